@@ -1,0 +1,6 @@
+namespace Sumtrail;
+
+public sealed partial class Game
+{
+    public void ViewStatistics() { } // stub
+}
