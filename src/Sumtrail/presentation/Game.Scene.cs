@@ -120,6 +120,11 @@ public sealed partial class Game
     public UiElement panelStatisticsOverall = null!;
     public UiElement panelStatisticsOther = null!;
     public UiScrollView scrollItems = null!;
+    public UiButton buttonResetStatistics = null!;
+    public UiElement panelResetConfirm = null!;
+    public UiLabel textResetConfirm = null!;
+    public UiButton buttonResetYes = null!;
+    public UiButton buttonResetNo = null!;
 
     // Won screen.
     public UiImage imageBackgroundWon = null!;
