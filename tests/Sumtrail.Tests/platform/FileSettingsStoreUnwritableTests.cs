@@ -17,6 +17,19 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
         return Path.Combine(blocker, "data");
     }
 
+    /// <summary>Puts a file where the data folder is, so that no write can succeed until it is gone.</summary>
+    private void BlockDataFolder()
+    {
+        if (Directory.Exists(folder.Data))
+        {
+            Directory.Delete(folder.Data, recursive: true);
+        }
+
+        File.WriteAllText(folder.Data, "a file where the folder was");
+    }
+
+    private void UnblockDataFolder() => File.Delete(folder.Data);
+
     [Fact]
     public void AFolderThatCannotBeMadeLeavesTheSettingsInMemoryAndSaysSoOnce()
     {
@@ -60,14 +73,12 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     public void AFailedWriteIsMadeGoodAtTheNextChangeOnceTheFolderCanBeWrittenAgain()
     {
         using var store = new FileSettingsStore(folder.Data, errors);
-        Directory.Delete(folder.Data);
-        File.WriteAllText(folder.Data, "a file where the folder was");
-
+        BlockDataFolder();
         store.SetInt(SettingKeys.NbStarts, 1);
         store.Flush();
         Assert.Equal(1, ErrorLineCount);
 
-        File.Delete(folder.Data);
+        UnblockDataFolder();
         store.SetInt(SettingKeys.Difficulty, 2);
         store.Flush();
         Assert.False(store.HasUnsavedChanges);
@@ -82,12 +93,11 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     public void ClosingTriesAgainAWriteThatFailed()
     {
         var store = new FileSettingsStore(folder.Data, errors);
-        Directory.Delete(folder.Data);
-        File.WriteAllText(folder.Data, "");
+        BlockDataFolder();
         store.SetInt(SettingKeys.NbStarts, 1);
         store.Flush();
 
-        File.Delete(folder.Data);
+        UnblockDataFolder();
         store.Dispose();
 
         using var reopened = folder.Open();
@@ -98,16 +108,14 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     public void AFailureAfterWritesWorkedAgainIsToldAgain()
     {
         using var store = new FileSettingsStore(folder.Data, errors);
-        Directory.Delete(folder.Data);
-        File.WriteAllText(folder.Data, "");
+        BlockDataFolder();
         store.SetInt(SettingKeys.NbStarts, 1);
         store.Flush();
-        File.Delete(folder.Data);
+        UnblockDataFolder();
         store.SetInt(SettingKeys.NbStarts, 2);
         store.Flush();
 
-        Directory.Delete(folder.Data, recursive: true);
-        File.WriteAllText(folder.Data, "");
+        BlockDataFolder();
         store.SetInt(SettingKeys.NbStarts, 3);
         store.Flush();
 
