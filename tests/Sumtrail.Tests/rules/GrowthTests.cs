@@ -45,73 +45,32 @@ public sealed class TheGrowthAttempt
 {
     private static RulesFixture WithScript(params int[] draws) => new(random: new ScriptedRandom(draws));
 
-    [Fact]
-    public void AtSetUpRaisesOnlyCellsStillAtZero()
+    // Each case: one row of values ("*" selected, "." hole), the scores, how many raises, the draws
+    // (x then y, each), and the working copy afterwards. Every draw of the script must be taken.
+    [Theory]
+    // At set-up, target 1, threshold 1: the second draw hits the cell already raised and is refused.
+    [InlineData("0 0 0", 3, 0, 2, new[] { 0, 0, 0, 0, 2, 0 }, "1 0 1")]
+    // Next target 10, smallest value 2: threshold 8, so 9 and 8 are refused and 7 grows only once.
+    [InlineData("2 9 7 8", 10, 9, 2, new[] { 1, 0, 3, 0, 2, 0, 2, 0, 0, 0 }, "3 9 8 8")]
+    // Next target 3, smallest value 5: threshold 1, nothing is below it, so any cell grows, selected or not.
+    [InlineData("5 6*", 3, 2, 2, new[] { 1, 0, 1, 0 }, "5 8")]
+    // Threshold 1: first only the unselected 0 may grow; once it has, the selected 0 may too.
+    [InlineData("0* 0 5", 4, 1, 2, new[] { 0, 0, 2, 0, 1, 0, 2, 0, 0, 0 }, "1 1 5")]
+    // A hole is drawn again and again and never raised.
+    [InlineData(". 0", 1, 0, 1, new[] { 0, 0, 0, 0, 0, 0, 1, 0 }, ". 1")]
+    public void RaisesDrawnCellsThatQualifyAtTheirDraw(string row, int targetScore, int currentScore, int increase, int[] draws, string after)
     {
-        // All values 0, target 1: threshold 1. The second draw hits the cell raised by the first.
-        var fixture = WithScript(0, 0, 0, 0, 2, 0);
-        var game = fixture.UseGrid("0 0 0");
-        game.targetScore = 3;
+        var random = new ScriptedRandom(draws);
+        var fixture = new RulesFixture(random: random);
+        var game = fixture.UseGrid(row);
+        game.targetScore = targetScore;
+        game.currentScore = currentScore;
 
-        Assert.True(game.IncreaseCellsRandomlyAttempt(2));
+        Assert.True(game.IncreaseCellsRandomlyAttempt(increase));
 
-        Assert.Equal(["1 0 1"], fixture.TempValues());
-        Assert.Equal(["0 0 0"], fixture.Values());
-    }
-
-    [Fact]
-    public void RaisesOnlyCellsBelowTheTargetLessTheSmallestValue()
-    {
-        // Next target 10, smallest value 2: threshold 8, so 9 and 8 stay and 7 may grow once.
-        var fixture = WithScript(1, 0, 3, 0, 2, 0, 2, 0, 0, 0);
-        var game = fixture.UseGrid("2 9 7 8");
-        game.targetScore = 10;
-        game.currentScore = 9;
-
-        game.IncreaseCellsRandomlyAttempt(2);
-
-        Assert.Equal(["3 9 8 8"], fixture.TempValues());
-    }
-
-    [Fact]
-    public void RaisesAnyCellWhenNoneIsBelowTheThreshold()
-    {
-        // Next target 3, smallest value 5: threshold 1; even a selected cell may grow.
-        var fixture = WithScript(1, 0, 1, 0);
-        var game = fixture.UseGrid("5 6*");
-        game.targetScore = 3;
-        game.currentScore = 2;
-
-        game.IncreaseCellsRandomlyAttempt(2);
-
-        Assert.Equal(["5 8"], fixture.TempValues());
-    }
-
-    [Fact]
-    public void PrefersCellsOffTheLastPathThenFallsBackToThemOnceNoOtherIsLow()
-    {
-        // Target 2, threshold 1. First the only unselected 0 may grow; then the selected 0 may too.
-        var fixture = WithScript(0, 0, 2, 0, 1, 0, 2, 0, 0, 0);
-        var game = fixture.UseGrid("0* 0 5");
-        game.targetScore = 4;
-        game.currentScore = 1;
-
-        game.IncreaseCellsRandomlyAttempt(2);
-
-        Assert.Equal(["1 1 5"], fixture.TempValues());
-        Assert.Equal(0, ((ScriptedRandom)fixture.Random).Left);
-    }
-
-    [Fact]
-    public void NeverRaisesAHoleHoweverOftenItIsDrawn()
-    {
-        var fixture = WithScript(0, 0, 0, 0, 0, 0, 1, 0);
-        var game = fixture.UseGrid(". 0");
-        game.targetScore = 1;
-
-        game.IncreaseCellsRandomlyAttempt(1);
-
-        Assert.Equal([". 1"], fixture.TempValues());
+        Assert.Equal([after], fixture.TempValues());
+        Assert.Equal([row.Replace("*", "", StringComparison.Ordinal)], fixture.Values());
+        Assert.Equal(0, random.Left);
     }
 
     [Theory]
