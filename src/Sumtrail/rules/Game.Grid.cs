@@ -22,7 +22,9 @@ public sealed partial class Game
         return rows;
     }
 
-    public UiCell? GetCell(int i, int j) => cells[i].columns[j];
+    /// <summary>The cell object at (i, j) of the 10 x 10 grid; null when it is missing or (i, j) lies outside the grid.</summary>
+    public UiCell? GetCell(int i, int j) =>
+        i >= 0 && i < cells.Length && j >= 0 && j < cells[i].columns.Length ? cells[i].columns[j] : null;
 
     /// <summary>The cell object at (i, j) when it exists and is active, else null (a hole).</summary>
     private UiCell? GetPresentCell(int i, int j)
@@ -96,9 +98,29 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>The values of the present cells of the rectangle, rows from the top, each from the left.</summary>
-    private IEnumerable<int> PresentValues()
+    public int CountAvailableCells()
     {
+        var count = 0;
+        for (var j = 0; j < gridHeight; j++)
+        {
+            for (var i = 0; i < gridWidth; i++)
+            {
+                if (GetCellValue(i, j) != inaccessibleValue)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    public bool IsAnyCellAvailable() => CountAvailableCells() > 0;
+
+    /// <summary>The smallest value of a present cell; 10000 when there is none.</summary>
+    public int GetMinValue()
+    {
+        var min = 10000;
         for (var j = 0; j < gridHeight; j++)
         {
             for (var i = 0; i < gridWidth; i++)
@@ -106,19 +128,32 @@ public sealed partial class Game
                 var value = GetCellValue(i, j);
                 if (value != inaccessibleValue)
                 {
-                    yield return value;
+                    min = Math.Min(min, value);
                 }
             }
         }
+
+        return min;
     }
 
-    public int CountAvailableCells() => PresentValues().Count();
+    /// <summary>The largest value of a present cell; 0 when there is none.</summary>
+    public int GetMaxValue()
+    {
+        var max = 0;
+        for (var j = 0; j < gridHeight; j++)
+        {
+            for (var i = 0; i < gridWidth; i++)
+            {
+                var value = GetCellValue(i, j);
+                if (value != inaccessibleValue)
+                {
+                    max = Math.Max(max, value);
+                }
+            }
+        }
 
-    public bool IsAnyCellAvailable() => PresentValues().Any();
-
-    public int GetMinValue() => PresentValues().DefaultIfEmpty(10000).Min();
-
-    public int GetMaxValue() => PresentValues().DefaultIfEmpty(0).Max();
+        return max;
+    }
 
     /// <summary>The rectangle runs from the top-left corner to the last column and row holding a cell.</summary>
     public void SetGridSize()
