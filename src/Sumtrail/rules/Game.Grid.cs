@@ -98,48 +98,19 @@ public sealed partial class Game
         }
     }
 
-    public int CountAvailableCells()
-    {
-        var count = 0;
-        for (var j = 0; j < gridHeight; j++)
-        {
-            for (var i = 0; i < gridWidth; i++)
-            {
-                if (GetCellValue(i, j) != inaccessibleValue)
-                {
-                    count++;
-                }
-            }
-        }
+    public int CountAvailableCells() => ScanPresentCells().Count;
 
-        return count;
-    }
-
-    public bool IsAnyCellAvailable() => CountAvailableCells() > 0;
+    public bool IsAnyCellAvailable() => ScanPresentCells().Count > 0;
 
     /// <summary>The smallest value of a present cell; 10000 when there is none.</summary>
-    public int GetMinValue()
-    {
-        var min = 10000;
-        for (var j = 0; j < gridHeight; j++)
-        {
-            for (var i = 0; i < gridWidth; i++)
-            {
-                var value = GetCellValue(i, j);
-                if (value != inaccessibleValue)
-                {
-                    min = Math.Min(min, value);
-                }
-            }
-        }
-
-        return min;
-    }
+    public int GetMinValue() => ScanPresentCells().Min;
 
     /// <summary>The largest value of a present cell; 0 when there is none.</summary>
-    public int GetMaxValue()
+    public int GetMaxValue() => ScanPresentCells().Max;
+
+    private (int Count, int Min, int Max) ScanPresentCells()
     {
-        var max = 0;
+        var (count, min, max) = (0, 10000, 0);
         for (var j = 0; j < gridHeight; j++)
         {
             for (var i = 0; i < gridWidth; i++)
@@ -147,12 +118,12 @@ public sealed partial class Game
                 var value = GetCellValue(i, j);
                 if (value != inaccessibleValue)
                 {
-                    max = Math.Max(max, value);
+                    (count, min, max) = (count + 1, Math.Min(min, value), Math.Max(max, value));
                 }
             }
         }
 
-        return max;
+        return (count, min, max);
     }
 
     /// <summary>The rectangle runs from the top-left corner to the last column and row holding a cell.</summary>
