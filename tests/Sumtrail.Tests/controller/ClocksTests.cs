@@ -15,6 +15,19 @@ internal static class Playing
         return driver;
     }
 
+    /// <summary>A game of the level that has come to the target; the growth is random, so some seeds lose on the way.</summary>
+    public static LevelDriver ReachTarget(int level, int target, int difficulty = Constants.DIFFICULTY_BEGINNER)
+    {
+        for (var seed = 1; ; seed++)
+        {
+            var driver = LevelDriver.Create(seed).StartLevel(level, difficulty).PlayUntilTarget(target);
+            if (driver.Game.gameState == Constants.GAMESTATE_RUNNING)
+            {
+                return driver;
+            }
+        }
+    }
+
     public static int Count(this LevelDriver driver, string clip) => driver.Sound.Played.Count(c => c == clip);
 }
 
@@ -26,7 +39,7 @@ public sealed class ClocksHintTests
     [InlineData(11, 10, 16f)]
     public void The_hint_waits_twice_the_time_of_the_target_and_at_least_ten_seconds(int level, int target, float wait)
     {
-        var driver = LevelDriver.Create().StartLevel(level).PlayUntilTarget(target);
+        var driver = Playing.ReachTarget(level, target);
         var game = driver.Game;
         Assert.Equal(target, game.GetNextScore());
         Assert.Equal(wait, game.moveTimeInitial);
@@ -52,7 +65,7 @@ public sealed class ClocksHintTests
     [InlineData(4, 4)]
     public void No_hint_is_given_for_the_first_target_nor_the_last_however_long_it_takes(int level, int target)
     {
-        var driver = LevelDriver.Create().StartLevel(level).PlayUntilTarget(target);
+        var driver = Playing.ReachTarget(level, target);
 
         driver.Step(500f);
 
@@ -63,7 +76,7 @@ public sealed class ClocksHintTests
     [Fact]
     public void A_sum_takes_the_hint_down_and_starts_the_next_move()
     {
-        var driver = LevelDriver.Create().StartLevel(4).PlayUntilTarget(2);
+        var driver = Playing.ReachTarget(4, 2);
         driver.Wait(10.1f);
         Assert.True(driver.Game.showValid);
 

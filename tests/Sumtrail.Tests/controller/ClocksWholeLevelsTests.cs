@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.controller;
@@ -6,7 +7,7 @@ namespace Sumtrail.Tests.controller;
 /// Every level at every difficulty played to its end by a player who follows the hint path (or finds a path
 /// when the hint does not fit any more) and thinks for a while before each sum.
 /// </summary>
-public sealed class ClocksWholeLevelsTests
+public sealed class ClocksWholeLevelsTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Difficulties => new()
     {
@@ -73,6 +74,7 @@ public sealed class ClocksWholeLevelsTests
             }
         }
 
+        output.WriteLine(string.Join(", ", outcomes.OrderBy(kv => kv.Key).Select(kv => $"state {kv.Key}: {kv.Value}")));
         Assert.True(outcomes.GetValueOrDefault(Constants.GAMESTATE_WON) > 0);
     }
 }

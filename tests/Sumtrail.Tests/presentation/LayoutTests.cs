@@ -88,11 +88,12 @@ public sealed class LayoutCellPlacementTests
     }
 
     [Theory]
-    // Level 27 is five by five, level 1 one column of two cells, level 4 four columns of three rows.
+    // Level 27 is five by five, level 1 one column of two cells, level 4 two columns of three rows.
     [InlineData(27, 500f, 500f, 100f, 0f, 0f, 60)]
     [InlineData(27, 1250f, 1000f, 200f, 125f, 0f, 120)]
     [InlineData(1, 1000f, 800f, 400f, 300f, 0f, 240)]
-    [InlineData(4, 1000f, 1000f, 250f, 0f, 125f, 150)]
+    [InlineData(4, 1000f, 900f, 300f, 200f, 0f, 180)]
+    [InlineData(4, 1000f, 1600f, 500f, 0f, 50f, 300)]
     [InlineData(1, 57.5f, 1000f, 57.5f, 0f, 442.5f, 34)]
     [InlineData(1, 107.5f, 1000f, 107.5f, 0f, 392.5f, 64)]
     public void The_grid_is_centred_in_its_area_with_a_cell_font_rounded_half_to_even(int level, float areaWidth,
