@@ -158,3 +158,77 @@ public sealed class TheGrowthOfCells
         }
     }
 }
+
+public sealed class AGamePlayedByItsHints
+{
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(10, 2)]
+    [InlineData(20, 3)]
+    [InlineData(37, 4)]
+    [InlineData(50, 5)]
+    public void GrowsByAThirdOfTheCellsAfterEverySumAndAlwaysHintsAtTheNextTarget(int level, int seed)
+    {
+        var fixture = new RulesFixture(seed);
+        var game = fixture.StartLevel(level);
+
+        while (true)
+        {
+            var hint = game.nextCombo.ToList();
+            AssertMakes(game, hint, game.GetNextScore());
+            for (var m = 0; m < hint[0]; m++)
+            {
+                game.SetCellSelected(hint[2 + 2 * m], hint[3 + 2 * m], true);
+            }
+
+            game.GoNextScore();
+            if (game.IsLevelWon())
+            {
+                break;
+            }
+
+            var before = Snapshot(game);
+            var possible = game.IncreaseCellsRandomly();
+            var after = Snapshot(game);
+
+            Assert.Equal(before.Keys.Order(), after.Keys.Order());
+            Assert.All(before, c => Assert.InRange(after[c.Key] - c.Value, 0, int.MaxValue));
+            Assert.Equal((before.Count + 2) / 3, after.Values.Sum() - before.Values.Sum());
+            game.UnselectAllCells();
+            if (!possible)
+            {
+                Assert.Empty(game.nextCombo);
+                break;
+            }
+        }
+
+        Assert.True(game.currentScore >= Math.Min(level, 3), $"level {level} ended after {game.currentScore} sums");
+    }
+
+    private static Dictionary<(int, int), int> Snapshot(Game game)
+    {
+        var values = new Dictionary<(int, int), int>();
+        for (var j = 0; j < game.gridHeight; j++)
+        {
+            for (var i = 0; i < game.gridWidth; i++)
+            {
+                if (game.GetCellValue(i, j) != game.inaccessibleValue)
+                {
+                    values[(i, j)] = game.GetCellValue(i, j);
+                }
+            }
+        }
+
+        return values;
+    }
+
+    private static void AssertMakes(Game game, List<int> hint, int target)
+    {
+        Assert.True(hint.Count >= 6 && hint.Count == 2 + 2 * hint[0], string.Join(',', hint));
+        var cells = Enumerable.Range(0, hint[0]).Select(m => (i: hint[2 + 2 * m], j: hint[3 + 2 * m])).ToList();
+        Assert.Equal(target, hint[1]);
+        Assert.Equal(target, cells.Sum(c => game.GetCellValue(c.i, c.j)));
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+        Assert.All(cells.Zip(cells.Skip(1)), p => Assert.Equal(1, Math.Abs(p.First.i - p.Second.i) + Math.Abs(p.First.j - p.Second.j)));
+    }
+}
