@@ -52,6 +52,10 @@ public sealed class TheGrowthAttempt
     [InlineData("0 0 0", 3, 0, 2, new[] { 0, 0, 0, 0, 2, 0 }, "1 0 1")]
     // Next target 10, smallest value 2: threshold 8, so 9 and 8 are refused and 7 grows only once.
     [InlineData("2 9 7 8", 10, 9, 2, new[] { 1, 0, 3, 0, 2, 0, 2, 0, 0, 0 }, "3 9 8 8")]
+    // The threshold is read from the cells once: raising the 2 does not lower it below the 7.
+    [InlineData("2 7", 10, 9, 2, new[] { 0, 0, 1, 0 }, "3 8")]
+    // Next target 3, smallest value 0 counted as 1: threshold 2, so the 2 is refused.
+    [InlineData("0 2", 5, 2, 1, new[] { 1, 0, 0, 0 }, "1 2")]
     // Next target 3, smallest value 5: threshold 1, nothing is below it, so any cell grows, selected or not.
     [InlineData("5 6*", 3, 2, 2, new[] { 1, 0, 1, 0 }, "5 8")]
     // Threshold 1: first only the unselected 0 may grow; once it has, the selected 0 may too.
