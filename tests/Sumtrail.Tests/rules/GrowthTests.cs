@@ -179,7 +179,7 @@ public sealed class AGamePlayedByItsHints
         while (true)
         {
             var hint = game.nextCombo.ToList();
-            AssertMakes(game, hint, game.GetNextScore());
+            RulesFixture.AssertHintMakes(game, hint, game.GetNextScore());
             for (var m = 0; m < hint[0]; m++)
             {
                 game.SetCellSelected(hint[2 + 2 * m], hint[3 + 2 * m], true);
@@ -224,15 +224,5 @@ public sealed class AGamePlayedByItsHints
         }
 
         return values;
-    }
-
-    private static void AssertMakes(Game game, List<int> hint, int target)
-    {
-        Assert.True(hint.Count >= 6 && hint.Count == 2 + 2 * hint[0], string.Join(',', hint));
-        var cells = Enumerable.Range(0, hint[0]).Select(m => (i: hint[2 + 2 * m], j: hint[3 + 2 * m])).ToList();
-        Assert.Equal(target, hint[1]);
-        Assert.Equal(target, cells.Sum(c => game.GetCellValue(c.i, c.j)));
-        Assert.Equal(cells.Count, cells.Distinct().Count());
-        Assert.All(cells.Zip(cells.Skip(1)), p => Assert.Equal(1, Math.Abs(p.First.i - p.Second.i) + Math.Abs(p.First.j - p.Second.j)));
     }
 }
