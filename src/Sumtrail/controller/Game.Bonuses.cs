@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sumtrail;
 
 public sealed partial class Game
@@ -6,8 +8,87 @@ public sealed partial class Game
     public void SetPathBonus(int value) => settings.SetInt(SettingKeys.PathBonus, GetPathBonus() + value);
     public int GetTimeBonus() => settings.GetInt(SettingKeys.TimeBonus);
     public void SetTimeBonus(int value) => settings.SetInt(SettingKeys.TimeBonus, GetTimeBonus() + value);
-    public void UsePathBonus() { } // stub
-    public void UseTimeBonus() { } // stub
-    public void OnButtonDialogLostPathBonus() { } // stub
-    public void OnButtonDialogLostTimeBonus() { } // stub
+
+    /// <summary>Turns a random active cell into one that holds the missing target, for one last use.</summary>
+    public void UsePathBonus()
+    {
+        // With no active cell there is nowhere to put the shortcut, and drawing would never end.
+        if (!IsAnyCellAvailable())
+        {
+            return;
+        }
+
+        int i;
+        int j;
+        do
+        {
+            i = random.Range(0, gridWidth);
+            j = random.Range(0, gridHeight);
+        }
+        while (!GetCellActive(i, j));
+
+        InitCell(i, j);
+        SetCellValue(i, j, GetNextScore());
+        SetCellUsed(i, j, Constants.MAX_USED - 1);
+        ViewCellsValue();
+        SetCellSprite(i, j, GetRightCellSprite(i, j));
+        firstSelectedPosition = false;
+        PlaySound(soundBonus);
+        LogBonusUsed(SettingKeys.NbPathBonusUsed, "Bonus_path_used_");
+        SetPathBonus(-1);
+    }
+
+    /// <summary>Thirty more seconds on the level clock.</summary>
+    public void UseTimeBonus()
+    {
+        gameTimeInitial += Constants.TIME_CLOCK_BONUS;
+        moneyTime = false;
+        firstSelectedPosition = false;
+        PlaySound(soundBonus);
+        LogBonusUsed(SettingKeys.NbTimeBonusUsed, "Bonus_time_used_");
+        SetTimeBonus(-1);
+    }
+
+    private void LogBonusUsed(string counterKey, string eventPrefix)
+    {
+        var used = settings.GetInt(counterKey) + 1;
+        settings.SetInt(counterKey, used);
+        AnalyticsLogEventNoParameter(eventPrefix + (used <= 3 ? used.ToString(CultureInfo.InvariantCulture) : "more"));
+    }
+
+    public void OnButtonDialogLostPathBonus()
+    {
+        settings.SetInt(SettingKeys.ButtonLostPathBonusEverClicked, 1);
+        // An empty stock, or a grid with no cell left to turn into the shortcut, leaves the game lost.
+        if (GetPathBonus() <= 0 || !IsAnyCellAvailable())
+        {
+            return;
+        }
+
+        UsePathBonus();
+        moneyTime = false;
+        ContinueLostGame(SettingKeys.GamesLostPath(currentLevel));
+    }
+
+    public void OnButtonDialogLostTimeBonus()
+    {
+        settings.SetInt(SettingKeys.ButtonLostTimeBonusEverClicked, 1);
+        if (GetTimeBonus() <= 0)
+        {
+            return;
+        }
+
+        UseTimeBonus();
+        SetTimerFontColor();
+        ContinueLostGame(SettingKeys.GamesLostTime(currentLevel));
+    }
+
+    /// <summary>Takes the loss back out of the statistics and lets the game run again.</summary>
+    private void ContinueLostGame(string lossKey)
+    {
+        IncreaseStatistics(lossKey, -1f);
+        IncreaseStatistics(SettingKeys.GamesPlayed(currentLevel), -1f);
+        CloseDialog();
+        gameState = Constants.GAMESTATE_RUNNING;
+    }
 }

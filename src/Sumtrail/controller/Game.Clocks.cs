@@ -16,14 +16,144 @@ public sealed partial class Game
     public bool bestTime;
     public string stringEventLabel = "";
 
-    public void StartMove() { } // stub
-    public void EndMove(bool moveValid) { } // stub
-    public void EndGame(int newGameState) { } // stub
-    public int GetNbStars(float remainingTimePercentage) => 0; // stub
+    public void StartMove()
+    {
+        showValid = false;
+        moveTimeInitial = Math.Max(Constants.MINIMUM_VALID_TIME, Constants.VALID_TIME_RATIO * gameTime.GetTimeMove(GetNextScore()));
+        moveTimeElapsed = 0f;
+        ongoingMove = true;
+    }
+
+    /// <summary>Stops the move clock; a move that made its target is recorded under that target.</summary>
+    public void EndMove(bool moveValid)
+    {
+        ongoingMove = false;
+        if (!moveValid)
+        {
+            return;
+        }
+
+        var target = GetNextScore();
+        IncreaseStatistics(SettingKeys.TotalTime(target), moveTimeElapsed);
+        IncreaseStatistics(SettingKeys.TotalSteps(target), 1f);
+        IncreaseStatistics(SettingKeys.GoodSteps(target), 1f);
+        MinStatistics(SettingKeys.MinTime(target), moveTimeElapsed);
+        MaxStatistics(SettingKeys.MaxTime(target), moveTimeElapsed);
+    }
+
+    /// <summary>Ends the game as won (1), lost by path (2) or lost by time (3).</summary>
+    public void EndGame(int newGameState)
+    {
+        StopSound();
+        gameState = newGameState;
+        IncreaseStatistics(SettingKeys.GamesPlayed(currentLevel), 1f);
+        switch (newGameState)
+        {
+            case Constants.GAMESTATE_WON:
+                PlaySound(soundGameWon);
+                bestTime = MinStatistics(SettingKeys.BestTime(currentLevel), gameTimeElapsed);
+                IncreaseStatistics(SettingKeys.GamesWon(currentLevel), 1f);
+                MaxStatistics(SettingKeys.BestLevel(difficulty), currentLevel);
+                stringEventLabel = "won";
+                break;
+            case Constants.GAMESTATE_LOST_TIME:
+                PlaySound(soundGameLost);
+                IncreaseStatistics(SettingKeys.GamesLostTime(currentLevel), 1f);
+                stringEventLabel = "lost_time";
+                timerDialogLostPath = 0f;
+                break;
+            case Constants.GAMESTATE_LOST_PATH:
+                IncreaseStatistics(SettingKeys.GamesLostPath(currentLevel), 1f);
+                stringEventLabel = "lost_path";
+                timerDialogLostPath = Constants.TIME_DIALOG_LOST_PATH;
+                break;
+        }
+
+        AnalyticsLogEventNoParameter(GetStringLevel(currentLevel) + "_" + stringEventLabel);
+        if (currentLevel >= Constants.NB_LEVELS && newGameState == Constants.GAMESTATE_WON)
+        {
+            gameState = Constants.GAMESTATE_NEW_GAME;
+            AnalyticsLogEventNoParameter("Won_" + GetDifficultyString());
+            DoActivityState(Constants.ACTIVITYSTATE_WON);
+        }
+
+        DefineGameDialog();
+    }
+
+    public int GetNbStars(float remainingTimePercentage) => remainingTimePercentage switch
+    {
+        >= 0.3f => 3,
+        >= 0.2f => 2,
+        >= 0.1f => 1,
+        _ => 0,
+    };
+
+    /// <summary>Whether the current game runs under a level clock: all but the first Beginner levels.</summary>
+    public bool IsGameTimed() =>
+        !(difficulty == Constants.DIFFICULTY_BEGINNER && currentLevel < Constants.MIN_BEGINNER_LEVEL_BEFORE_TIME);
 
     /// <summary>The level clock, last-seconds warning, time out, move clock and hint of one frame.</summary>
-    public void UpdateClocks(float frameTime) { } // stub
+    public void UpdateClocks(float frameTime)
+    {
+        // A sum made earlier in this frame may have ended the game; its clocks then stay as they were.
+        if (gameState != Constants.GAMESTATE_RUNNING)
+        {
+            return;
+        }
+
+        gameTimeElapsed += frameTime;
+        if (!IsGameTimed())
+        {
+            gameTimeRemaining = 0f;
+            imageWeather.SetActive(false);
+        }
+        else
+        {
+            gameTimeRemaining = MathF.Max(0f, gameTimeInitial - gameTimeElapsed);
+            ViewCurrentTimer();
+            imageWeather.Color = new Color4(0.164f, 0.164f, 0.164f, gameTimeElapsed / gameTimeInitial * 0.8f);
+            if (gameTimeRemaining <= 10f && !moneyTime)
+            {
+                moneyTime = true;
+                PlaySound(soundMoneyTime);
+                SetTimerFontColor();
+            }
+
+            if (gameTimeRemaining <= 0f)
+            {
+                EndMove(false);
+                EndGame(Constants.GAMESTATE_LOST_TIME);
+            }
+        }
+
+        if (ongoingMove)
+        {
+            moveTimeElapsed += frameTime;
+            moveTimeRemaining = moveTimeInitial - moveTimeElapsed;
+        }
+
+        var target = GetNextScore();
+        if (moveTimeRemaining <= 0f && !showValid && target >= 2 && target < targetScore)
+        {
+            GetValidCells();
+            ViewCellsValid();
+            showValid = true;
+        }
+    }
 
     /// <summary>The countdown before the dialog of a game lost by path; runs on every screen.</summary>
-    public void UpdateLostPathDelay(float frameTime) { } // stub
+    public void UpdateLostPathDelay(float frameTime)
+    {
+        if (timerDialogLostPath <= 0f)
+        {
+            return;
+        }
+
+        timerDialogLostPath = MathF.Max(0f, timerDialogLostPath - frameTime);
+        if (timerDialogLostPath <= 0f && gameState == Constants.GAMESTATE_LOST_PATH)
+        {
+            PlaySound(soundGameLost);
+            DefineGameDialog();
+        }
+    }
 }

@@ -1,11 +1,181 @@
+using System.Globalization;
+
 namespace Sumtrail;
 
 public sealed partial class Game
 {
-    public void ViewStatistics() { } // stub
+    /// <summary>Builds the statistics page of <see cref="statisticsState"/> afresh from the stored settings.</summary>
+    public void ViewStatistics()
+    {
+        var overview = statisticsState == 1;
+        panelStatisticsOverall.SetActive(overview);
+        panelStatisticsOther.SetActive(!overview);
+        if (!overview)
+        {
+            scrollItems.ScrollToTop();
+        }
 
-    // Statistics reset: a control on the statistics screen, confirmed in a small panel.
-    public void OnButtonResetStatistics() { } // stub
-    public void OnButtonResetYes() { } // stub
-    public void OnButtonResetNo() { } // stub
+        foreach (var label in (overview ? panelStatisticsOverall : panelStatisticsOther).Labels())
+        {
+            label.FontSize = fontSizeStatistics;
+        }
+
+        textTitle.Text = lang.Statistics + statisticsState switch
+        {
+            1 => " (1 / 3)",
+            2 => " (2 / 3)",
+            _ => " (3 / 3)",
+        };
+
+        // A page built anew never shows a confirmation left open on another page.
+        panelResetConfirm.SetActive(false);
+        if (buttonResetStatistics.Label is { } resetLabel)
+        {
+            resetLabel.Text = lang.Reset;
+        }
+
+        switch (statisticsState)
+        {
+            case 1:
+                ViewStatisticsOverall();
+                break;
+            case 2:
+                ViewStatisticsByLevel();
+                break;
+            default:
+                ViewStatisticsByTarget();
+                break;
+        }
+    }
+
+    /// <summary>Asks whether the statistics are to be reset; nothing is changed yet.</summary>
+    public void OnButtonResetStatistics()
+    {
+        PlayClick();
+        textResetConfirm.Text = lang.ResetConfirm;
+        if (buttonResetYes.Label is { } yes)
+        {
+            yes.Text = lang.Reset;
+        }
+
+        if (buttonResetNo.Label is { } no)
+        {
+            no.Text = lang.Cancel;
+        }
+
+        panelResetConfirm.SetActive(true);
+    }
+
+    /// <summary>
+    /// Clears the record of games, times and sums. The best level of each difficulty is the player's progress
+    /// (it opens the levels) and stays, as do the bonus stocks.
+    /// </summary>
+    public void OnButtonResetYes()
+    {
+        PlayClick();
+        for (var n = 1; n <= Constants.NB_LEVELS; n++)
+        {
+            ResetStatistics(SettingKeys.GamesPlayed(n));
+            ResetStatistics(SettingKeys.GamesWon(n));
+            ResetStatistics(SettingKeys.GamesLostPath(n));
+            ResetStatistics(SettingKeys.GamesLostTime(n));
+            ResetStatistics(SettingKeys.BestTime(n));
+            ResetStatistics(SettingKeys.TotalTime(n));
+            ResetStatistics(SettingKeys.TotalSteps(n));
+            ResetStatistics(SettingKeys.GoodSteps(n));
+            ResetStatistics(SettingKeys.MinTime(n));
+            ResetStatistics(SettingKeys.MaxTime(n));
+        }
+
+        ViewStatistics();
+    }
+
+    public void OnButtonResetNo()
+    {
+        PlayClick();
+        panelResetConfirm.SetActive(false);
+    }
+
+    private void ViewStatisticsOverall()
+    {
+        var played = GetStatisticsTotalGamesPlayed();
+        var won = GetStatisticsTotalGamesWon();
+        var wonPercentage = played > 0f ? (int)MathF.Floor(won / played * 100f) : 0;
+
+        SetStatisticsText("TextBestStage", lang.BestStage);
+        SetStatisticsText("TextBestStageValue", Whole(GetStatisticsBestLevel()));
+        SetStatisticsText("TextBestTime", lang.BestTime);
+        SetStatisticsText("TextBestTimeValue", GameTime.GetStringTimer(GetStatisticsBestTime(), false));
+        SetStatisticsText("TextGamesPlayed", lang.GamesPlayed);
+        SetStatisticsText("TextGamesPlayedValue", Whole(played));
+        SetStatisticsText("TextGamesWon", lang.GamesWon);
+        SetStatisticsText("TextGamesWonPercentage", played > 0f ? Percent(wonPercentage) : "-");
+        SetStatisticsText("TextGamesLost", lang.GamesLost);
+        SetStatisticsText("TextGamesLostPercentage", played > 0f ? Percent(100 - wonPercentage) : "-");
+        SetStatisticsText("TextGoodSteps", lang.GoodSteps);
+        SetStatisticsText("TextGoodStepsValue", Whole(GetStatisticsGoodSteps()));
+        SetStatisticsText("TextTotalTime", lang.TotalTime);
+        SetStatisticsText("TextTotalTimeValue", GameTime.GetStringTimer(GetStatisticsTotalTime(), false));
+        SetStatisticsText("TextStepsAccuracy", lang.StepsAccuracy);
+        SetStatisticsText("TextStepsAccuracyPercentage", played > 0f ? Percent(GetStatisticsStepsAccuracy()) : "-");
+    }
+
+    private void ViewStatisticsByLevel()
+    {
+        SetStatisticsColumnTitles(lang.Games, lang.Won, lang.Lost, lang.Best);
+        for (var level = 1; level <= Constants.NB_LEVELS; level++)
+        {
+            var lost = settings.GetFloat(SettingKeys.GamesLostPath(level)) + settings.GetFloat(SettingKeys.GamesLostTime(level));
+            SetStatisticsRow(level,
+                lang.Stage + " " + level.ToString(CultureInfo.InvariantCulture),
+                Whole(settings.GetFloat(SettingKeys.GamesWon(level))),
+                Whole(lost),
+                GameTime.GetStringTimer(settings.GetFloat(SettingKeys.BestTime(level)), false));
+        }
+    }
+
+    private void ViewStatisticsByTarget()
+    {
+        SetStatisticsColumnTitles(lang.Time, lang.Min, lang.Avg, lang.Max);
+        for (var target = 1; target <= Constants.NB_LEVELS; target++)
+        {
+            var goodSteps = settings.GetFloat(SettingKeys.GoodSteps(target));
+            SetStatisticsRow(target,
+                lang.Step + " " + target.ToString(CultureInfo.InvariantCulture),
+                OneDecimal(settings.GetFloat(SettingKeys.MinTime(target))),
+                goodSteps != 0f ? OneDecimal(settings.GetFloat(SettingKeys.TotalTime(target)) / goodSteps) : "0.0",
+                OneDecimal(settings.GetFloat(SettingKeys.MaxTime(target))));
+        }
+    }
+
+    private void SetStatisticsColumnTitles(string c1, string c2, string c3, string c4)
+    {
+        SetStatisticsText("TextStatsTitleC1", c1);
+        SetStatisticsText("TextStatsTitleC2", c2);
+        SetStatisticsText("TextStatsTitleC3", c3);
+        SetStatisticsText("TextStatsTitleC4", c4);
+    }
+
+    private void SetStatisticsRow(int row, string c1, string c2, string c3, string c4)
+    {
+        var prefix = "TextStatsI" + row.ToString(CultureInfo.InvariantCulture);
+        SetStatisticsText(prefix + "C1", c1);
+        SetStatisticsText(prefix + "C2", c2);
+        SetStatisticsText(prefix + "C3", c3);
+        SetStatisticsText(prefix + "C4", c4);
+    }
+
+    private void SetStatisticsText(string labelName, string text)
+    {
+        if (scene.Find(labelName) is UiLabel label)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static string Whole(float value) => value.ToString(CultureInfo.CurrentCulture);
+
+    private static string OneDecimal(float value) => value.ToString("F1", CultureInfo.CurrentCulture);
+
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
 }

@@ -94,6 +94,8 @@ public abstract class Lang
         yield return new("Yes", Yes);
         yield return new("Rate_1", Rate_1);
         yield return new("Rate_2", Rate_2);
+        yield return new("ResetConfirm", ResetConfirm);
+        yield return new("Cancel", Cancel);
     }
 
     public abstract string Beginner { get; }
@@ -158,6 +160,8 @@ public abstract class Lang
     public abstract string Yes { get; }
     public abstract string Rate_1 { get; }
     public abstract string Rate_2 { get; }
+    public abstract string ResetConfirm { get; }
+    public abstract string Cancel { get; }
 }
 
 public sealed class LangEN : Lang
@@ -224,6 +228,8 @@ public sealed class LangEN : Lang
     public override string Yes => "Rate";
     public override string Rate_1 => "If you love this game, could you please rate it";
     public override string Rate_2 => "Your support would really help us";
+    public override string ResetConfirm => "Reset all statistics? Your levels and bonuses stay.";
+    public override string Cancel => "Cancel";
 }
 
 public sealed class LangFR : Lang
@@ -290,4 +296,6 @@ public sealed class LangFR : Lang
     public override string Yes => "Noter";
     public override string Rate_1 => "Si vous aimez ce jeu, pourriez-vous svp le noter";
     public override string Rate_2 => "Votre soutien nous aiderait beaucoup";
+    public override string ResetConfirm => "Réinitialiser toutes les statistiques ? Vos niveaux et bonus sont conservés.";
+    public override string Cancel => "Annuler";
 }

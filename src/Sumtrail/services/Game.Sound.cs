@@ -22,8 +22,36 @@ public sealed partial class Game
         }
     }
 
-    public void OnButtonSound() { } // stub
-    public void ViewSound(bool playSound) { } // stub
+    /// <summary>Switches the sound; only switching it on is confirmed by a click.</summary>
+    public void OnButtonSound()
+    {
+        settings.SetInt(SettingKeys.SoundOff, settings.GetInt(SettingKeys.SoundOff) == 0 ? 1 : 0);
+        ViewSound(true);
+    }
+
+    /// <summary>Applies the stored sound switch to the player and to the sound button's picture.</summary>
+    public void ViewSound(bool playSound)
+    {
+        var muted = settings.GetInt(SettingKeys.SoundOff) == 1;
+        if (audioSource is not null)
+        {
+            audioSource.Mute = muted;
+        }
+
+        var images = buttonSound.Images();
+        if (images.Count > 1)
+        {
+            images[1].Sprite = muted ? spriteSoundOff : spriteSoundOn;
+        }
+
+        if (playSound)
+        {
+            PlayClick();
+        }
+    }
+
     public void StopSound() => audioSource?.Stop();
-    public void OnButtonQuit() { } // stub
+
+    /// <summary>Leaves to the background; the game stays as it is for the player's return.</summary>
+    public void OnButtonQuit() => device.MoveToBackground();
 }

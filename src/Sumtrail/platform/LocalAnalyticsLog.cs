@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text;
+
+namespace Sumtrail;
+
+/// <summary>
+/// The desktop's analytics: every event name is appended, with its UTC time, to a log in the player's own
+/// data folder and goes nowhere else. The log is bounded: past its size limit the file becomes the one
+/// previous file (replacing an older one) and a new file starts. Recording never throws: the first I/O
+/// failure is reported in one line on the error writer, and events that cannot be written are dropped.
+/// </summary>
+public sealed class LocalAnalyticsLog : IAnalytics
+{
+    public const string FileName = "analytics.log";
+    public const string PreviousFileName = "analytics.previous.log";
+    public const long DefaultMaxBytes = 256 * 1024;
+
+    private readonly Func<DateTime> utcNow;
+    private readonly TextWriter errors;
+    private bool failureReported;
+
+    public LocalAnalyticsLog(string dataFolder, long maxBytes = DefaultMaxBytes, Func<DateTime>? utcNow = null,
+        TextWriter? errors = null)
+    {
+        DataFolder = dataFolder;
+        MaxBytes = maxBytes;
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.errors = errors ?? Console.Error;
+    }
+
+    public string DataFolder { get; }
+    public long MaxBytes { get; }
+    public string FilePath => Path.Combine(DataFolder, FileName);
+    public string PreviousFilePath => Path.Combine(DataFolder, PreviousFileName);
+
+    public void LogEvent(string eventName)
+    {
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            var line = utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " "
+                + OneLine(eventName) + "\n";
+            var file = new FileInfo(FilePath);
+            if (file.Exists && file.Length + Encoding.UTF8.GetByteCount(line) > MaxBytes)
+            {
+                File.Move(FilePath, PreviousFilePath, overwrite: true);
+            }
+
+            File.AppendAllText(FilePath, line, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        }
+        catch (Exception e)
+        {
+            if (!failureReported)
+            {
+                failureReported = true;
+                errors.WriteLine($"Sumtrail: the analytics log in {DataFolder} cannot be written ({e.Message}); events are not kept.");
+            }
+        }
+    }
+
+    // A name never breaks the one-event-per-line form of the log.
+    private static string OneLine(string eventName) =>
+        eventName.Replace('\r', ' ').Replace('\n', ' ');
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Sumtrail.Tests.Support;
+
+/// <summary>
+/// Plays a level headless the way a finger does: positions computed from the layout, in the platform's
+/// touch convention (pixels, y up from the bottom edge), one frame per position, then the lift, then the clocks.
+/// </summary>
+public sealed class LevelDriver
+{
+    public const float FrameTime = 1f / 60f;
+
+    private LevelDriver(Game game, MemorySettingsStore settings, RecordingSoundPlayer sound, RecordingAnalytics analytics)
+    {
+        Game = game;
+        Settings = settings;
+        Sound = sound;
+        Analytics = analytics;
+    }
+
+    public Game Game { get; }
+    public MemorySettingsStore Settings { get; }
+    public RecordingSoundPlayer Sound { get; }
+    public RecordingAnalytics Analytics { get; }
+
+    public float ScreenHeight => Game.device.ScreenHeight;
+
+    /// <summary>A started controller on the headless platform, on the menu, with the bonuses of a first start.</summary>
+    public static LevelDriver Create(int seed = 1, int screenWidth = 1080, int screenHeight = 1920,
+        Action<Scene>? adjustScene = null)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(SettingKeys.TutorialSeen, 1);
+        var sound = new RecordingSoundPlayer();
+        var analytics = new RecordingAnalytics();
+        var services = new GameServices(settings, new SeededRandom(seed), sound, new HeadlessDevice(screenWidth, screenHeight),
+            new HeadlessShareFacility(), analytics);
+        var game = SceneBinding.CreateGame(services);
+        if (game.areaCells is null)
+        {
+            MinimalScene.Bind(game, screenWidth, screenHeight);
+        }
+
+        adjustScene?.Invoke(game.scene);
+        game.audioSource = sound;
+        game.InitGridArea();
+        game.InitColors();
+        game.InitFont();
+        game.SetPathBonus(Constants.NB_FREE_PATH_BONUS);
+        game.SetTimeBonus(Constants.NB_FREE_TIME_BONUS);
+        return new LevelDriver(game, settings, sound, analytics);
+    }
+
+    /// <summary>Opens the grid on a new game of the level: shape, layout, set-up, views, running.</summary>
+    public LevelDriver StartLevel(int level, int difficulty = Constants.DIFFICULTY_BEGINNER)
+    {
+        Settings.SetInt(SettingKeys.Difficulty, difficulty);
+        Game.difficulty = difficulty;
+        Game.currentLevel = level;
+        Game.activityState = Constants.ACTIVITYSTATE_GRID;
+        Game.ActivateCells();
+        Game.InitCellsSize();
+        Game.InitGame();
+        Game.UpdateGridViews();
+        Game.gameState = Constants.GAMESTATE_RUNNING;
+        return this;
+    }
+
+    /// <summary>
+    /// A point inside the pitch of cell (i, j): fx and fy run from 0 at its left and top side to 1 at its right
+    /// and bottom side; the result is in touch coordinates.
+    /// </summary>
+    public Vector2 PointIn(int i, int j, float fx = 0.5f, float fy = 0.5f)
+    {
+        var g = Game;
+        var x = g.offset_x_area + g.offset_x + (i + fx) * g.cellSize;
+        var yDown = g.areaCells.ScreenTop + g.offset_y + (j + fy) * g.cellSize;
+        return new Vector2(x, ScreenHeight - yDown);
+    }
+
+    /// <summary>One frame of a finger at a touch position (it has just come down or moved).</summary>
+    public void Touch(Vector2 position)
+    {
+        Game.SelectCell(position.X, position.Y);
+        Frame();
+    }
+
+    /// <summary>Puts a finger down and drags it through the centres of the cells, one frame each.</summary>
+    public LevelDriver Drag(params (int I, int J)[] path)
+    {
+        foreach (var (i, j) in path)
+        {
+            Touch(PointIn(i, j));
+        }
+
+        return this;
+    }
+
+    /// <summary>Lifts the finger: the path is submitted in this frame.</summary>
+    public LevelDriver Lift()
+    {
+        if (IsPlaying)
+        {
+            Game.ValidateCombo();
+        }
+
+        Frame();
+        return this;
+    }
+
+    public LevelDriver Play(params (int I, int J)[] path) => Drag(path).Lift();
+
+    /// <summary>Lets time pass in frames of <see cref="FrameTime"/> with no finger on the screen.</summary>
+    public LevelDriver Wait(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
+        for (var f = 0; f < frames; f++)
+        {
+            Frame();
+        }
+
+        return this;
+    }
+
+    /// <summary>Lets time pass in one frame.</summary>
+    public LevelDriver Step(float seconds)
+    {
+        Frame(seconds);
+        return this;
+    }
+
+    private bool IsPlaying =>
+        Game.activityState == Constants.ACTIVITYSTATE_GRID && Game.gameState == Constants.GAMESTATE_RUNNING;
+
+    private void Frame(float frameTime = FrameTime)
+    {
+        if (IsPlaying)
+        {
+            Game.UpdateClocks(frameTime);
+        }
+
+        Game.UpdateLostPathDelay(frameTime);
+    }
+
+    /// <summary>Sets the values of the present cells, given row by row (values[j, i]); 666 makes a hole.</summary>
+    public LevelDriver SetValues(int[,] rows)
+    {
+        for (var j = 0; j < rows.GetLength(0); j++)
+        {
+            for (var i = 0; i < rows.GetLength(1); i++)
+            {
+                Game.SetCellValue(i, j, rows[j, i]);
+            }
+        }
+
+        Game.ViewCellsValue();
+        return this;
+    }
+
+    public UiCell Cell(int i, int j) => Game.GetCell(i, j)!;
+    public string CellText(int i, int j) => Cell(i, j).Label.Text;
+    public Color4 CellColor(int i, int j) => Cell(i, j).Label.Color;
+    public Sprite? CellSprite(int i, int j) => Cell(i, j).Image.Sprite;
+
+    /// <summary>The traced path as cells, in order.</summary>
+    public (int I, int J)[] Path => Game.positions?.Select(c => (c.i, c.j)).ToArray() ?? [];
+
+    public float Stat(string key) => Settings.GetFloat(key);
+
+    /// <summary>The present cells of the level's rectangle, rows from the top.</summary>
+    public IEnumerable<(int I, int J)> PresentCells()
+    {
+        for (var j = 0; j < Game.gridHeight; j++)
+        {
+            for (var i = 0; i < Game.gridWidth; i++)
+            {
+                if (Game.GetCellValue(i, j) != Game.inaccessibleValue)
+                {
+                    yield return (i, j);
+                }
+            }
+        }
+    }
+
+    /// <summary>The hint path left by the last search, as cells.</summary>
+    public (int I, int J)[] HintPath()
+    {
+        var combo = Game.nextCombo;
+        if (combo.Count < 4)
+        {
+            return [];
+        }
+
+        return Enumerable.Range(0, combo[0]).Select(m => (combo[2 + 2 * m], combo[3 + 2 * m])).ToArray();
+    }
+
+    /// <summary>A path of present side neighbours, no cell twice, that makes the current target; null when none.</summary>
+    public (int I, int J)[]? FindPath()
+    {
+        var target = Game.GetNextScore();
+        var hint = HintPath();
+        if (hint.Length > 0 && IsPlayable(hint, target))
+        {
+            return hint;
+        }
+
+        foreach (var start in PresentCells())
+        {
+            var path = new List<(int I, int J)> { start };
+            if (Search(path, Game.GetCellValue(start.I, start.J), target))
+            {
+                return [.. path];
+            }
+        }
+
+        return null;
+    }
+
+    private bool IsPlayable((int I, int J)[] path, int target)
+    {
+        var sum = 0;
+        for (var m = 0; m < path.Length; m++)
+        {
+            var value = Game.GetCellValue(path[m].I, path[m].J);
+            if (value == Game.inaccessibleValue)
+            {
+                return false;
+            }
+
+            if (m > 0 && Math.Abs(path[m].I - path[m - 1].I) + Math.Abs(path[m].J - path[m - 1].J) != 1)
+            {
+                return false;
+            }
+
+            sum += value;
+        }
+
+        return sum == target && path.Distinct().Count() == path.Length;
+    }
+
+    private bool Search(List<(int I, int J)> path, int sum, int target)
+    {
+        if (sum == target)
+        {
+            return true;
+        }
+
+        var (i, j) = path[^1];
+        foreach (var (ni, nj) in new[] { (i + 1, j), (i - 1, j), (i, j + 1), (i, j - 1) })
+        {
+            var value = Game.GetCellValue(ni, nj);
+            if (value == Game.inaccessibleValue || sum + value > target || path.Contains((ni, nj)))
+            {
+                continue;
+            }
+
+            path.Add((ni, nj));
+            if (Search(path, sum + value, target))
+            {
+                return true;
+            }
+
+            path.RemoveAt(path.Count - 1);
+        }
+
+        return false;
+    }
+}
+
+/// <summary>
+/// A bare scene for the grid screen: a centred cell area with the 100 cells, and an element of the right kind
+/// for every other scene field of the controller.
+/// </summary>
+internal static class MinimalScene
+{
+    public const float AreaTop = 500f;
+
+    public static void Bind(Game game, int screenWidth, int screenHeight)
+    {
+        var scene = new Scene(screenWidth, screenHeight);
+        var areaWidth = screenWidth * 0.9f;
+        var area = scene.Root.Add(new UiElement("areaCells")
+        {
+            X = (screenWidth - areaWidth) * 0.5f,
+            Y = AreaTop,
+            Width = areaWidth,
+            Height = areaWidth * 1.1f,
+        });
+        for (var i = 0; i < Constants.MAX_GRID_WIDTH; i++)
+        {
+            for (var j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
+            {
+                game.cells[i].columns[j] = area.Add(new UiCell($"cell{i}_{j}", i, j));
+            }
+        }
+
+        foreach (var field in typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            object? value = field.FieldType switch
+            {
+                var t when t == typeof(UiElement) && field.Name == "areaCells" => area,
+                var t when t == typeof(UiButton) => scene.Root.Add(new UiButton(field.Name)).WithLabel(),
+                var t when typeof(UiElement).IsAssignableFrom(t) && !t.IsAbstract =>
+                    scene.Root.Add((UiElement)Activator.CreateInstance(t, field.Name)!),
+                var t when t == typeof(Sprite) => new Sprite(field.Name),
+                var t when t == typeof(SoundClip) => new SoundClip(field.Name),
+                _ => null,
+            };
+            if (value is not null && field.GetValue(game) is null)
+            {
+                field.SetValue(game, value);
+            }
+        }
+
+        scene.Index();
+        game.scene = scene;
+    }
+
+    private static UiButton WithLabel(this UiButton button)
+    {
+        button.Add(new UiLabel(button.Name + "Text"));
+        button.Width = 400f;
+        return button;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using Writer = Sumtrail.SettingsWriter.Program;
+
+namespace Sumtrail.Tests.platform;
+
+public sealed class FileSettingsStoreKillTests : IDisposable
+{
+    private const int Kills = 40;
+
+    private readonly SettingsFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>What a writer process told before it died.</summary>
+    private sealed record Run(int Ready, int LastSet, int LastFlushed, string Errors);
+
+    [Fact]
+    public void AWriterKilledAtRandomInstantsAlwaysLeavesAStateItReached()
+    {
+        var random = new Random(20261223);
+        var expected = 0;
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            var run = RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 80)));
+
+            Assert.Equal(expected, run.Ready);
+            Assert.Equal("", run.Errors);
+
+            using var store = folder.Open();
+            var step = store.GetInt(SettingKeys.NbStarts);
+            Assert.InRange(step, run.LastFlushed, Math.Max(run.LastSet, run.Ready));
+            AssertHoldsStep(store, step);
+            Assert.Empty(folder.ErrorLines);
+            Assert.Empty(folder.DamagedFiles());
+            expected = step;
+        }
+
+        // The kills fell in the middle of the writing, not only before it began.
+        Assert.True(expected > Kills, $"only {expected} steps in {Kills} runs");
+    }
+
+    private static void AssertHoldsStep(FileSettingsStore store, int step)
+    {
+        if (step == 0)
+        {
+            return;
+        }
+
+        var ints = SettingKeys.AllIntKeys().ToArray();
+        for (var i = 0; i < ints.Length; i++)
+        {
+            if (ints[i] != SettingKeys.NbStarts)
+            {
+                Assert.Equal(Writer.IntAt(step, i), store.GetInt(ints[i]));
+            }
+        }
+
+        var floats = SettingKeys.AllFloatKeys().ToArray();
+        for (var i = 0; i < floats.Length; i++)
+        {
+            Assert.Equal(Writer.FloatAt(step, i), store.GetFloat(floats[i]));
+        }
+    }
+
+    private Run RunAndKill(TimeSpan delay)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sumtrail.SettingsWriter.dll"));
+        start.ArgumentList.Add(folder.Data);
+
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var ready = process.StandardOutput.ReadLine();
+        Assert.NotNull(ready);
+        Thread.Sleep(delay);
+        process.Kill();
+        var rest = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+
+        int lastSet = 0, lastFlushed = 0;
+        foreach (var line in rest.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            // A line cut by the kill carries no step.
+            var parts = line.Split(' ');
+            if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            {
+                if (parts[0] == "set")
+                {
+                    lastSet = n;
+                }
+                else if (parts[0] == "flushed")
+                {
+                    lastFlushed = n;
+                }
+            }
+        }
+
+        var readyStep = int.Parse(ready.Split(' ')[1], CultureInfo.InvariantCulture);
+        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), errors.Result);
+    }
+
+    /// <summary>The dotnet host running these tests, which also runs the writer.</summary>
+    private static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
+        {
+            return fromSdk;
+        }
+
+        var self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}
