@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Audio;
@@ -60,8 +61,7 @@ internal sealed class DesktopApp : IDisposable
         DrawPictures();
     }
 
-    public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Sumtrail");
+    public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
@@ -113,9 +113,14 @@ internal sealed class DesktopApp : IDisposable
 
     private int Play()
     {
+        // Asked to end from outside (Ctrl+C, a session closing): leave as if the window were closed, saving.
+        var stopRequested = false;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
+
         game.Start();
         var first = true;
-        while (!Raylib.WindowShouldClose())
+        while (!stopRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsWindowMinimized())
             {
@@ -135,7 +140,7 @@ internal sealed class DesktopApp : IDisposable
             }
         }
 
-        storage.Flush();
+        storage.Close();
         return 0;
     }
 

@@ -36,39 +36,66 @@ internal static class MapArt
     public static float[] LandField(int width, int height, Vector2[] towns)
     {
         var field = new float[width * height];
-        var noise = new ValueNoise(2024);
         var unit = MathF.Min(width, height);
+        if (towns.Length == 0)
+        {
+            var centre = new Vector2(width * 0.5f, height * 0.5f);
+            var radii = new Vector2(width * 0.4f, height * 0.36f);
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    field[y * width + x] = 1f - ((new Vector2(x + 0.5f, y + 0.5f) - centre) / radii).LengthSquared();
+                }
+            }
+        }
+
+        // Each hill only reaches its radius: it is added over its own square, not over the whole picture.
         var townRadius = unit * 0.16f;
         var roadRadius = unit * 0.09f;
-        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        for (var t = 0; t < towns.Length; t++)
+        {
+            var town = towns[t];
+            Raise(field, width, height, town, town, townRadius, 1f);
+            if (t > 0)
+            {
+                Raise(field, width, height, towns[t - 1], town, roadRadius, 0.85f);
+            }
+        }
+
+        var noise = new ValueNoise(2024);
+        var grain = unit * 0.12f;
+        var fade = unit * 0.05f;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var f = 0f;
-                if (towns.Length == 0)
-                {
-                    var q = (p - centre) / new Vector2(width * 0.4f, height * 0.36f);
-                    f = 1f - q.LengthSquared();
-                }
-
-                for (var t = 0; t < towns.Length; t++)
-                {
-                    f = MathF.Max(f, Hill(Vector2.Distance(p, towns[t]), townRadius));
-                    if (t > 0)
-                    {
-                        f = MathF.Max(f, 0.85f * Hill(DistanceToSegment(p, towns[t - 1], towns[t]), roadRadius));
-                    }
-                }
-
-                f += (noise.Fractal(p.X / (unit * 0.12f), p.Y / (unit * 0.12f), 5) - 0.5f) * 0.5f;
-                var edge = MathF.Min(MathF.Min(p.X, width - p.X), MathF.Min(p.Y, height - p.Y)) / (unit * 0.05f);
+                float px = x + 0.5f, py = y + 0.5f;
+                var f = field[y * width + x] + (noise.Fractal(px / grain, py / grain, 5) - 0.5f) * 0.5f;
+                var edge = MathF.Min(MathF.Min(px, width - px), MathF.Min(py, height - py)) / fade;
                 field[y * width + x] = f * Math.Clamp(edge, 0f, 1f);
             }
         }
 
         return field;
+    }
+
+    /// <summary>Raises the field to a hill of the given height along the segment from a to b (a point when a = b).</summary>
+    private static void Raise(float[] field, int width, int height, Vector2 a, Vector2 b, float radius, float top)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - radius));
+        var x1 = Math.Min(width, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + radius));
+        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - radius));
+        var y1 = Math.Min(height, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + radius));
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var hill = top * Hill(DistanceToSegment(new Vector2(x + 0.5f, y + 0.5f), a, b), radius);
+                ref var f = ref field[y * width + x];
+                f = MathF.Max(f, hill);
+            }
+        }
     }
 
     public static bool IsLand(float[] field, int width, Vector2 p) =>

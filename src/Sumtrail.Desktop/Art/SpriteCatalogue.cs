@@ -25,8 +25,19 @@ internal static class SpriteCatalogue
             "spriteBackgroundExpert" => SceneryArt.Background(3),
             "spriteButtonGreen" => UiArt.Button(Palette.GreenTop, Palette.GreenBottom, Palette.GreenLip),
             "spriteButtonNormal" => UiArt.Button(Palette.ButtonTop, Palette.ButtonBottom, Palette.ButtonLip),
-            "spriteSoundOn" => UiArt.Sound(true),
-            "spriteSoundOff" => UiArt.Sound(false),
+            "spriteSoundOn" => IconArt.Sound(true),
+            "spriteSoundOff" => IconArt.Sound(false),
+            "spriteIsland" => Island(scene),
+            "spriteStar" => UiArt.Star(),
+            "spriteFinger" => UiArt.Finger(),
+            "spriteWeather" => SceneryArt.Weather(),
+            "spriteBack" => IconArt.Back(),
+            "spritePause" => IconArt.Pause(),
+            "spritePrevious" => IconArt.Chevron(right: false),
+            "spriteNext" => IconArt.Chevron(right: true),
+            "spriteQuit" => IconArt.Quit(),
+            "spriteTrophy" => IconArt.Trophy(),
+            "spriteLocked" => IconArt.Locked(),
             ShareIconName => UiArt.ShareIcon(),
             _ => null,
         };
@@ -51,8 +62,7 @@ internal static class SpriteCatalogue
 
         if (Has("island"))
         {
-            var (w, h) = IslandSize(scene);
-            return MapArt.Island(w, h, Levels.citiesX, Levels.citiesY);
+            return Island(scene);
         }
 
         if (Has("star"))
@@ -98,12 +108,18 @@ internal static class SpriteCatalogue
         return UiArt.Panel(Palette.PanelTop, Palette.PanelBottom, Rgba.White.WithAlpha(0.14f));
     }
 
+    private static Picture Island(Scene scene)
+    {
+        var (w, h) = IslandSize(scene);
+        return MapArt.Island(w, h, Levels.citiesX, Levels.citiesY);
+    }
+
     /// <summary>The island picture's pixels: its element's proportions at a resolution fit for a large window.</summary>
     private static (int Width, int Height) IslandSize(Scene scene)
     {
         var element = scene.Find("imageIsland");
         var aspect = element is { Width: > 0f, Height: > 0f } ? element.Width / element.Height : 1.4f;
-        const int longSide = 900;
+        const int longSide = 720;
         return aspect >= 1f
             ? (longSide, Math.Max(16, (int)MathF.Round(longSide / aspect)))
             : (Math.Max(16, (int)MathF.Round(longSide * aspect)), longSide);

@@ -10,11 +10,19 @@ internal static class UiArt
     private const float TileRadius = 24f;
     private const float TileBorder = 46f;
 
-    /// <summary>A grid tile after <paramref name="uses"/> sums: each use leaves one more crack in a corner.</summary>
+    /// <summary>A grid tile after <paramref name="uses"/> sums: each use leaves one more crack, the second also chips a corner.</summary>
     public static Picture Tile(int uses)
     {
         var c = new Canvas(TileSize, TileSize);
-        TileBody(c, Palette.TileTop.Shade(1f - 0.06f * uses), Palette.TileBottom.Shade(1f - 0.06f * uses), Palette.TileRim);
+        var inner = TileSize - 2 * TileMargin;
+        var body = Shapes.RoundedRect(TileMargin, TileMargin, inner, inner, TileRadius);
+        if (uses >= 2)
+        {
+            body = Shapes.Subtract(body, Shapes.Circle(TileMargin + 3f, TileMargin + 3f, 15f));
+        }
+
+        var shade = 1f - 0.06f * uses;
+        TileBody(c, body, Palette.TileTop.Shade(shade), Palette.TileBottom.Shade(shade), Palette.TileRim);
         if (uses >= 1)
         {
             Crack(c, new Vector2(TileSize - TileMargin - 4f, TileMargin + 5f), -1f, 1f);
@@ -23,11 +31,6 @@ internal static class UiArt
         if (uses >= 2)
         {
             Crack(c, new Vector2(TileMargin + 4f, TileSize - TileMargin - 5f), 1f, -1f);
-            // A chipped corner marks the last use before the cell disappears.
-            c.Fill(Shapes.Circle(TileMargin + 2f, TileMargin + 2f, 13f), Palette.TileBottom.Shade(0.55f), 1.2f);
-            c.Stroke(Shapes.Intersect(Shapes.Circle(TileMargin + 2f, TileMargin + 2f, 13f),
-                Shapes.RoundedRect(TileMargin, TileMargin, TileSize - 2 * TileMargin, TileSize - 2 * TileMargin, TileRadius)),
-                Palette.Wear.WithAlpha(0.5f), 1.6f);
         }
 
         return new Picture(c, TileBorder, TileRadius, Smooth: true);
@@ -47,15 +50,12 @@ internal static class UiArt
         return new Picture(c, TileBorder, TileRadius, Smooth: true);
     }
 
-    private static void TileBody(Canvas c, Rgba top, Rgba bottom, Rgba rim)
+    private static void TileBody(Canvas c, Sdf body, Rgba top, Rgba bottom, Rgba rim)
     {
-        var inner = TileSize - 2 * TileMargin;
-        c.Fill(Shapes.RoundedRect(TileMargin, TileMargin + 4f, inner, inner, TileRadius), Palette.Shadow, 10f);
-        var body = Shapes.RoundedRect(TileMargin, TileMargin, inner, inner, TileRadius);
+        c.Fill((x, y) => body(x, y - 4f), Palette.Shadow, 10f);
         c.Fill(body, Shapes.VerticalGradient(TileMargin, TileSize - TileMargin, top, bottom));
-        // A lighter rim at the top edge reads as a bevel.
-        c.Fill(Shapes.Intersect(body, (x, y) => -Shapes.RoundedRect(TileMargin, TileMargin + 3f, inner, inner, TileRadius)(x, y)),
-            rim.WithAlpha(0.9f), 1.2f);
+        // A lighter rim along the top edge reads as a bevel.
+        c.Fill(Shapes.Intersect(body, (x, y) => -body(x, y - 3f)), rim.WithAlpha(0.9f), 1.2f);
         c.Stroke(body, Rgba.Hex(0x0B1320, 0.7f), 1.5f);
     }
 
@@ -162,33 +162,6 @@ internal static class UiArt
         c.Fill(Shapes.RoundedRect(45f, 18f, 14f, 16f, 6f), Rgba.Hex(0xFFF1E4, 0.9f));
         c.Stroke(Shapes.Circle(72f, 86f, 13f), outline.WithAlpha(0.45f), 1.6f, 1f, Bounds.Around(58f, 72f, 86f, 92f));
         c.Stroke(Shapes.Circle(86f, 92f, 12f), outline.WithAlpha(0.45f), 1.6f, 1f, Bounds.Around(74f, 80f, 98f, 98f));
-        return new Picture(c, Smooth: true);
-    }
-
-    /// <summary>The sound button: a round face with a speaker, with waves when on and a cross when off.</summary>
-    public static Picture Sound(bool on)
-    {
-        const int size = 128;
-        var c = new Canvas(size, size);
-        c.Fill(Shapes.Circle(64f, 68f, 56f), Palette.Shadow, 10f);
-        var face = Shapes.Circle(64f, 64f, 55f);
-        c.Fill(face, on
-            ? Shapes.VerticalGradient(9f, 119f, Palette.ButtonTop, Palette.ButtonBottom)
-            : Shapes.VerticalGradient(9f, 119f, Rgba.Hex(0x6C7A8C), Rgba.Hex(0x3D4756)));
-        c.Stroke(face, Rgba.White.WithAlpha(0.3f), 1.5f);
-        var ink = Rgba.White;
-        c.Fill(Shapes.Polygon([new(30f, 52f), new(44f, 52f), new(62f, 36f), new(62f, 92f), new(44f, 76f), new(30f, 76f)]), ink, 1.2f);
-        if (on)
-        {
-            c.Fill(Shapes.Arc(62f, 64f, 16f, 6f, -0.9f, 0.9f), ink, 1.2f);
-            c.Fill(Shapes.Arc(62f, 64f, 29f, 6f, -0.9f, 0.9f), ink, 1.2f);
-        }
-        else
-        {
-            c.Fill(Shapes.Segment(74f, 50f, 96f, 78f, 7f), Rgba.Hex(0xFF6B5B), 1.2f);
-            c.Fill(Shapes.Segment(96f, 50f, 74f, 78f, 7f), Rgba.Hex(0xFF6B5B), 1.2f);
-        }
-
         return new Picture(c, Smooth: true);
     }
 
