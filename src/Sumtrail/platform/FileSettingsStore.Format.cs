@@ -45,20 +45,50 @@ internal static class SettingsFileFormat
             bytes = bytes[bom.Length..];
         }
 
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, ReadOptions);
+            using var document = JsonDocument.Parse(bytes, ReadOptions);
+            return Read(document.RootElement, out failure);
         }
         catch (JsonException e)
         {
             failure = bytes.Length == 0 ? "it is empty" : "it is not valid JSON (" + FirstLine(e.Message) + ")";
             return null;
         }
-
-        using (document)
+        catch (InvalidOperationException e)
         {
-            return Read(document.RootElement, out failure);
+            // Well-formed JSON can still escape half a character, which no string can hold.
+            failure = "it holds text that is not valid Unicode (" + FirstLine(e.Message) + ")";
+            return null;
+        }
+    }
+
+    /// <summary>The name of a member, or null when it escapes half a character.</summary>
+    private static string? NameOf(JsonProperty member, SettingsContent content)
+    {
+        try
+        {
+            return member.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            content.BadKeys.Add("(a name that is not valid Unicode)");
+            return null;
+        }
+    }
+
+    /// <summary>Whether a member this version does not use can be written back as it came.</summary>
+    private static bool CanWriteBack(JsonElement value)
+    {
+        try
+        {
+            using var probe = new Utf8JsonWriter(Stream.Null);
+            value.WriteTo(probe);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            return false;
         }
     }
 
@@ -80,8 +110,11 @@ internal static class SettingsFileFormat
         var content = new SettingsContent();
         foreach (var member in root.EnumerateObject())
         {
-            switch (member.Name)
+            var name = NameOf(member, content);
+            switch (name)
             {
+                case null:
+                    break;
                 case VersionMember:
                     break;
                 case IntsMember when member.Value.ValueKind == JsonValueKind.Object:
@@ -91,10 +124,13 @@ internal static class SettingsFileFormat
                     ReadFloats(member.Value, content);
                     break;
                 case IntsMember or FloatsMember:
-                    failure = "its \"" + member.Name + "\" is not an object";
+                    failure = "its \"" + name + "\" is not an object";
                     return null;
+                case var _ when CanWriteBack(member.Value):
+                    content.Others.Add(new(name, member.Value.Clone()));
+                    break;
                 default:
-                    content.Others.Add(new(member.Name, member.Value.Clone()));
+                    content.BadKeys.Add(name);
                     break;
             }
         }
@@ -107,14 +143,20 @@ internal static class SettingsFileFormat
     {
         foreach (var entry in section.EnumerateObject())
         {
+            var name = NameOf(entry, content);
+            if (name == null)
+            {
+                continue;
+            }
+
             if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value))
             {
-                content.Ints[entry.Name] = value;
+                content.Ints[name] = value;
             }
             else
             {
-                content.Ints.Remove(entry.Name);
-                content.BadKeys.Add(entry.Name);
+                content.Ints.Remove(name);
+                content.BadKeys.Add(name);
             }
         }
     }
@@ -123,17 +165,23 @@ internal static class SettingsFileFormat
     {
         foreach (var entry in section.EnumerateObject())
         {
+            var name = NameOf(entry, content);
+            if (name == null)
+            {
+                continue;
+            }
+
             // The raw text is parsed here rather than by the JSON reader, so that "-0" stays negative zero.
             if (entry.Value.ValueKind == JsonValueKind.Number
                 && float.TryParse(entry.Value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
                 && float.IsFinite(value))
             {
-                content.Floats[entry.Name] = value;
+                content.Floats[name] = value;
             }
             else
             {
-                content.Floats.Remove(entry.Name);
-                content.BadKeys.Add(entry.Name);
+                content.Floats.Remove(name);
+                content.BadKeys.Add(name);
             }
         }
     }

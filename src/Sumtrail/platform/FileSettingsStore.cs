@@ -28,10 +28,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private bool writeFailing;
 
     /// <summary>
-    /// Set when the file could neither be read nor moved aside: writing over it would destroy what it holds,
-    /// so this run keeps its settings in memory only.
+    /// Set when the file could neither be used nor moved aside: writing over it would destroy what it holds,
+    /// so every write first tries again to move it aside.
     /// </summary>
-    private bool memoryOnly;
+    private bool unusableInPlace;
 
     /// <summary>Opens the settings in <paramref name="folder"/>, which need not exist yet.</summary>
     /// <param name="errors">Where problems are told; standard error when null.</param>
@@ -42,7 +42,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
         this.errors = errors ?? Console.Error;
-        Load();
+        try
+        {
+            Load();
+        }
+        catch (Exception e)
+        {
+            // Nothing known gets here; should anything, the game still starts.
+            ints.Clear();
+            floats.Clear();
+            others.Clear();
+            unusableInPlace = File.Exists(FilePath) || Directory.Exists(FilePath);
+            Tell($"the settings file {FilePath} could not be loaded ({e.Message}); the game starts with fresh settings.");
+        }
     }
 
     /// <summary>The per-user data folder of the game.</summary>
@@ -55,7 +67,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public string TempPath { get; }
 
     /// <summary>The file is behind the settings in memory.</summary>
-    public bool HasUnsavedChanges => dirty || writeFailing || memoryOnly;
+    public bool HasUnsavedChanges => dirty || writeFailing || unusableInPlace;
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -135,19 +147,14 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             Take(backup);
         }
 
-        var where = aside != null ? $"it is kept as {aside}" : "it could not be moved aside and is left as it is";
+        unusableInPlace = aside == null;
+        var where = aside != null ? $"it is kept as {aside}" : "it cannot be moved aside yet and is left untouched";
         var what = backup != null ? $"the settings of the backup {BackupPath} are used" : "the game starts with fresh settings";
-        if (aside == null)
-        {
-            memoryOnly = true;
-            what += ", in memory only for this run";
-        }
-
         Tell($"the settings file {FilePath} cannot be used: {failure}; {where}, and {what}.");
 
         // Put the good settings back in place now: a run that ends before its first change would otherwise
         // leave no settings file, and the next start would begin fresh.
-        if (backup != null && !memoryOnly)
+        if (backup != null && aside != null)
         {
             Write();
         }
@@ -170,27 +177,24 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private static SettingsContent? ReadFile(string path, out string? failure)
     {
-        byte[] bytes;
+        using var bytes = new MemoryStream();
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
 
             // Read to one byte past the cap rather than trust the length: not every file knows its size.
-            bytes = new byte[MaxFileBytes + 1];
-            var length = 0;
+            var chunk = new byte[64 * 1024];
             int read;
-            while (length < bytes.Length && (read = stream.Read(bytes, length, bytes.Length - length)) > 0)
+            while (bytes.Length <= MaxFileBytes && (read = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
-                length += read;
+                bytes.Write(chunk, 0, read);
             }
 
-            if (length > MaxFileBytes)
+            if (bytes.Length > MaxFileBytes)
             {
                 failure = $"it is larger than {MaxFileBytes / (1024 * 1024)} MiB";
                 return null;
             }
-
-            Array.Resize(ref bytes, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -198,7 +202,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return null;
         }
 
-        return SettingsFileFormat.Parse(bytes, out failure);
+        return SettingsFileFormat.Parse(bytes.GetBuffer().AsMemory(0, (int)bytes.Length), out failure);
     }
 
     /// <summary>Moves the unusable file out of the way under a new name; null if that is not possible.</summary>
@@ -267,13 +271,28 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     /// <summary>
     /// Writes the temporary file, forces it to the disk, then swaps it in with one rename, so that a kill at
-    /// any instant leaves the old file or the new one. The file it replaces becomes the backup.
+    /// any instant leaves the old file or the new one. The file it replaces becomes the backup: File.Replace
+    /// links the backup name to the old file before renaming the new one over it, so the settings file is
+    /// never missing, not even for an instant.
     /// </summary>
     private void Write()
     {
-        if (memoryOnly)
+        if (unusableInPlace && !File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
-            return;
+            unusableInPlace = false;
+        }
+
+        if (unusableInPlace)
+        {
+            var aside = MoveAside();
+            if (aside == null)
+            {
+                ReportWriteFailure("the unusable file in its place cannot be moved aside");
+                return;
+            }
+
+            unusableInPlace = false;
+            Tell($"the unusable settings file is now kept as {aside}.");
         }
 
         try
@@ -304,12 +323,17 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             // Whatever stops the write (no folder, no space, no right, a name taken by a folder), the game
             // must not stop with it.
             RemoveLeftoverTemp();
-            if (!writeFailing)
-            {
-                writeFailing = true;
-                Tell($"the settings cannot be saved to {FilePath} ({e.Message}); "
-                    + "the game goes on with them in memory and tries again at the next change.");
-            }
+            ReportWriteFailure(e.Message);
+        }
+    }
+
+    private void ReportWriteFailure(string reason)
+    {
+        if (!writeFailing)
+        {
+            writeFailing = true;
+            Tell($"the settings cannot be saved to {FilePath} ({reason}); "
+                + "the game goes on with them in memory and tries again at the next change.");
         }
     }
 

@@ -22,7 +22,9 @@ public sealed partial class Game
         return rows;
     }
 
-    public UiCell? GetCell(int i, int j) => cells[i].columns[j];
+    /// <summary>The cell object at (i, j) of the 10 x 10 grid; null when it is missing or (i, j) lies outside the grid.</summary>
+    public UiCell? GetCell(int i, int j) =>
+        i >= 0 && i < cells.Length && j >= 0 && j < cells[i].columns.Length ? cells[i].columns[j] : null;
 
     /// <summary>The cell object at (i, j) when it exists and is active, else null (a hole).</summary>
     private UiCell? GetPresentCell(int i, int j)
@@ -96,9 +98,19 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>The values of the present cells of the rectangle, rows from the top, each from the left.</summary>
-    private IEnumerable<int> PresentValues()
+    public int CountAvailableCells() => ScanPresentCells().Count;
+
+    public bool IsAnyCellAvailable() => ScanPresentCells().Count > 0;
+
+    /// <summary>The smallest value of a present cell; 10000 when there is none.</summary>
+    public int GetMinValue() => ScanPresentCells().Min;
+
+    /// <summary>The largest value of a present cell; 0 when there is none.</summary>
+    public int GetMaxValue() => ScanPresentCells().Max;
+
+    private (int Count, int Min, int Max) ScanPresentCells()
     {
+        var (count, min, max) = (0, 10000, 0);
         for (var j = 0; j < gridHeight; j++)
         {
             for (var i = 0; i < gridWidth; i++)
@@ -106,19 +118,13 @@ public sealed partial class Game
                 var value = GetCellValue(i, j);
                 if (value != inaccessibleValue)
                 {
-                    yield return value;
+                    (count, min, max) = (count + 1, Math.Min(min, value), Math.Max(max, value));
                 }
             }
         }
+
+        return (count, min, max);
     }
-
-    public int CountAvailableCells() => PresentValues().Count();
-
-    public bool IsAnyCellAvailable() => PresentValues().Any();
-
-    public int GetMinValue() => PresentValues().DefaultIfEmpty(10000).Min();
-
-    public int GetMaxValue() => PresentValues().DefaultIfEmpty(0).Max();
 
     /// <summary>The rectangle runs from the top-left corner to the last column and row holding a cell.</summary>
     public void SetGridSize()

@@ -87,7 +87,8 @@ public sealed class GameTime(ISettingsStore settings)
             return "--:--";
         }
 
-        var s = (long)(roundUp ? MathF.Ceiling(time) : MathF.Floor(time));
+        // A clock that has just run out can stand a little below zero; it shows as zero, not as a negative text.
+        var s = Math.Max(0L, (long)(roundUp ? MathF.Ceiling(time) : MathF.Floor(time)));
         var hours = s / 3600;
         var minutes = (s - hours * 3600) / 60;
         var seconds = s % 60;

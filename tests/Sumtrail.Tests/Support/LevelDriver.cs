@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Sumtrail.Tests.Support;
 
@@ -11,45 +10,35 @@ public sealed class LevelDriver
 {
     public const float FrameTime = 1f / 60f;
 
-    private LevelDriver(Game game, MemorySettingsStore settings, RecordingSoundPlayer sound, RecordingAnalytics analytics)
+    private LevelDriver(GameFixture fixture)
     {
-        Game = game;
-        Settings = settings;
-        Sound = sound;
-        Analytics = analytics;
+        Fixture = fixture;
     }
 
-    public Game Game { get; }
-    public MemorySettingsStore Settings { get; }
-    public RecordingSoundPlayer Sound { get; }
-    public RecordingAnalytics Analytics { get; }
+    /// <summary>The whole game on the headless platform, with the real scene.</summary>
+    public GameFixture Fixture { get; }
+    public Game Game => Fixture.Game;
+    public MemorySettingsStore Settings => Fixture.Store;
+    public RecordingSoundPlayer Sound => Fixture.Sound;
+    public RecordingAnalytics Analytics => Fixture.Analytics;
 
     public float ScreenHeight => Game.device.ScreenHeight;
 
-    /// <summary>A started controller on the headless platform, on the menu, with the bonuses of a first start.</summary>
+    /// <summary>A controller on the real scene, measured and coloured as at start-up, with the bonuses of a first start.</summary>
     public static LevelDriver Create(int seed = 1, int screenWidth = 1080, int screenHeight = 1920,
         Action<Scene>? adjustScene = null)
     {
-        var settings = new MemorySettingsStore();
-        settings.SetInt(SettingKeys.TutorialSeen, 1);
-        var sound = new RecordingSoundPlayer();
-        var analytics = new RecordingAnalytics();
-        var services = new GameServices(settings, new SeededRandom(seed), sound, new HeadlessDevice(screenWidth, screenHeight),
-            new HeadlessShareFacility(), analytics);
-        var game = SceneBinding.CreateGame(services);
-        if (game.areaCells is null)
-        {
-            MinimalScene.Bind(game, screenWidth, screenHeight);
-        }
-
-        adjustScene?.Invoke(game.scene);
-        game.audioSource = sound;
+        var fixture = new GameFixture(screenWidth, screenHeight, seed: seed);
+        fixture.Store.SetInt(SettingKeys.TutorialSeen, 1);
+        adjustScene?.Invoke(fixture.Scene);
+        var game = fixture.Game;
+        game.audioSource = fixture.Sound;
         game.InitGridArea();
         game.InitColors();
         game.InitFont();
         game.SetPathBonus(Constants.NB_FREE_PATH_BONUS);
         game.SetTimeBonus(Constants.NB_FREE_TIME_BONUS);
-        return new LevelDriver(game, settings, sound, analytics);
+        return new LevelDriver(fixture);
     }
 
     /// <summary>Opens the grid on a new game of the level: shape, layout, set-up, views, running.</summary>
@@ -265,62 +254,5 @@ public sealed class LevelDriver
         }
 
         return false;
-    }
-}
-
-/// <summary>
-/// A bare scene for the grid screen: a centred cell area with the 100 cells, and an element of the right kind
-/// for every other scene field of the controller.
-/// </summary>
-internal static class MinimalScene
-{
-    public const float AreaTop = 500f;
-
-    public static void Bind(Game game, int screenWidth, int screenHeight)
-    {
-        var scene = new Scene(screenWidth, screenHeight);
-        var areaWidth = screenWidth * 0.9f;
-        var area = scene.Root.Add(new UiElement("areaCells")
-        {
-            X = (screenWidth - areaWidth) * 0.5f,
-            Y = AreaTop,
-            Width = areaWidth,
-            Height = areaWidth * 1.1f,
-        });
-        for (var i = 0; i < Constants.MAX_GRID_WIDTH; i++)
-        {
-            for (var j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
-            {
-                game.cells[i].columns[j] = area.Add(new UiCell($"cell{i}_{j}", i, j));
-            }
-        }
-
-        foreach (var field in typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            object? value = field.FieldType switch
-            {
-                var t when t == typeof(UiElement) && field.Name == "areaCells" => area,
-                var t when t == typeof(UiButton) => scene.Root.Add(new UiButton(field.Name)).WithLabel(),
-                var t when typeof(UiElement).IsAssignableFrom(t) && !t.IsAbstract =>
-                    scene.Root.Add((UiElement)Activator.CreateInstance(t, field.Name)!),
-                var t when t == typeof(Sprite) => new Sprite(field.Name),
-                var t when t == typeof(SoundClip) => new SoundClip(field.Name),
-                _ => null,
-            };
-            if (value is not null && field.GetValue(game) is null)
-            {
-                field.SetValue(game, value);
-            }
-        }
-
-        scene.Index();
-        game.scene = scene;
-    }
-
-    private static UiButton WithLabel(this UiButton button)
-    {
-        button.Add(new UiLabel(button.Name + "Text"));
-        button.Width = 400f;
-        return button;
     }
 }

@@ -123,6 +123,20 @@ public sealed class RulesFixture
         return Game;
     }
 
+    /// <summary>
+    /// Checks that a path record is a hint for the target on the cells as they stand: two cells or more in a
+    /// chain of side neighbours, none twice, whose values add up to the target, as the record's sum says.
+    /// </summary>
+    public static void AssertHintMakes(Game game, IReadOnlyList<int> hint, int target)
+    {
+        Assert.True(hint.Count >= 6 && hint.Count == 2 + 2 * hint[0], $"not a path record: {string.Join(',', hint)}");
+        var path = Enumerable.Range(0, hint[0]).Select(m => (i: hint[2 + 2 * m], j: hint[3 + 2 * m])).ToList();
+        Assert.Equal(target, hint[1]);
+        Assert.Equal(target, path.Sum(c => game.GetCellValue(c.i, c.j)));
+        Assert.Equal(path.Count, path.Distinct().Count());
+        Assert.All(path.Zip(path.Skip(1)), p => Assert.Equal(1, Math.Abs(p.First.i - p.Second.i) + Math.Abs(p.First.j - p.Second.j)));
+    }
+
     /// <summary>The cells' values over the rectangle, one text per row as <see cref="UseGrid"/> reads them.</summary>
     public string[] Values() => Rows(Game.GetCellValue);
 

@@ -123,6 +123,32 @@ public sealed class BonusesTimerTests
     }
 
     [Fact]
+    public void A_path_left_unfinished_by_the_time_out_does_not_count_in_the_first_sum_after_the_timer()
+    {
+        // Level 27 is a five by five square.
+        var driver = LevelDriver.Create().StartLevel(27, Constants.DIFFICULTY_EXPERT);
+        driver.SetValues(new[,]
+        {
+            { 1, 0, 5, 5, 5 },
+            { 5, 5, 5, 5, 5 },
+            { 5, 5, 5, 5, 5 },
+            { 5, 5, 5, 5, 5 },
+            { 5, 5, 5, 5, 5 },
+        });
+        driver.Drag((4, 4), (4, 3));
+        driver.Step(driver.Game.gameTimeInitial);
+        Assert.Equal(Constants.GAMESTATE_LOST_TIME, driver.Game.gameState);
+
+        driver.Game.OnButtonDialogLostTimeBonus();
+        Assert.Equal(0, driver.Game.GetNbCellsSelectedScore());
+        Assert.Same(driver.Game.spriteCellUsed0, driver.CellSprite(4, 4));
+        driver.Play((0, 0), (1, 0));
+
+        Assert.Equal(1, driver.Game.currentScore);
+        Assert.Equal(0, driver.Game.GetCellUsed(4, 4));
+    }
+
+    [Fact]
     public void A_continued_game_whose_new_time_runs_out_is_lost_by_time_again()
     {
         var driver = LoseByTime(7, Constants.DIFFICULTY_BEGINNER);

@@ -173,6 +173,26 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
         Assert.Single(folder.ErrorLines);
     }
 
+    [Theory]
+    [InlineData("""{ "version": 1, "ints": { "nbStarts": 5, "half\ud800": 1 } }""", "not valid Unicode")]
+    [InlineData("""{ "version": 1, "ints": { "nbStarts": 5 }, "\ud800": 1 }""", "not valid Unicode")]
+    [InlineData("""{ "version": 1, "ints": { "nbStarts": 5 }, "future": ["\udc00"] }""", "\"future\"")]
+    public void TextThatEscapesHalfACharacterIsDroppedLikeABadValue(string text, string named)
+    {
+        folder.WriteSettings(text);
+
+        using (var store = folder.Open())
+        {
+            Assert.Equal(5, store.GetInt(SettingKeys.NbStarts));
+            store.SetInt(SettingKeys.NbStarts, 6);
+        }
+
+        Assert.Contains(named, Assert.Single(folder.ErrorLines), StringComparison.Ordinal);
+        using var reopened = folder.Open();
+        Assert.Equal(6, reopened.GetInt(SettingKeys.NbStarts));
+        Assert.Single(folder.ErrorLines);
+    }
+
     [Fact]
     public void ManyBadValuesAreNamedInOneShortLine()
     {

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Xunit.Abstractions;
 using Writer = Sumtrail.SettingsWriter.Program;
 
 namespace Sumtrail.Tests.platform;
 
-public sealed class FileSettingsStoreKillTests : IDisposable
+public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 40;
 
@@ -20,6 +21,7 @@ public sealed class FileSettingsStoreKillTests : IDisposable
     {
         var random = new Random(20261223);
         var expected = 0;
+        var killedMidStep = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
             var run = RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 80)));
@@ -34,7 +36,10 @@ public sealed class FileSettingsStoreKillTests : IDisposable
             Assert.Empty(folder.ErrorLines);
             Assert.Empty(folder.DamagedFiles());
             expected = step;
+            killedMidStep += run.LastSet > run.LastFlushed ? 1 : 0;
         }
+
+        output.WriteLine($"{Kills} kills, {expected} steps reached, {killedMidStep} kills between a step's first change and its flush");
 
         // The kills fell in the middle of the writing, not only before it began.
         Assert.True(expected > Kills, $"only {expected} steps in {Kills} runs");
@@ -76,7 +81,14 @@ public sealed class FileSettingsStoreKillTests : IDisposable
 
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
-        var ready = process.StandardOutput.ReadLine();
+        var readyLine = process.StandardOutput.ReadLineAsync();
+        if (!readyLine.Wait(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill();
+            Assert.Fail("the writer did not start within 30 s");
+        }
+
+        var ready = readyLine.Result;
         Assert.NotNull(ready);
         Thread.Sleep(delay);
         process.Kill();

@@ -122,37 +122,60 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
         Assert.Equal(2, ErrorLineCount);
     }
 
-    [Fact]
-    public void AReadOnlyFolderNeverStopsTheGame()
+    [Theory]
+    [InlineData("""{ "version": 1, "ints": { "nbStarts": 3 } }""", 3, 1)]
+    [InlineData("""{ "version": 1, "ints": { "nbStarts": 3 """, 0, 2)]
+    public void AReadOnlyFolderNeverStopsTheGameNorLosesTheFileInIt(string original, int loaded, int linesWhenBlocked)
     {
         if (OperatingSystem.IsWindows())
         {
             return;
         }
 
-        folder.WriteSettings("""{ "version": 1, "ints": { "nbStarts": 3 } }""");
+        folder.WriteSettings(original);
         File.SetUnixFileMode(folder.Data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        bool blocked;
         try
         {
-            using (var store = new FileSettingsStore(folder.Data, errors))
-            {
-                Assert.Equal(3, store.GetInt(SettingKeys.NbStarts));
-                store.SetInt(SettingKeys.NbStarts, 4);
-                store.Flush();
-                store.SetInt(SettingKeys.NbStarts, 5);
-                store.Flush();
-                Assert.Equal(5, store.GetInt(SettingKeys.NbStarts));
-            }
-
-            // Where the mode bits do not bind (as for root) the writes simply succeed; else they are told once.
-            using var reopened = folder.Open();
-            var saved = reopened.GetInt(SettingKeys.NbStarts);
-            Assert.True(saved == 5 && ErrorLineCount == 0 || saved == 3 && ErrorLineCount == 1,
-                $"saved {saved}, told: {errors}");
+            // The mode bits do not bind everyone (root writes anyway); the test then checks the plain path.
+            blocked = !CanCreateFileIn(folder.Data);
+            using var store = new FileSettingsStore(folder.Data, errors);
+            Assert.Equal(loaded, store.GetInt(SettingKeys.NbStarts));
+            store.SetInt(SettingKeys.NbStarts, 4);
+            store.Flush();
+            store.SetInt(SettingKeys.NbStarts, 5);
+            store.Flush();
+            Assert.Equal(5, store.GetInt(SettingKeys.NbStarts));
         }
         finally
         {
             File.SetUnixFileMode(folder.Data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        if (blocked)
+        {
+            Assert.Equal(original, File.ReadAllText(folder.SettingsFile));
+            Assert.Equal(linesWhenBlocked, ErrorLineCount);
+        }
+        else
+        {
+            using var reopened = folder.Open();
+            Assert.Equal(5, reopened.GetInt(SettingKeys.NbStarts));
+        }
+    }
+
+    private static bool CanCreateFileIn(string path)
+    {
+        var probe = Path.Combine(path, "probe");
+        try
+        {
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

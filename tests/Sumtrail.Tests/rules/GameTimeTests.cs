@@ -102,6 +102,8 @@ public sealed class TheClockText
     [InlineData(3725f, false, "01:02:05")]
     [InlineData(36000f, false, "10:00:00")]
     [InlineData(360061f, false, "100:01:01")]
+    [InlineData(-0.5f, false, "00:00")]
+    [InlineData(-0.5f, true, "00:00")]
     public void ShowsMinutesAndSecondsWithHoursOnlyWhenThereAreAny(float time, bool roundUp, string text) =>
         Assert.Equal(text, GameTime.GetStringTimer(time, roundUp));
 }

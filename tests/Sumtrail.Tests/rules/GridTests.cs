@@ -148,6 +148,26 @@ public sealed class TheGridOfALevel
         Assert.Equal(3, game.CountAvailableCells());
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, -1)]
+    [InlineData(10, 0)]
+    [InlineData(0, 10)]
+    public void PlacesBeyondTheTenByTenGridAnswerAsMissingCells(int i, int j)
+    {
+        var game = new RulesFixture().StartLevel(40);
+
+        Assert.True(game.GetCellNull(i, j));
+        Assert.False(game.GetCellActive(i, j));
+        Assert.Equal((666, Constants.MAX_USED, false, false), (game.GetCellValue(i, j), game.GetCellUsed(i, j), game.GetCellSelected(i, j), game.GetCellValid(i, j)));
+        game.SetCellActive(i, j, true);
+        game.SetCellValue(i, j, 1);
+        game.SetCellUsed(i, j, 1);
+        game.SetCellSelected(i, j, true);
+        game.SetCellValid(i, j, true);
+        Assert.Equal(54, game.CountAvailableCells());
+    }
+
     [Fact]
     public void ShowingOrHidingACellTouchesItOnlyWhenItsFlagDiffers()
     {

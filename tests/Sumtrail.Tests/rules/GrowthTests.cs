@@ -52,6 +52,10 @@ public sealed class TheGrowthAttempt
     [InlineData("0 0 0", 3, 0, 2, new[] { 0, 0, 0, 0, 2, 0 }, "1 0 1")]
     // Next target 10, smallest value 2: threshold 8, so 9 and 8 are refused and 7 grows only once.
     [InlineData("2 9 7 8", 10, 9, 2, new[] { 1, 0, 3, 0, 2, 0, 2, 0, 0, 0 }, "3 9 8 8")]
+    // The threshold is read from the cells once: raising the 2 does not lower it below the 7.
+    [InlineData("2 7", 10, 9, 2, new[] { 0, 0, 1, 0 }, "3 8")]
+    // Next target 3, smallest value 0 counted as 1: threshold 2, so the 2 is refused.
+    [InlineData("0 2", 5, 2, 1, new[] { 1, 0, 0, 0 }, "1 2")]
     // Next target 3, smallest value 5: threshold 1, nothing is below it, so any cell grows, selected or not.
     [InlineData("5 6*", 3, 2, 2, new[] { 1, 0, 1, 0 }, "5 8")]
     // Threshold 1: first only the unselected 0 may grow; once it has, the selected 0 may too.
@@ -156,5 +160,69 @@ public sealed class TheGrowthOfCells
             Assert.Equal(666, game.tempValues[i, j]);
             Assert.False(fixture.Cell(i, j).Active);
         }
+    }
+}
+
+public sealed class AGamePlayedByItsHints
+{
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(10, 2)]
+    [InlineData(20, 3)]
+    [InlineData(37, 4)]
+    [InlineData(50, 5)]
+    public void GrowsByAThirdOfTheCellsAfterEverySumAndAlwaysHintsAtTheNextTarget(int level, int seed)
+    {
+        var fixture = new RulesFixture(seed);
+        var game = fixture.StartLevel(level);
+
+        while (true)
+        {
+            var hint = game.nextCombo.ToList();
+            RulesFixture.AssertHintMakes(game, hint, game.GetNextScore());
+            for (var m = 0; m < hint[0]; m++)
+            {
+                game.SetCellSelected(hint[2 + 2 * m], hint[3 + 2 * m], true);
+            }
+
+            game.GoNextScore();
+            if (game.IsLevelWon())
+            {
+                break;
+            }
+
+            var before = Snapshot(game);
+            var possible = game.IncreaseCellsRandomly();
+            var after = Snapshot(game);
+
+            Assert.Equal(before.Keys.Order(), after.Keys.Order());
+            Assert.All(before, c => Assert.InRange(after[c.Key] - c.Value, 0, int.MaxValue));
+            Assert.Equal((before.Count + 2) / 3, after.Values.Sum() - before.Values.Sum());
+            game.UnselectAllCells();
+            if (!possible)
+            {
+                Assert.Empty(game.nextCombo);
+                break;
+            }
+        }
+
+        Assert.True(game.currentScore >= Math.Min(level, 3), $"level {level} ended after {game.currentScore} sums");
+    }
+
+    private static Dictionary<(int, int), int> Snapshot(Game game)
+    {
+        var values = new Dictionary<(int, int), int>();
+        for (var j = 0; j < game.gridHeight; j++)
+        {
+            for (var i = 0; i < game.gridWidth; i++)
+            {
+                if (game.GetCellValue(i, j) != game.inaccessibleValue)
+                {
+                    values[(i, j)] = game.GetCellValue(i, j);
+                }
+            }
+        }
+
+        return values;
     }
 }

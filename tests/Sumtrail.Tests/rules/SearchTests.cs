@@ -159,14 +159,8 @@ public sealed class TheSearchOverTheGrid
         for (var level = 1; level <= Constants.NB_LEVELS; level++)
         {
             var game = new RulesFixture(seed: level).StartLevel(level);
-            var hint = game.nextCombo;
-            var cells = Enumerable.Range(0, hint[0]).Select(m => (i: hint[2 + 2 * m], j: hint[3 + 2 * m])).ToList();
 
-            Assert.True(hint.Count == 2 + 2 * hint[0] && hint[0] >= 2, $"level {level}: {string.Join(',', hint)}");
-            Assert.Equal(1, hint[1]);
-            Assert.Equal(1, cells.Sum(c => game.GetCellValue(c.i, c.j)));
-            Assert.Equal(cells.Count, cells.Distinct().Count());
-            Assert.All(cells.Zip(cells.Skip(1)), p => Assert.Equal(1, Math.Abs(p.First.i - p.Second.i) + Math.Abs(p.First.j - p.Second.j)));
+            RulesFixture.AssertHintMakes(game, game.nextCombo, 1);
         }
     }
 }
