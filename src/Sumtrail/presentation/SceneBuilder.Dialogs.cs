@@ -7,11 +7,11 @@ public sealed partial class SceneBuilder
     private const float DialogWidth = 0.88f;
     private const float DialogHeight = 0.52f;
 
-    private void BuildDialogs(UiElement root)
+    private void BuildDialogs(UiElement grid)
     {
-        Surface(root, "imageBackgroundDialogOn", 0f, 0f, 1f, 1f, DimColor, 0f).SetActive(false);
-        BuildWonDialog(root);
-        BuildLostDialog(root);
+        Surface(grid, "imageBackgroundDialogOn", 0f, 0f, 1f, 1f, DimColor, 0f).SetActive(false);
+        BuildWonDialog(grid);
+        BuildLostDialog(grid);
     }
 
     private void BuildWonDialog(UiElement root)
@@ -52,10 +52,10 @@ public sealed partial class SceneBuilder
     /// The tutorial panel over the grid: one sub-panel per rule, its text in a column on the left, and the
     /// finger sliding on the right, around the panel's centre.
     /// </summary>
-    private void BuildTutorial(UiElement root)
+    private void BuildTutorial(UiElement grid)
     {
         const float left = 0.05f, top = 0.27f, width = 0.9f, height = 0.48f;
-        var tutorial = Panel(root, "panelTutorial", left, top, width, height);
+        var tutorial = Panel(grid, "panelTutorial", left, top, width, height);
         Surface(tutorial, "", left, top, width, height, BorderColor, 0.03f);
         Surface(tutorial, "", left + 0.01f, top + 0.006f, width - 0.02f, height - 0.012f, PanelColor with { A = 0.97f }, 0.028f);
 

@@ -133,7 +133,7 @@ public sealed partial class SceneBuilder
         _ => "spriteHouseExpert",
     };
 
-    private void BuildGrid(UiElement root)
+    private UiElement BuildGrid(UiElement root)
     {
         var grid = Panel(root, "panelGrid", 0f, 0f, 1f, 1f);
         var header = Panel(grid, "panelTitleGrid", 0f, TitleBarHeight, 1f, AreaTop - TitleBarHeight);
@@ -160,6 +160,7 @@ public sealed partial class SceneBuilder
         weather.SetActive(false);
 
         BuildLegend(grid, AreaTop + side * w / h + 0.012f);
+        return grid;
     }
 
     /// <summary>What a cell looks like after each number of uses: a small tile, then its meaning.</summary>

@@ -78,13 +78,15 @@ public sealed partial class SceneBuilder
         BuildFrames(root);
         BuildMenu(root);
         BuildLevels(root);
-        BuildGrid(root);
         BuildStatistics(root);
         BuildRate(root);
         BuildWon(root);
         BuildTitleBar(root);
-        BuildDialogs(root);
-        BuildTutorial(root);
+
+        // The dialogs and the tutorial belong to the grid screen: they leave with it and cover its title bar.
+        var grid = BuildGrid(root);
+        BuildDialogs(grid);
+        BuildTutorial(grid);
     }
 
     // --- Placement helpers -------------------------------------------------------------------------------
