@@ -1,30 +1,21 @@
-using Sumtrail.Tests.Support;
-
 namespace Sumtrail.Tests.presentation;
 
 /// <summary>The reset of the statistics: asked for, confirmed or cancelled, and what it leaves alone.</summary>
-public sealed class StatisticsViewResetTests
+public sealed class StatisticsViewResetTests : StatisticsScreen
 {
-    private readonly GameFixture fixture;
-    private Game Game => fixture.Game;
-
     public StatisticsViewResetTests() : this("en")
     {
     }
 
-    private StatisticsViewResetTests(string language)
+    private StatisticsViewResetTests(string language) : base(language)
     {
-        fixture = new GameFixture(language: language);
-        Game.audioSource = fixture.Sound;
-        Game.InitFont();
-        Game.statisticsState = 1;
-        Game.ViewStatistics();
+        ShowPage(1);
     }
 
     /// <summary>A record of play on every family of keys, with progress and stocks beside it.</summary>
     private void Play()
     {
-        var store = fixture.Store;
+        var store = Fixture.Store;
         foreach (var key in SettingKeys.AllFloatKeys())
         {
             store.SetFloat(key, 3f);
@@ -41,11 +32,11 @@ public sealed class StatisticsViewResetTests
     {
         Play();
 
-        fixture.Press("buttonResetStatistics");
+        Fixture.Press("buttonResetStatistics");
 
-        Assert.True(fixture.IsShown("panelResetConfirm"));
-        Assert.Equal(["click"], fixture.Sound.Played);
-        Assert.All(SettingKeys.AllFloatKeys(), key => Assert.Equal(3f, fixture.Store.GetFloat(key)));
+        Assert.True(Fixture.IsShown("panelResetConfirm"));
+        Assert.Equal(["click"], Fixture.Sound.Played);
+        Assert.All(SettingKeys.AllFloatKeys(), key => Assert.Equal(3f, Fixture.Store.GetFloat(key)));
     }
 
     [Theory]
@@ -56,7 +47,7 @@ public sealed class StatisticsViewResetTests
     {
         var game = new StatisticsViewResetTests(language);
 
-        game.fixture.Press("buttonResetStatistics");
+        game.Fixture.Press("buttonResetStatistics");
 
         Assert.Equal(button, game.Game.buttonResetStatistics.Label!.Text);
         Assert.Equal(question, game.Game.textResetConfirm.Text);
@@ -68,63 +59,62 @@ public sealed class StatisticsViewResetTests
     public void Confirming_clears_games_times_and_sums_but_keeps_progress_and_bonus_stocks()
     {
         Play();
-        fixture.Press("buttonResetStatistics");
+        Fixture.Press("buttonResetStatistics");
 
-        fixture.Press("buttonResetYes");
+        Fixture.Press("buttonResetYes");
 
         foreach (var key in SettingKeys.AllFloatKeys())
         {
             var progress = key.StartsWith(SettingKeys.BestLevelPrefix, StringComparison.Ordinal);
-            Assert.True(fixture.Store.Floats.ContainsKey(key), key);
-            Assert.Equal(progress ? 3f : 0f, fixture.Store.GetFloat(key));
+            Assert.True(Fixture.Store.Floats.ContainsKey(key), key);
+            Assert.Equal(progress ? 3f : 0f, Fixture.Store.GetFloat(key));
         }
 
-        Assert.Equal(2, fixture.Store.GetInt(SettingKeys.PathBonus));
-        Assert.Equal(5, fixture.Store.GetInt(SettingKeys.TimeBonus));
-        Assert.Equal(4, fixture.Store.GetInt(SettingKeys.NbPathBonusUsed));
-        Assert.Equal(Constants.DIFFICULTY_ADVANCED, fixture.Store.GetInt(SettingKeys.Difficulty));
+        Assert.Equal(2, Fixture.Store.GetInt(SettingKeys.PathBonus));
+        Assert.Equal(5, Fixture.Store.GetInt(SettingKeys.TimeBonus));
+        Assert.Equal(4, Fixture.Store.GetInt(SettingKeys.NbPathBonusUsed));
+        Assert.Equal(Constants.DIFFICULTY_ADVANCED, Fixture.Store.GetInt(SettingKeys.Difficulty));
         Assert.Equal(3, Game.GetBestLevel());
-        Assert.False(fixture.IsShown("panelResetConfirm"));
-        Assert.Equal(["click", "click"], fixture.Sound.Played);
+        Assert.False(Fixture.IsShown("panelResetConfirm"));
+        Assert.Equal(["click", "click"], Fixture.Sound.Played);
     }
 
     [Fact]
     public void Confirming_rebuilds_the_page_in_view()
     {
         Play();
-        Game.ViewStatistics();
-        Assert.Equal("150", fixture.Get<UiLabel>("TextGamesPlayedValue").Text);
-        fixture.Press("buttonResetStatistics");
+        ShowPage(1);
+        Assert.Equal("150", Text("TextGamesPlayedValue"));
+        Fixture.Press("buttonResetStatistics");
 
-        fixture.Press("buttonResetYes");
+        Fixture.Press("buttonResetYes");
 
-        Assert.Equal("0", fixture.Get<UiLabel>("TextGamesPlayedValue").Text);
-        Assert.Equal("-", fixture.Get<UiLabel>("TextGamesWonPercentage").Text);
-        Assert.Equal("--:--", fixture.Get<UiLabel>("TextBestTimeValue").Text);
-        Assert.Equal("3", fixture.Get<UiLabel>("TextBestStageValue").Text);
+        Assert.Equal("0", Text("TextGamesPlayedValue"));
+        Assert.Equal("-", Text("TextGamesWonPercentage"));
+        Assert.Equal("--:--", Text("TextBestTimeValue"));
+        Assert.Equal("3", Text("TextBestStageValue"));
     }
 
     [Fact]
     public void Cancelling_closes_the_question_and_keeps_every_statistic()
     {
         Play();
-        fixture.Press("buttonResetStatistics");
+        Fixture.Press("buttonResetStatistics");
 
-        fixture.Press("buttonResetNo");
+        Fixture.Press("buttonResetNo");
 
-        Assert.False(fixture.IsShown("panelResetConfirm"));
-        Assert.All(SettingKeys.AllFloatKeys(), key => Assert.Equal(3f, fixture.Store.GetFloat(key)));
-        Assert.Equal(["click", "click"], fixture.Sound.Played);
+        Assert.False(Fixture.IsShown("panelResetConfirm"));
+        Assert.All(SettingKeys.AllFloatKeys(), key => Assert.Equal(3f, Fixture.Store.GetFloat(key)));
+        Assert.Equal(["click", "click"], Fixture.Sound.Played);
     }
 
     [Fact]
     public void A_page_change_drops_a_question_left_open()
     {
-        fixture.Press("buttonResetStatistics");
+        Fixture.Press("buttonResetStatistics");
 
-        Game.statisticsState = 2;
-        Game.ViewStatistics();
+        ShowPage(2);
 
-        Assert.False(fixture.IsShown("panelResetConfirm"));
+        Assert.False(Fixture.IsShown("panelResetConfirm"));
     }
 }

@@ -3,29 +3,37 @@ using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.presentation;
 
-/// <summary>The three pages of the statistics screen, built from the stored settings.</summary>
-public sealed class StatisticsViewTests
+/// <summary>The statistics screen of a game on the headless platform, in one language.</summary>
+public abstract class StatisticsScreen
 {
-    private readonly GameFixture fixture;
-    private Game Game => fixture.Game;
+    protected StatisticsScreen(string language)
+    {
+        Fixture = new GameFixture(language: language);
+        Game.audioSource = Fixture.Sound;
+        Game.InitFont();
+    }
 
+    protected GameFixture Fixture { get; }
+    protected Game Game => Fixture.Game;
+
+    protected string Text(string label) => Fixture.Get<UiLabel>(label).Text;
+
+    protected void ShowPage(int page)
+    {
+        Game.statisticsState = page;
+        Game.ViewStatistics();
+    }
+}
+
+/// <summary>The three pages of the statistics screen, built from the stored settings.</summary>
+public sealed class StatisticsViewTests : StatisticsScreen
+{
     public StatisticsViewTests() : this("en")
     {
     }
 
-    private StatisticsViewTests(string language)
+    private StatisticsViewTests(string language) : base(language)
     {
-        fixture = new GameFixture(language: language);
-        Game.audioSource = fixture.Sound;
-        Game.InitFont();
-    }
-
-    private string Text(string label) => fixture.Get<UiLabel>(label).Text;
-
-    private void ShowPage(int page)
-    {
-        Game.statisticsState = page;
-        Game.ViewStatistics();
     }
 
     [Fact]
@@ -55,9 +63,9 @@ public sealed class StatisticsViewTests
     public void The_won_and_lost_shares_always_add_up_to_one_hundred(int played, int won, string wonText, string lostText)
     {
         // Spread over two levels: the overview adds up every level.
-        fixture.Store.SetFloat(SettingKeys.GamesPlayed(4), played - 1);
-        fixture.Store.SetFloat(SettingKeys.GamesPlayed(9), 1);
-        fixture.Store.SetFloat(SettingKeys.GamesWon(4), won);
+        Fixture.Store.SetFloat(SettingKeys.GamesPlayed(4), played - 1);
+        Fixture.Store.SetFloat(SettingKeys.GamesPlayed(9), 1);
+        Fixture.Store.SetFloat(SettingKeys.GamesWon(4), won);
 
         ShowPage(1);
 
@@ -69,7 +77,7 @@ public sealed class StatisticsViewTests
     [Fact]
     public void Games_with_no_sum_ever_tried_show_an_accuracy_of_zero()
     {
-        fixture.Store.SetFloat(SettingKeys.GamesPlayed(8), 2);
+        Fixture.Store.SetFloat(SettingKeys.GamesPlayed(8), 2);
 
         ShowPage(1);
 
@@ -79,14 +87,14 @@ public sealed class StatisticsViewTests
     [Fact]
     public void The_overview_adds_best_level_best_times_sums_and_time_played()
     {
-        fixture.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_ADVANCED), 12);
-        fixture.Store.SetFloat(SettingKeys.BestTime(1), 20f);
-        fixture.Store.SetFloat(SettingKeys.BestTime(2), 45.5f);
-        fixture.Store.SetFloat(SettingKeys.GoodSteps(1), 3);
-        fixture.Store.SetFloat(SettingKeys.TotalSteps(1), 7);
-        fixture.Store.SetFloat(SettingKeys.TotalTime(1), 60f);
-        fixture.Store.SetFloat(SettingKeys.TotalTime(2), 5.2f);
-        fixture.Store.SetFloat(SettingKeys.GamesPlayed(1), 1);
+        Fixture.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_ADVANCED), 12);
+        Fixture.Store.SetFloat(SettingKeys.BestTime(1), 20f);
+        Fixture.Store.SetFloat(SettingKeys.BestTime(2), 45.5f);
+        Fixture.Store.SetFloat(SettingKeys.GoodSteps(1), 3);
+        Fixture.Store.SetFloat(SettingKeys.TotalSteps(1), 7);
+        Fixture.Store.SetFloat(SettingKeys.TotalTime(1), 60f);
+        Fixture.Store.SetFloat(SettingKeys.TotalTime(2), 5.2f);
+        Fixture.Store.SetFloat(SettingKeys.GamesPlayed(1), 1);
 
         ShowPage(1);
 
@@ -100,10 +108,10 @@ public sealed class StatisticsViewTests
     [Fact]
     public void The_page_by_level_shows_wins_losses_and_best_time_of_every_level()
     {
-        fixture.Store.SetFloat(SettingKeys.GamesWon(7), 2);
-        fixture.Store.SetFloat(SettingKeys.GamesLostPath(7), 3);
-        fixture.Store.SetFloat(SettingKeys.GamesLostTime(7), 1);
-        fixture.Store.SetFloat(SettingKeys.BestTime(7), 65.2f);
+        Fixture.Store.SetFloat(SettingKeys.GamesWon(7), 2);
+        Fixture.Store.SetFloat(SettingKeys.GamesLostPath(7), 3);
+        Fixture.Store.SetFloat(SettingKeys.GamesLostTime(7), 1);
+        Fixture.Store.SetFloat(SettingKeys.BestTime(7), 65.2f);
 
         ShowPage(2);
 
@@ -118,11 +126,7 @@ public sealed class StatisticsViewTests
     [Fact]
     public void The_page_by_target_shows_min_average_and_max_of_the_successful_sums()
     {
-        // Two successful sums of target 4, in 2.0 and 3.0 seconds.
-        fixture.Store.SetFloat(SettingKeys.TotalTime(4), 5f);
-        fixture.Store.SetFloat(SettingKeys.GoodSteps(4), 2);
-        fixture.Store.SetFloat(SettingKeys.MinTime(4), 2f);
-        fixture.Store.SetFloat(SettingKeys.MaxTime(4), 3f);
+        StoreTwoSumsOfTarget4();
 
         ShowPage(3);
 
@@ -135,10 +139,7 @@ public sealed class StatisticsViewTests
     [Fact]
     public void One_decimal_follows_the_number_formatting_of_the_platform_while_the_empty_average_keeps_its_point()
     {
-        fixture.Store.SetFloat(SettingKeys.TotalTime(4), 5f);
-        fixture.Store.SetFloat(SettingKeys.GoodSteps(4), 2);
-        fixture.Store.SetFloat(SettingKeys.MinTime(4), 2f);
-        fixture.Store.SetFloat(SettingKeys.MaxTime(4), 3f);
+        StoreTwoSumsOfTarget4();
         var culture = CultureInfo.CurrentCulture;
         try
         {
@@ -177,6 +178,15 @@ public sealed class StatisticsViewTests
         Assert.Equal(level, french.Row(12)[0]);
         french.ShowPage(3);
         Assert.Equal(target, french.Row(12)[0]);
+    }
+
+    /// <summary>Two successful sums of target 4, in 2.0 and 3.0 seconds.</summary>
+    private void StoreTwoSumsOfTarget4()
+    {
+        Fixture.Store.SetFloat(SettingKeys.TotalTime(4), 5f);
+        Fixture.Store.SetFloat(SettingKeys.GoodSteps(4), 2);
+        Fixture.Store.SetFloat(SettingKeys.MinTime(4), 2f);
+        Fixture.Store.SetFloat(SettingKeys.MaxTime(4), 3f);
     }
 
     private string[] ColumnTitles() =>
