@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Xunit.Abstractions;
 using Writer = Sumtrail.SettingsWriter.Program;
 
 namespace Sumtrail.Tests.platform;
 
-public sealed class FileSettingsStoreKillTests : IDisposable
+public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 40;
 
@@ -20,6 +21,7 @@ public sealed class FileSettingsStoreKillTests : IDisposable
     {
         var random = new Random(20261223);
         var expected = 0;
+        var killedMidStep = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
             var run = RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 80)));
@@ -33,11 +35,32 @@ public sealed class FileSettingsStoreKillTests : IDisposable
             AssertHoldsStep(store, step);
             Assert.Empty(folder.ErrorLines);
             Assert.Empty(folder.DamagedFiles());
+            AssertBackupHoldsAnEarlierStep(step);
             expected = step;
+            killedMidStep += run.LastSet > run.LastFlushed ? 1 : 0;
         }
 
-        // The kills fell in the middle of the writing, not only before it began.
-        Assert.True(expected > Kills, $"only {expected} steps in {Kills} runs");
+        output.WriteLine($"{Kills} kills, {expected} steps reached, {killedMidStep} kills between a step's first change and its flush");
+
+        // Most kills fell in the middle of a step, not before the writing began.
+        Assert.True(killedMidStep > Kills / 2, $"only {killedMidStep} of {Kills} kills fell mid-step");
+    }
+
+    /// <summary>The backup is the fallback for a damaged file, so it must hold a reached state as well.</summary>
+    private void AssertBackupHoldsAnEarlierStep(int step)
+    {
+        if (!File.Exists(folder.BackupFile))
+        {
+            return;
+        }
+
+        using var copy = new SettingsFolder();
+        File.Copy(folder.BackupFile, copy.SettingsFile);
+        using var backup = copy.Open();
+        var backupStep = backup.GetInt(SettingKeys.NbStarts);
+        Assert.InRange(backupStep, 1, step);
+        AssertHoldsStep(backup, backupStep);
+        Assert.Empty(copy.ErrorLines);
     }
 
     private static void AssertHoldsStep(FileSettingsStore store, int step)
@@ -76,7 +99,14 @@ public sealed class FileSettingsStoreKillTests : IDisposable
 
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
-        var ready = process.StandardOutput.ReadLine();
+        var readyLine = process.StandardOutput.ReadLineAsync();
+        if (!readyLine.Wait(TimeSpan.FromSeconds(30)))
+        {
+            process.Kill();
+            Assert.Fail("the writer did not start within 30 s");
+        }
+
+        var ready = readyLine.Result;
         Assert.NotNull(ready);
         Thread.Sleep(delay);
         process.Kill();
