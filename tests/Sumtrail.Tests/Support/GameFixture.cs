@@ -45,6 +45,11 @@ public sealed class GameFixture
         return store;
     }
 
+    /// <summary>A started game of a returning player: it opens on the menu.</summary>
+    public static GameFixture Returning(int difficulty = Constants.DIFFICULTY_BEGINNER, int bestLevel = 0,
+        string language = "en", PlatformKind platform = PlatformKind.LinuxPlayer) =>
+        new GameFixture(store: ReturningPlayer(difficulty, bestLevel), language: language, platform: platform).Start();
+
     /// <summary>Opens the level picker from the menu on a level, as if the player had paged to it.</summary>
     public GameFixture OpenLevelPicker(int level)
     {

@@ -4,13 +4,10 @@ namespace Sumtrail.Tests.controller;
 
 public sealed class BackActionTests
 {
-    private static GameFixture ReturningPlayer(int difficulty = Constants.DIFFICULTY_BEGINNER, int bestLevel = 0) =>
-        new GameFixture(store: GameFixture.ReturningPlayer(difficulty, bestLevel)).Start();
-
     [Fact]
     public void BackOnTheMenuSendsTheGameToTheBackgroundAndChangesNothing()
     {
-        var f = ReturningPlayer();
+        var f = GameFixture.Returning();
         var clicks = f.Sound.Played.Count;
 
         f.Back();
@@ -24,7 +21,7 @@ public sealed class BackActionTests
     [Fact]
     public void BackOnTheLevelPickerOpensTheMenu()
     {
-        var f = ReturningPlayer().Press("buttonPlay");
+        var f = GameFixture.Returning().Press("buttonPlay");
 
         f.Back();
 
@@ -35,7 +32,7 @@ public sealed class BackActionTests
     [Fact]
     public void BackDuringAGamePausesItAndTheLevelPickerThenOffersResumeAndReplay()
     {
-        var f = ReturningPlayer(bestLevel: 3).StartLevel(4).Advance(2f);
+        var f = GameFixture.Returning(bestLevel: 3).StartLevel(4).Advance(2f);
         f.Game.moneyTime = true;
         var stops = f.Sound.Stops;
 
@@ -57,7 +54,7 @@ public sealed class BackActionTests
     [Fact]
     public void BackAfterAWinShowsTheNextLevelWithStart()
     {
-        var f = ReturningPlayer(bestLevel: 6).StartLevel(7);
+        var f = GameFixture.Returning(bestLevel: 6).StartLevel(7);
         f.Game.EndGame(Constants.GAMESTATE_WON);
         f.Share.ShowIcon();
 
@@ -74,7 +71,7 @@ public sealed class BackActionTests
     [InlineData(Constants.GAMESTATE_LOST_TIME)]
     public void BackAfterALossStartsTheSameLevelAfresh(int lost)
     {
-        var f = ReturningPlayer(bestLevel: 6).StartLevel(7);
+        var f = GameFixture.Returning(bestLevel: 6).StartLevel(7);
         f.Game.EndGame(lost);
         f.Advance(1f);
 
@@ -90,7 +87,7 @@ public sealed class BackActionTests
     [InlineData("buttonRate")]
     public void BackOnTheStatisticsAndRatingScreensOpensTheMenu(string button)
     {
-        var f = ReturningPlayer().Press(button);
+        var f = GameFixture.Returning().Press(button);
 
         f.Back();
 
@@ -105,7 +102,7 @@ public sealed class BackActionTests
     [InlineData("buttonRateYes")]
     public void LeavingTheRatingScreenAfterAWinLaysTheGridOutUnderTheWonDialog(string how)
     {
-        var f = ReturningPlayer(bestLevel: 11).StartLevel(12);
+        var f = GameFixture.Returning(bestLevel: 11).StartLevel(12);
         f.Game.EndGame(Constants.GAMESTATE_WON);
         f.Press("buttonDialogWonRate");
         Assert.Equal(Constants.ACTIVITYSTATE_RATE, f.Game.activityState);
@@ -130,7 +127,7 @@ public sealed class BackActionTests
     [Fact]
     public void ReenteringTheGridFromTheGridReshowsTheDialogWithoutLayingItOutAgain()
     {
-        var f = ReturningPlayer(bestLevel: 3).StartLevel(4);
+        var f = GameFixture.Returning(bestLevel: 3).StartLevel(4);
         f.Game.EndGame(Constants.GAMESTATE_LOST_TIME);
         var grid = f.Get<UiElement>("panelGrid");
         var changes = grid.ActiveChanges;
@@ -150,7 +147,7 @@ public sealed class BackActionTests
     [InlineData(Constants.DIFFICULTY_ADVANCED, Constants.DIFFICULTY_EXPERT)]
     public void BackOnTheWonScreenOpensTheLevelPickerOfTheNextDifficulty(int won, int next)
     {
-        var f = ReturningPlayer(won, bestLevel: 49);
+        var f = GameFixture.Returning(won, bestLevel: 49);
         f.Store.SetFloat(SettingKeys.BestLevel(next), 4);
         f.StartLevel(50);
         f.Game.EndGame(Constants.GAMESTATE_WON);
@@ -166,7 +163,7 @@ public sealed class BackActionTests
     [Fact]
     public void BackOnTheWonScreenAfterExpertOpensTheMenu()
     {
-        var f = ReturningPlayer(Constants.DIFFICULTY_EXPERT, bestLevel: 49).StartLevel(50);
+        var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, bestLevel: 49).StartLevel(50);
         f.Game.EndGame(Constants.GAMESTATE_WON);
 
         f.Back();

@@ -6,7 +6,7 @@ namespace Sumtrail.Tests.controller;
 public sealed class SwipeTests
 {
     private static GameFixture OnStatistics(PlatformKind platform = PlatformKind.LinuxPlayer) =>
-        new GameFixture(store: GameFixture.ReturningPlayer(), platform: platform).Start().Press("buttonStatistics");
+        GameFixture.Returning(platform: platform).Press("buttonStatistics");
 
     [Theory]
     [InlineData(PlatformKind.LinuxPlayer)]
@@ -56,7 +56,7 @@ public sealed class SwipeTests
     [Fact]
     public void ASwipeBegunOnOneScreenDoesNotCompleteOnTheNext()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(bestLevel: 5)).Start().Press("buttonPlay");
+        var f = GameFixture.Returning(bestLevel: 5).Press("buttonPlay");
         f.Frame(new FrameInput(GameFixture.FrameTime, MouseDown: true, MousePosition: new Vector2(100f, 900f)));
 
         f.Back().Press("buttonPlay");
@@ -68,7 +68,7 @@ public sealed class SwipeTests
     [Fact]
     public void SwipesOnTheMenuDoNothing()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer()).Start();
+        var f = GameFixture.Returning();
         var played = f.Sound.Played.Count;
 
         f.MouseSwipe(0.9f, 0.1f).MouseSwipe(0.1f, 0.9f);
@@ -96,7 +96,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void TheBackKeyWorksDuringARunningGame()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(bestLevel: 8)).Start().StartLevel(9);
+        var f = GameFixture.Returning(bestLevel: 8).StartLevel(9);
 
         f.Back();
 
@@ -106,7 +106,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void OnlyTheGridScreenRunsTheClocks()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(bestLevel: 8)).Start().StartLevel(9).Advance(1f);
+        var f = GameFixture.Returning(bestLevel: 8).StartLevel(9).Advance(1f);
         var elapsed = f.Game.gameTimeElapsed;
 
         f.Back().Advance(5f);
@@ -117,7 +117,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void AStationaryOrCancelledTouchNeitherSelectsNorSubmits()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(bestLevel: 8)).Start().StartLevel(9);
+        var f = GameFixture.Returning(bestLevel: 8).StartLevel(9);
         var path = f.FindPath(1)!;
 
         f.Touch(TouchPhase.Stationary, path[0].I, path[0].J).Touch(TouchPhase.Canceled, path[0].I, path[0].J);
@@ -130,7 +130,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void TheGridScreenKeepsTheDeviceAwakeAndOtherScreensDoNot()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(bestLevel: 8)).Start().StartLevel(9);
+        var f = GameFixture.Returning(bestLevel: 8).StartLevel(9);
         Assert.True(f.Device.KeepAwake);
 
         f.Back();
@@ -156,7 +156,7 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Screens))]
     public void EachScreenShowsItsOwnPanelAlone(string screen, string[] shown)
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(bestLevel: 8)).Start();
+        var f = GameFixture.Returning(bestLevel: 8);
         switch (screen)
         {
             case "levels":
@@ -182,7 +182,7 @@ public sealed class ScreenLayoutTests
     [InlineData(3, true)]
     public void TheLastTargetShowsFromLevelThree(int level, bool shown)
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(Constants.DIFFICULTY_INTERMEDIATE, level - 1)).Start().StartLevel(level);
+        var f = GameFixture.Returning(Constants.DIFFICULTY_INTERMEDIATE, level - 1).StartLevel(level);
 
         Assert.Equal(shown, f.IsShown("textTargetScore"));
     }
@@ -193,7 +193,7 @@ public sealed class ScreenLayoutTests
     [InlineData(Constants.DIFFICULTY_EXPERT, 1, true)]
     public void TheClockShowsOnlyForLevelsThatHaveOne(int difficulty, int level, bool clock)
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(difficulty, level - 1)).Start().OpenLevelPicker(level);
+        var f = GameFixture.Returning(difficulty, level - 1).OpenLevelPicker(level);
         Assert.Equal((clock, clock, false), (f.IsShown("frameTimer"), f.IsShown("textTotalTimer"), f.IsShown("textCurrentTimer")));
 
         f.Press("buttonStart");
@@ -204,7 +204,7 @@ public sealed class ScreenLayoutTests
     [Fact]
     public void TheStatisticsTitleTakesTheTitleSizeAndTheThemeColour()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer()).Start().Press("buttonStatistics");
+        var f = GameFixture.Returning().Press("buttonStatistics");
         var title = f.Get<UiLabel>("textTitle");
 
         Assert.True(title.IsShown);
@@ -214,7 +214,7 @@ public sealed class ScreenLayoutTests
     [Fact]
     public void TheRouteLineShowsOnTheLevelPickerOnly()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(bestLevel: 8)).Start().Press("buttonPlay");
+        var f = GameFixture.Returning(bestLevel: 8).Press("buttonPlay");
         Assert.True(f.Get<UiPolyline>("islandLine").Active);
 
         f.Back();
@@ -225,7 +225,7 @@ public sealed class ScreenLayoutTests
     [Fact]
     public void OpeningTheRatingScreenRecordsThatItWasShown()
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer()).Start().Press("buttonRate");
+        var f = GameFixture.Returning().Press("buttonRate");
 
         Assert.Equal(1, f.Store.GetInt(SettingKeys.PanelRateEverShown));
         Assert.True(f.IsShown("frameBorder") && f.IsShown("frameBlueBackground"));

@@ -4,13 +4,10 @@ namespace Sumtrail.Tests.controller;
 
 public sealed class NavigationTests
 {
-    private static GameFixture ReturningPlayer(int difficulty = Constants.DIFFICULTY_BEGINNER, int bestLevel = 0) =>
-        new GameFixture(store: GameFixture.ReturningPlayer(difficulty, bestLevel)).Start();
-
     [Fact]
     public void TheFirstPlayAfterStartUpOpensTheFirstUnwonLevel()
     {
-        var f = ReturningPlayer(bestLevel: 5);
+        var f = GameFixture.Returning(bestLevel: 5);
 
         f.Press("buttonPlay");
 
@@ -23,7 +20,7 @@ public sealed class NavigationTests
     [Fact]
     public void ChoosingAnotherDifficultyStoresItAndOpensItsFirstUnwonLevel()
     {
-        var f = ReturningPlayer(bestLevel: 5);
+        var f = GameFixture.Returning(bestLevel: 5);
         f.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_EXPERT), 2);
         f.Press("buttonPlay").Press("buttonPrevious");
         Assert.Equal(Constants.GAMESTATE_NEW_GAME, f.Game.gameState);
@@ -37,7 +34,7 @@ public sealed class NavigationTests
     [Fact]
     public void ChoosingTheStoredDifficultyAgainDoesNothingNotEvenAClick()
     {
-        var f = ReturningPlayer(Constants.DIFFICULTY_ADVANCED, bestLevel: 5).Press("buttonPlay").Press("buttonPrevious");
+        var f = GameFixture.Returning(Constants.DIFFICULTY_ADVANCED, bestLevel: 5).Press("buttonPlay").Press("buttonPrevious");
         var played = f.Sound.Played.Count;
 
         f.Press("buttonDifficultyAdvanced");
@@ -48,7 +45,7 @@ public sealed class NavigationTests
     [Fact]
     public void PagingPastTheEndsOfTheLevelsKeepsTheLevelAndAPausedGame()
     {
-        var f = ReturningPlayer().StartLevel(1).Back();
+        var f = GameFixture.Returning().StartLevel(1).Back();
         Assert.Equal(Constants.GAMESTATE_PAUSED, f.Game.gameState);
         f.Store.SetInt(SettingKeys.TutorialSeen, 1);
 
@@ -61,7 +58,7 @@ public sealed class NavigationTests
     [Fact]
     public void MovingToAnotherLevelStartsItAfresh()
     {
-        var f = ReturningPlayer(bestLevel: 8).StartLevel(5).Back();
+        var f = GameFixture.Returning(bestLevel: 8).StartLevel(5).Back();
 
         f.Press("buttonNext");
 
@@ -73,7 +70,7 @@ public sealed class NavigationTests
     [Fact]
     public void TheLevelPickerIsLaidOutAgainOnEachLevelChangeWithoutSwitchingItsPanel()
     {
-        var f = ReturningPlayer(bestLevel: 8).Press("buttonPlay");
+        var f = GameFixture.Returning(bestLevel: 8).Press("buttonPlay");
         var panel = f.Get<UiElement>("panelLevels");
         var difficulty = f.Get<UiElement>("panelTitleDifficulty");
         var changes = (panel.ActiveChanges, difficulty.ActiveChanges);
@@ -87,7 +84,7 @@ public sealed class NavigationTests
     [Fact]
     public void TheTutorialButtonPlaysLevelOneAtBeginnerWithoutChangingTheStoredDifficulty()
     {
-        var f = ReturningPlayer(Constants.DIFFICULTY_EXPERT, bestLevel: 20);
+        var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, bestLevel: 20);
 
         f.Press("buttonTutorial");
 
@@ -99,7 +96,7 @@ public sealed class NavigationTests
     [Fact]
     public void ReplayFromTheLostDialogSetsTheSameLevelUpAgain()
     {
-        var f = ReturningPlayer(bestLevel: 3).StartLevel(4).Advance(3f);
+        var f = GameFixture.Returning(bestLevel: 3).StartLevel(4).Advance(3f);
         f.Game.EndGame(Constants.GAMESTATE_LOST_TIME);
 
         f.Press("buttonDialogLostReplay");
@@ -111,7 +108,7 @@ public sealed class NavigationTests
     [Fact]
     public void WinningTheLastLevelOpensTheWonScreen()
     {
-        var f = ReturningPlayer(bestLevel: 49).StartLevel(50);
+        var f = GameFixture.Returning(bestLevel: 49).StartLevel(50);
 
         f.Game.EndGame(Constants.GAMESTATE_WON);
 
@@ -130,7 +127,7 @@ public sealed class NavigationTests
     [InlineData(Constants.DIFFICULTY_EXPERT, "fr", "BIEN JOUÉ CERVEAU RAPIDE!!!!")]
     public void TheWonScreenInvitesToTheNextDifficulty(int difficulty, string language, string expected)
     {
-        var f = new GameFixture(store: GameFixture.ReturningPlayer(difficulty, 49), language: language).Start();
+        var f = GameFixture.Returning(difficulty, 49, language: language);
 
         f.StartLevel(50).Game.EndGame(Constants.GAMESTATE_WON);
 
@@ -167,7 +164,7 @@ public sealed class NavigationTests
     [Fact]
     public void StartingALevelSendsItsEventNames()
     {
-        var f = ReturningPlayer(Constants.DIFFICULTY_INTERMEDIATE, bestLevel: 6);
+        var f = GameFixture.Returning(Constants.DIFFICULTY_INTERMEDIATE, bestLevel: 6);
 
         f.StartLevel(7);
 

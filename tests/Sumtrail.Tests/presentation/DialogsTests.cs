@@ -5,7 +5,7 @@ namespace Sumtrail.Tests.presentation;
 public sealed class DialogsTests
 {
     private static GameFixture PlayingLevel(int level, int difficulty = Constants.DIFFICULTY_INTERMEDIATE, string language = "en") =>
-        new GameFixture(store: GameFixture.ReturningPlayer(difficulty, level - 1), language: language).Start().StartLevel(level);
+        GameFixture.Returning(difficulty, level - 1, language: language).StartLevel(level);
 
     [Theory]
     [InlineData("en", 0)]

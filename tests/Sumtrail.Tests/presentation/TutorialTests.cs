@@ -11,7 +11,7 @@ public sealed class TutorialTests
     ];
 
     private static GameFixture Start(int level, int difficulty) =>
-        new GameFixture(store: GameFixture.ReturningPlayer(difficulty, level - 1)).Start().StartLevel(level);
+        GameFixture.Returning(difficulty, level - 1).StartLevel(level);
 
     [Theory]
     [InlineData(1, "panelTutorialAdd", "textTutorial1")]
