@@ -40,7 +40,7 @@ public sealed class AnalyticsTests
     [Fact]
     public void The_list_of_the_games_events_has_every_name_once()
     {
-        Assert.Equal(1 + 4 + 50 * 4 + 4 + 1 + 8 + 4, TheGamesEvents().Count);
+        Assert.Equal(1 + 4 + 50 * 4 + 4 + 1 + 8 + 5, TheGamesEvents().Count);
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class AnalyticsTests
     [InlineData(Constants.DIFFICULTY_EXPERT, "Won_Expert")]
     public void Winning_the_last_level_sends_its_end_then_the_difficulty_then_the_won_screen(int difficulty, string won)
     {
-        var run = Playthrough.OnMenu(bestLevel: 49, difficulty: difficulty).PlayFirstOpenLevel();
+        var run = Playthrough.AtFirstOpenLevel(bestLevel: 49, difficulty: difficulty).EndAsWon();
 
         Assert.Equal(Constants.ACTIVITYSTATE_WON, run.Game.activityState);
         Assert.Equal(["L50_won", won, "Won_screen"], run.Events.TakeLast(3));
@@ -109,20 +109,21 @@ public sealed class AnalyticsTests
         var unknown = sent.Except(TheGamesEvents()).ToList();
         Assert.True(unknown.Count == 0, "Names outside the game's list: " + string.Join(", ", unknown));
 
-        // The run went through every kind of moment, so the check above covered every way a name is built.
+        // The run went through every moment that sends a name, so the check above saw every way one is built.
         string[] expected =
         [
-            "Games", "Games_1_Beginner", "Games_4_Expert", "L01_Start", "L12_Start", "L50_Start", "L01_won", "L11_won",
-            "L12_lost_time", "L12_lost_path", "Won_Beginner", "Won_Expert", "Won_screen", "Bonus_path_used_1",
-            "Bonus_path_used_3", "Bonus_path_used_more", "Bonus_time_used_1", "Bonus_time_used_more",
-            "Statistics_screen", "Rate_screen", "Rate_no", "Rate_yes", "Share",
+            "Games", "Games_1_Beginner", "Games_4_Expert", "L01_Start", "L01_won", "L10_won", "L11_lost_time",
+            "L50_Start", "L50_won", "Won_Beginner", "Won_Expert", "Won_screen", "Bonus_path_used_1", "Bonus_path_used_2",
+            "Bonus_path_used_3", "Bonus_path_used_more", "Bonus_time_used_1", "Bonus_time_used_2", "Bonus_time_used_3",
+            "Bonus_time_used_more", "Statistics_screen", "Rate_screen", "Rate_no", "Rate_yes", "Share",
         ];
         Assert.All(expected, name => Assert.Contains(name, sent));
+        Assert.Contains(sent, name => name.EndsWith("_lost_path", StringComparison.Ordinal));
     }
 
     /// <summary>
-    /// From the first start: the tutorial and the first levels, a rating prompt declined and a share, losses on
-    /// the clock and on the path continued with bonuses, the last level, the statistics and the rate button.
+    /// The tutorial and the levels after it; a rating prompt declined and a share; losses on the clock and on the
+    /// path continued with bonuses; the last level; the statistics and the rate button of the menu.
     /// </summary>
     private static List<string> LongRun(int difficulty)
     {
@@ -130,35 +131,23 @@ public sealed class AnalyticsTests
         run.Fixture.Store.SetInt(SettingKeys.PathBonus, 5);
         run.Fixture.Store.SetInt(SettingKeys.TimeBonus, 5);
 
-        run.Press("buttonTutorial").PlayToTheEnd().WinUpTo(10);
-        if (run.Game.activityState == Constants.ACTIVITYSTATE_RATE)
-        {
-            run.Press("buttonRateNo");
-        }
-
-        run.WinUpTo(11);
+        run.Press("buttonTutorial").PlayOn(games: 30);
+        run.Fixture.Store.SetFloat(SettingKeys.BestLevel(difficulty), 11);
+        run.Fixture.Back();
+        Assert.Equal(Constants.ACTIVITYSTATE_LEVELS, run.Game.activityState);
+        run.PageTo(10).Press(run.Game.buttonStart.Active ? "buttonStart" : "buttonReplay").EndAsWon().Press("buttonRateNo");
         run.Fixture.Share.PressIcon();
         run.Press("buttonDialogWonNext");
 
         for (var k = 0; k < 4; k++)
         {
-            run.WaitForTheClock();
-            run.Press("buttonDialogLostTimeBonus");
+            run.WaitForTheClock().Press("buttonDialogLostTimeBonus");
         }
 
-        for (var k = 0; k < 4; k++)
-        {
-            // A blocked grid is rare in play; the level is ended as the growth ends it when no path remains.
-            run.Game.EndGame(Constants.GAMESTATE_LOST_PATH);
-            run.Fixture.Advance(Constants.TIME_DIALOG_LOST_PATH + 0.1f);
-            run.Press("buttonDialogLostPathBonus");
-        }
-
-        run.WaitForTheClock().Press("buttonDialogLostReplay").Press("buttonPause");
-        run.Press("buttonBack");
-
-        run.Fixture.Store.SetFloat(SettingKeys.BestLevel(run.Game.difficulty), 49);
-        run.Press("buttonPlay").PageTo(50).Press("buttonStart").PlayToTheEnd().Press("buttonWon");
+        run.PlayOn(games: 30);
+        run.Fixture.Store.SetFloat(SettingKeys.BestLevel(difficulty), 49);
+        run.Fixture.Back();
+        run.PageTo(50).Press(run.Game.buttonStart.Active ? "buttonStart" : "buttonReplay").EndAsWon().Press("buttonWon");
 
         run.Fixture.Back();
         run.Press("buttonStatistics").Press("buttonNext").Press("buttonNext").Press("buttonPrevious");

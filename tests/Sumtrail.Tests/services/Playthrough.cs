@@ -26,17 +26,14 @@ internal sealed class Playthrough
         return new Playthrough(driver);
     }
 
+    /// <summary>From the menu, the first unwon level of the difficulty on the grid, its game running.</summary>
+    public static Playthrough AtFirstOpenLevel(int bestLevel, int difficulty = Constants.DIFFICULTY_BEGINNER) =>
+        OnMenu(bestLevel, difficulty).Press("buttonPlay").Press("buttonStart");
+
     public Playthrough Press(string button)
     {
         Fixture.Press(button);
         return this;
-    }
-
-    /// <summary>From the menu, the first unwon level of the difficulty, started and played to its end.</summary>
-    public Playthrough PlayFirstOpenLevel()
-    {
-        Press("buttonPlay").Press("buttonStart");
-        return PlayToTheEnd();
     }
 
     /// <summary>On the level picker, pages to a level that is open.</summary>
@@ -58,11 +55,7 @@ internal sealed class Playthrough
     {
         while (IsRunning)
         {
-            if (Game.panelTutorial.Active)
-            {
-                Press("buttonTutorialOk");
-            }
-
+            DismissTutorial();
             var path = Driver.FindPath() ?? throw new InvalidOperationException(
                 $"No path for target {Game.GetNextScore()} at level {Game.currentLevel}.");
             Fixture.Trace(path);
@@ -72,21 +65,45 @@ internal sealed class Playthrough
         return this;
     }
 
-    /// <summary>Plays on from the dialog in view, next level after a win and again after a loss, until the level is won.</summary>
-    public Playthrough WinUpTo(int level)
+    /// <summary>
+    /// Ends the running game as won, as its last sum does. Most grids block a player who takes the first path he
+    /// finds long before level 10, so the tests of what follows a win do not wait for one.
+    /// </summary>
+    public Playthrough EndAsWon()
     {
-        while (Game.currentLevel < level || Game.gameState != Constants.GAMESTATE_WON)
+        DismissTutorial();
+        Assert.True(IsRunning);
+        Game.EndGame(Constants.GAMESTATE_WON);
+        return this;
+    }
+
+    /// <summary>
+    /// Plays games one after the other from the dialog in view: the next level after a win, a bonus while there
+    /// is one after a loss, else a replay; a rating prompt is declined.
+    /// </summary>
+    public Playthrough PlayOn(int games)
+    {
+        for (var game = 0; game < games; game++)
         {
-            if (Game.gameState == Constants.GAMESTATE_WON)
+            PlayToTheEnd();
+            if (Game.activityState == Constants.ACTIVITYSTATE_RATE)
             {
-                Press("buttonDialogWonNext");
-            }
-            else if (!IsRunning)
-            {
-                Press("buttonDialogLostReplay");
+                Press("buttonRateNo");
             }
 
-            PlayToTheEnd();
+            if (Game.activityState == Constants.ACTIVITYSTATE_WON)
+            {
+                return this;
+            }
+
+            var next = Game.gameState switch
+            {
+                Constants.GAMESTATE_WON => "buttonDialogWonNext",
+                Constants.GAMESTATE_LOST_PATH when Game.GetPathBonus() > 0 => "buttonDialogLostPathBonus",
+                Constants.GAMESTATE_LOST_TIME when Game.GetTimeBonus() > 0 => "buttonDialogLostTimeBonus",
+                _ => "buttonDialogLostReplay",
+            };
+            Press(next);
         }
 
         return this;
@@ -95,12 +112,17 @@ internal sealed class Playthrough
     /// <summary>Lets the level clock of a running game run out.</summary>
     public Playthrough WaitForTheClock()
     {
+        DismissTutorial();
+        Assert.True(Game.IsGameTimed());
+        Fixture.Advance(Game.gameTimeInitial - Game.gameTimeElapsed + 0.5f);
+        return this;
+    }
+
+    private void DismissTutorial()
+    {
         if (Game.panelTutorial.Active)
         {
             Press("buttonTutorialOk");
         }
-
-        Fixture.Advance(Game.gameTimeInitial - Game.gameTimeElapsed + 0.5f);
-        return this;
     }
 }

@@ -3,7 +3,7 @@ namespace Sumtrail.Tests.services;
 /// <summary>What follows a won game: the rating screen at its levels, otherwise the offer to share.</summary>
 public sealed class RatingFlowTests
 {
-    private static Playthrough Win(int level) => Playthrough.OnMenu(bestLevel: level - 1).PlayFirstOpenLevel();
+    private static Playthrough Win(int level) => Playthrough.AtFirstOpenLevel(bestLevel: level - 1).EndAsWon();
 
     [Fact]
     public void Winning_level_ten_opens_the_rating_screen_instead_of_offering_to_share()
@@ -56,7 +56,8 @@ public sealed class RatingFlowTests
         Assert.Equal(["market://details?id=io.sumtrail.game"], run.Fixture.Device.OpenedLinks);
         Assert.Contains("Rate_yes", run.Events);
 
-        run.WinUpTo(15);
+        run.Fixture.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_BEGINNER), 14);
+        run.Press("buttonDialogWonNext").Press("buttonPause").PageTo(15).Press("buttonStart").EndAsWon();
 
         Assert.Equal(Constants.ACTIVITYSTATE_GRID, run.Game.activityState);
         Assert.True(run.Fixture.Share.IconShown);
