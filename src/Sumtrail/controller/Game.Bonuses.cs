@@ -32,7 +32,7 @@ public sealed partial class Game
         SetCellUsed(i, j, Constants.MAX_USED - 1);
         ViewCellsValue();
         SetCellSprite(i, j, GetRightCellSprite(i, j));
-        firstSelectedPosition = false;
+        ForgetUnfinishedPath();
         PlaySound(soundBonus);
         LogBonusUsed(SettingKeys.NbPathBonusUsed, "Bonus_path_used_");
         SetPathBonus(-1);
@@ -43,10 +43,21 @@ public sealed partial class Game
     {
         gameTimeInitial += Constants.TIME_CLOCK_BONUS;
         moneyTime = false;
-        firstSelectedPosition = false;
+        ForgetUnfinishedPath();
         PlaySound(soundBonus);
         LogBonusUsed(SettingKeys.NbTimeBonusUsed, "Bonus_time_used_");
         SetTimeBonus(-1);
+    }
+
+    /// <summary>
+    /// The next touch starts a new path. A path that was being traced when the game was lost (the finger was still
+    /// down) loses its marks too, so that they do not count in the next sum.
+    /// </summary>
+    private void ForgetUnfinishedPath()
+    {
+        firstSelectedPosition = false;
+        UnselectAllCells();
+        InitComboPositions();
     }
 
     private void LogBonusUsed(string counterKey, string eventPrefix)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sumtrail;
 
 public sealed partial class Game
@@ -7,33 +9,503 @@ public sealed partial class Game
     public int currentLevel;
     public int difficulty;
 
-    public void DoActivityState(int newActivityState) { } // stub
-    public void UpdateLayoutViews(bool viewMenu, bool viewLevels, bool viewGrid, bool viewStatistics, bool viewWon, bool viewRate) { } // stub
-    public void OnButtonBack() { } // stub
-    public void DefineGameDialog() { } // stub
-    public void CloseDialog() { } // stub
-    public void ChangeDifficulty() { } // stub
-    public string GetDifficultyString() => ""; // stub
-    public string GetStringLevel(int level) => ""; // stub
+    /// <summary>Switches to a screen and lays it out; on the grid, starts, replays, resumes or re-shows a game.</summary>
+    public void DoActivityState(int newActivityState)
+    {
+        var previousActivityState = activityState;
+        if (newActivityState != activityState)
+        {
+            activityState = newActivityState;
+        }
 
-    public void OnButtonPlay() { } // stub
-    public void OnButtonStart() { } // stub
-    public void OnButtonReplay() { } // stub
-    public void OnButtonResume() { } // stub
-    public void OnButtonStatistics() { } // stub
-    public void OnButtonTutorial() { } // stub
-    public void OnButtonTutorialOk() { } // stub
-    public void OnButtonToLevels() { } // stub
-    public void OnButtonPause() { } // stub
-    public void OnButtonDialogBack() { } // stub
-    public void OnButtonDialogReplay() { } // stub
-    public void OnButtonDialogWonNext() { } // stub
-    public void OnButtonNext() { } // stub
-    public void OnButtonPrevious() { } // stub
-    public void OnButtonNextLevel() { } // stub
-    public void OnButtonPreviousLevel() { } // stub
-    public void OnButtonDifficultyBeginner() { } // stub
-    public void OnButtonDifficultyIntermediate() { } // stub
-    public void OnButtonDifficultyAdvanced() { } // stub
-    public void OnButtonDifficultyExpert() { } // stub
+        swipeStarted = false;
+        switch (newActivityState)
+        {
+            case Constants.ACTIVITYSTATE_MENU:
+                UpdateLayoutViews(true, false, false, false, false, false);
+                break;
+            case Constants.ACTIVITYSTATE_LEVELS:
+                UpdateLayoutViews(false, true, false, false, false, false);
+                break;
+            case Constants.ACTIVITYSTATE_GRID:
+                EnterGrid(previousActivityState);
+                break;
+            case Constants.ACTIVITYSTATE_STATISTICS:
+                UpdateLayoutViews(false, false, false, true, false, false);
+                AnalyticsLogEventNoParameter("Statistics_screen");
+                break;
+            case Constants.ACTIVITYSTATE_WON:
+                UpdateLayoutViews(false, false, false, false, true, false);
+                AnalyticsLogEventNoParameter("Won_screen");
+                break;
+            case Constants.ACTIVITYSTATE_RATE:
+                settings.SetInt(SettingKeys.PanelRateEverShown, 1);
+                UpdateLayoutViews(false, false, false, false, false, true);
+                break;
+        }
+    }
+
+    private void EnterGrid(int previousActivityState)
+    {
+        switch (gameState)
+        {
+            case Constants.GAMESTATE_NEW_GAME:
+                ActivateCells();
+                InitCellsSize();
+                InitGame();
+                break;
+            case Constants.GAMESTATE_REPLAY_GAME:
+                ActivateCells();
+                InitGame();
+                break;
+            case Constants.GAMESTATE_RESUME_GAME:
+                moneyTime = false;
+                break;
+            default:
+                // A game that has ended (or runs) is shown as it is. Coming from another screen, that screen's
+                // layout has to give way to the grid first, or the dialog would float over it.
+                if (previousActivityState != Constants.ACTIVITYSTATE_GRID)
+                {
+                    UpdateLayoutViews(false, false, true, false, false, false);
+                }
+
+                DefineGameDialog();
+                return;
+        }
+
+        UpdateGridViews();
+        UpdateLayoutViews(false, false, true, false, false, false);
+        DefineGameDialog();
+        gameState = Constants.GAMESTATE_RUNNING;
+    }
+
+    /// <summary>Shows the elements of one screen and hides the others'; exactly one flag is true.</summary>
+    public void UpdateLayoutViews(bool viewMenu, bool viewLevels, bool viewGrid, bool viewStatistics, bool viewWon, bool viewRate)
+    {
+        var levelsOrStatistics = viewLevels || viewStatistics;
+        foreach (var element in new UiElement[] { panelMenu, buttonSound, smallFrameBackground, smallFrameBorder, buttonQuit })
+        {
+            element.SetActive(viewMenu);
+        }
+
+        SetActiveIfChanged(panelLevels, viewLevels);
+        SetActiveIfChanged(panelGrid, viewGrid);
+        SetActiveIfChanged(panelStatistics, viewStatistics);
+        buttonBack.SetActive(levelsOrStatistics);
+        buttonPause.SetActive(viewGrid);
+        buttonPrevious.SetActive(levelsOrStatistics && !(viewLevels && currentLevel < 2)
+            && !(viewStatistics && statisticsState < 2));
+        buttonNext.SetActive(levelsOrStatistics && !(viewLevels && currentLevel > GetBestLevel())
+            && !(viewStatistics && statisticsState >= Constants.NB_STATISTICS_STATES));
+        frameBlueBackground.SetActive(viewRate);
+        frameBorder.SetActive(levelsOrStatistics || viewRate);
+        panelRate.SetActive(viewRate);
+        panelTitle.SetActive(levelsOrStatistics || viewGrid);
+        textSelectedScore.SetActive(viewGrid);
+        textSelectedSign.SetActive(viewGrid);
+        textTargetScore.SetActive(viewGrid && currentLevel >= Constants.MIN_LEVEL_SHOW_TEXT_TARGET_SCORE);
+        textTitle.SetActive(viewStatistics);
+        if (viewStatistics)
+        {
+            textTitle.FontSize = fontSizeTitle;
+            textTitle.Color = colorFontTheme;
+        }
+
+        textTitleLevels.SetActive(viewLevels);
+        frameBackground.SetActive(levelsOrStatistics);
+        var levelHasClock = (viewLevels || viewGrid) && gameTime.GetTimeLevel(currentLevel, false) >= 1;
+        frameTimer.SetActive(levelHasClock);
+        textCurrentTimer.SetActive(viewGrid && levelHasClock);
+        textTotalTimer.SetActive(viewLevels && levelHasClock);
+        if (textTotalTimer.Active)
+        {
+            textTotalTimer.Align = TextAlign.Center;
+        }
+
+        if (viewLevels)
+        {
+            ViewIsland();
+        }
+        else if (islandLine.Active)
+        {
+            islandLine.SetActive(false);
+        }
+
+        panelTitleGrid.SetActive(viewGrid);
+        imageWeather.SetActive(viewGrid);
+        SetActiveIfChanged(panelTitleDifficulty, viewLevels);
+        foreach (var element in new UiElement[] { imageBackgroundWon, buttonWon })
+        {
+            if (viewWon || element.Active)
+            {
+                element.SetActive(viewWon);
+            }
+        }
+
+        device.SetKeepAwake(viewGrid);
+        if (viewWon)
+        {
+            ViewWonButton();
+        }
+
+        if (viewMenu)
+        {
+            ViewMenu();
+            ViewSound(false);
+        }
+
+        if (viewLevels)
+        {
+            ViewLevels();
+        }
+
+        if (viewStatistics)
+        {
+            ViewStatistics();
+        }
+
+        if (viewGrid)
+        {
+            ViewTutorial(false);
+        }
+        else
+        {
+            panelTutorial.SetActive(false);
+        }
+    }
+
+    /// <summary>Switching these panels is costly on some engines: they are touched only when they change.</summary>
+    private static void SetActiveIfChanged(UiElement element, bool active)
+    {
+        if (element.Active != active)
+        {
+            element.SetActive(active);
+        }
+    }
+
+    /// <summary>The won screen's button invites the player to the next difficulty, or praises the expert.</summary>
+    private void ViewWonButton()
+    {
+        var text = difficulty switch
+        {
+            0 => lang.WonWellDone.ToUpperInvariant() + "! " + lang.WonTry + " " + lang.Intermediate + "...",
+            1 => lang.WonWellDone + "!! " + lang.WonTry + " " + lang.Advanced + "...",
+            2 => lang.WonWellDone + "!!! " + lang.WonTry + " " + lang.Expert + "...",
+            3 => lang.WonWellDoneExpert.ToUpperInvariant() + "!!!!",
+            _ => null,
+        };
+        if (buttonWon.Label is { } label)
+        {
+            if (text is not null)
+            {
+                label.Text = text;
+            }
+
+            label.FontSize = buttonWon.Width * Constants.FONT_SIZE_BUTTONS_RATIO * 0.8f;
+        }
+    }
+
+    /// <summary>The back action of the current screen (back key, pause button, a dialog's back control).</summary>
+    public void OnButtonBack()
+    {
+        PlayClick();
+        switch (activityState)
+        {
+            case Constants.ACTIVITYSTATE_MENU:
+                OnButtonQuit();
+                break;
+            case Constants.ACTIVITYSTATE_LEVELS:
+                DoActivityState(Constants.ACTIVITYSTATE_MENU);
+                break;
+            case Constants.ACTIVITYSTATE_GRID:
+                StopSound();
+                share.HideIcon();
+                PlayClick();
+                gameState = gameState switch
+                {
+                    Constants.GAMESTATE_LOST_PATH or Constants.GAMESTATE_LOST_TIME => Constants.GAMESTATE_NEW_GAME,
+                    Constants.GAMESTATE_WON => NextLevelState(),
+                    _ => Constants.GAMESTATE_PAUSED,
+                };
+                CloseDialog();
+                DoActivityState(Constants.ACTIVITYSTATE_LEVELS);
+                break;
+            case Constants.ACTIVITYSTATE_STATISTICS:
+            case Constants.ACTIVITYSTATE_RATE:
+                DoActivityState(gameState == Constants.GAMESTATE_WON ? Constants.ACTIVITYSTATE_GRID : Constants.ACTIVITYSTATE_MENU);
+                break;
+            case Constants.ACTIVITYSTATE_WON:
+                BackFromWonScreen();
+                break;
+        }
+    }
+
+    private int NextLevelState()
+    {
+        currentLevel = Math.Min(currentLevel + 1, Constants.NB_LEVELS);
+        return Constants.GAMESTATE_NEW_GAME;
+    }
+
+    private void BackFromWonScreen()
+    {
+        switch (settings.GetInt(SettingKeys.Difficulty))
+        {
+            case Constants.DIFFICULTY_BEGINNER:
+                DoActivityState(Constants.ACTIVITYSTATE_LEVELS);
+                OnButtonDifficultyIntermediate();
+                break;
+            case Constants.DIFFICULTY_INTERMEDIATE:
+                DoActivityState(Constants.ACTIVITYSTATE_LEVELS);
+                OnButtonDifficultyAdvanced();
+                break;
+            case Constants.DIFFICULTY_ADVANCED:
+                DoActivityState(Constants.ACTIVITYSTATE_LEVELS);
+                OnButtonDifficultyExpert();
+                break;
+            case Constants.DIFFICULTY_EXPERT:
+                DoActivityState(Constants.ACTIVITYSTATE_MENU);
+                break;
+        }
+    }
+
+    /// <summary>Shows the dialog that the game state calls for, or none.</summary>
+    public void DefineGameDialog()
+    {
+        switch (gameState)
+        {
+            case Constants.GAMESTATE_WON:
+                ViewGameDialog(true, false);
+                imageFinger.SetActive(false);
+                break;
+            case Constants.GAMESTATE_LOST_PATH:
+                if (timerDialogLostPath <= 0f)
+                {
+                    ViewGameDialog(false, true);
+                }
+
+                break;
+            case Constants.GAMESTATE_LOST_TIME:
+                ViewGameDialog(false, false);
+                break;
+            default:
+                CloseDialog();
+                break;
+        }
+    }
+
+    public void CloseDialog()
+    {
+        foreach (var element in new UiElement[] { panelDialogWon, panelDialogLost, frameDialogWon, frameDialogLost, imageDialogWonBackground })
+        {
+            if (element.Active)
+            {
+                element.SetActive(false);
+            }
+        }
+
+        imageBackgroundDialogOn.SetActive(false);
+    }
+
+    /// <summary>Applies the stored difficulty and opens the level picker on its first unwon level.</summary>
+    public void ChangeDifficulty()
+    {
+        difficulty = settings.GetInt(SettingKeys.Difficulty);
+        gameState = Constants.GAMESTATE_NEW_GAME;
+        currentLevel = Math.Min(GetBestLevel() + 1, Constants.NB_LEVELS);
+        DoActivityState(Constants.ACTIVITYSTATE_LEVELS);
+    }
+
+    /// <summary>The difficulty's fixed English word, for analytics event names only.</summary>
+    public string GetDifficultyString() => difficulty switch
+    {
+        Constants.DIFFICULTY_BEGINNER => "Beginner",
+        Constants.DIFFICULTY_INTERMEDIATE => "Intermediate",
+        Constants.DIFFICULTY_ADVANCED => "Advanced",
+        _ => "Expert",
+    };
+
+    /// <summary>A level code of analytics event names: L07, L12.</summary>
+    public string GetStringLevel(int level) =>
+        (level <= 9 ? "L0" : "L") + level.ToString(CultureInfo.InvariantCulture);
+
+    public void OnButtonPlay()
+    {
+        PlayClick();
+        if (currentLevel is < 1 or > Constants.NB_LEVELS)
+        {
+            currentLevel = Math.Min(GetBestLevel() + 1, Constants.NB_LEVELS);
+        }
+
+        DoActivityState(Constants.ACTIVITYSTATE_LEVELS);
+    }
+
+    public void OnButtonStart()
+    {
+        PlayClick();
+        gameState = Constants.GAMESTATE_NEW_GAME;
+        DoActivityState(Constants.ACTIVITYSTATE_GRID);
+    }
+
+    public void OnButtonReplay()
+    {
+        PlayClick();
+        gameState = Constants.GAMESTATE_REPLAY_GAME;
+        DoActivityState(Constants.ACTIVITYSTATE_GRID);
+    }
+
+    public void OnButtonResume()
+    {
+        PlayClick();
+        gameState = Constants.GAMESTATE_RESUME_GAME;
+        DoActivityState(Constants.ACTIVITYSTATE_GRID);
+    }
+
+    public void OnButtonStatistics()
+    {
+        PlayClick();
+        statisticsState = 1;
+        DoActivityState(Constants.ACTIVITYSTATE_STATISTICS);
+    }
+
+    /// <summary>Level 1 at Beginner on the grid; the stored difficulty stays as it is.</summary>
+    public void OnButtonTutorial()
+    {
+        PlayClick();
+        currentLevel = 1;
+        difficulty = Constants.DIFFICULTY_BEGINNER;
+        gameState = Constants.GAMESTATE_NEW_GAME;
+        DoActivityState(Constants.ACTIVITYSTATE_GRID);
+    }
+
+    public void OnButtonTutorialOk()
+    {
+        PlayClick();
+        ViewTutorial(true);
+    }
+
+    public void OnButtonToLevels()
+    {
+        PlayClick();
+        DoActivityState(Constants.ACTIVITYSTATE_LEVELS);
+    }
+
+    /// <summary>The back action, whose click is the pause button's own.</summary>
+    public void OnButtonPause() => OnButtonBack();
+
+    public void OnButtonDialogBack()
+    {
+        PlayClick();
+        OnButtonBack();
+    }
+
+    public void OnButtonDialogReplay()
+    {
+        share.HideIcon();
+        PlayClick();
+        CloseDialog();
+        OnButtonReplay();
+    }
+
+    public void OnButtonDialogWonNext()
+    {
+        share.HideIcon();
+        PlayClick();
+        currentLevel = Math.Min(currentLevel + 1, Constants.NB_LEVELS);
+        settings.SetInt(SettingKeys.TutorialSeen, 0);
+        CloseDialog();
+        gameState = Constants.GAMESTATE_NEW_GAME;
+        DoActivityState(Constants.ACTIVITYSTATE_GRID);
+    }
+
+    public void OnButtonNext()
+    {
+        if (activityState == Constants.ACTIVITYSTATE_STATISTICS)
+        {
+            if (statisticsState > 2)
+            {
+                return;
+            }
+
+            PlayClick();
+            statisticsState++;
+            DoActivityState(Constants.ACTIVITYSTATE_STATISTICS);
+        }
+        else if (activityState == Constants.ACTIVITYSTATE_LEVELS)
+        {
+            PlayClick();
+            settings.SetInt(SettingKeys.TutorialSeen, 0);
+            OnButtonNextLevel();
+        }
+    }
+
+    public void OnButtonPrevious()
+    {
+        if (activityState == Constants.ACTIVITYSTATE_STATISTICS)
+        {
+            if (statisticsState <= 1)
+            {
+                return;
+            }
+
+            PlayClick();
+            statisticsState--;
+            DoActivityState(Constants.ACTIVITYSTATE_STATISTICS);
+        }
+        else if (activityState == Constants.ACTIVITYSTATE_LEVELS)
+        {
+            PlayClick();
+            settings.SetInt(SettingKeys.TutorialSeen, 0);
+            OnButtonPreviousLevel();
+        }
+    }
+
+    public void OnButtonNextLevel()
+    {
+        PlayClick();
+        currentLevel = Math.Min(currentLevel + 1, Constants.NB_LEVELS);
+        var firstUnwon = GetBestLevel() + 1;
+        if (currentLevel > firstUnwon)
+        {
+            currentLevel = firstUnwon;
+        }
+        else
+        {
+            gameState = Constants.GAMESTATE_NEW_GAME;
+        }
+
+        UpdateLayoutViews(false, true, false, false, false, false);
+    }
+
+    public void OnButtonPreviousLevel()
+    {
+        PlayClick();
+        currentLevel--;
+        if (currentLevel < 1)
+        {
+            currentLevel = 1;
+        }
+        else
+        {
+            gameState = Constants.GAMESTATE_NEW_GAME;
+        }
+
+        UpdateLayoutViews(false, true, false, false, false, false);
+    }
+
+    public void OnButtonDifficultyBeginner() => SelectDifficulty(Constants.DIFFICULTY_BEGINNER);
+    public void OnButtonDifficultyIntermediate() => SelectDifficulty(Constants.DIFFICULTY_INTERMEDIATE);
+    public void OnButtonDifficultyAdvanced() => SelectDifficulty(Constants.DIFFICULTY_ADVANCED);
+    public void OnButtonDifficultyExpert() => SelectDifficulty(Constants.DIFFICULTY_EXPERT);
+
+    private void SelectDifficulty(int value)
+    {
+        if (settings.GetInt(SettingKeys.Difficulty) == value)
+        {
+            return;
+        }
+
+        PlayClick();
+        settings.SetInt(SettingKeys.Difficulty, value);
+        ChangeDifficulty();
+    }
 }

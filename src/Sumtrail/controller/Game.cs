@@ -42,24 +42,163 @@ public sealed partial class Game
     /// <summary>Start-up: grants of the very first start, then the tutorial game or the menu.</summary>
     public void Start()
     {
-        // stub: start-up steps
+        platform = device.Platform;
+        settings.SetInt(SettingKeys.ButtonRateEverClicked, 0);
+        difficulty = settings.GetInt(SettingKeys.Difficulty);
+        ViewBackground();
+        InitApp();
+
+        var starts = settings.GetInt(SettingKeys.NbStarts) + 1;
+        settings.SetInt(SettingKeys.NbStarts, starts);
+        if (starts == 1)
+        {
+            SetPathBonus(Constants.NB_FREE_PATH_BONUS);
+            SetTimeBonus(Constants.NB_FREE_TIME_BONUS);
+        }
+
+        if (starts == 1 && settings.GetInt(SettingKeys.TutorialSeen, 0) == 0)
+        {
+            OnButtonTutorial();
+        }
+        else
+        {
+            DoActivityState(Constants.ACTIVITYSTATE_MENU);
+        }
     }
 
     public void InitApp()
     {
-        // stub
+        audioSource = services.Sound;
+        InitGridArea();
+        InitCityMarkers();
+        InitColors();
+        InitFont();
     }
 
     /// <summary>One frame: back key, swipes, grid input and clocks, the lost-by-path delay, the finger.</summary>
     public void Update(FrameInput input)
     {
-        // stub
-        _ = input;
+        if (input.BackDown)
+        {
+            OnButtonBack();
+        }
+
+        if (activityState is Constants.ACTIVITYSTATE_LEVELS or Constants.ACTIVITYSTATE_STATISTICS)
+        {
+            ReadSwipe(input);
+        }
+
+        if (activityState == Constants.ACTIVITYSTATE_GRID && gameState == Constants.GAMESTATE_RUNNING
+            && !panelTutorial.Active)
+        {
+            ReadGridTouch(input);
+            UpdateClocks(input.FrameTime);
+        }
+
+        UpdateLostPathDelay(input.FrameTime);
+        AnimateFinger();
+    }
+
+    /// <summary>Phones swipe with the finger; desktop players with the primary mouse button.</summary>
+    private void ReadSwipe(FrameInput input)
+    {
+        if (PlatformKinds.IsPhone(platform))
+        {
+            if (input.TouchCount > 0)
+            {
+                if (input.TouchPhase == TouchPhase.Began)
+                {
+                    startSwipePosition = input.TouchPosition;
+                    swipeStarted = true;
+                }
+
+                if (input.TouchPhase == TouchPhase.Ended)
+                {
+                    CheckSwipe(input.TouchPosition);
+                }
+            }
+        }
+        else if (PlatformKinds.IsDesktop(platform))
+        {
+            if (input.MouseDown)
+            {
+                startSwipePosition = input.MousePosition;
+                swipeStarted = true;
+            }
+
+            if (input.MouseUp)
+            {
+                CheckSwipe(input.MousePosition);
+            }
+        }
+    }
+
+    /// <summary>The first touch traces the path and its end submits it; other fingers are ignored.</summary>
+    private void ReadGridTouch(FrameInput input)
+    {
+        if (input.TouchCount <= 0)
+        {
+            return;
+        }
+
+        if (input.TouchPhase is TouchPhase.Began or TouchPhase.Moved)
+        {
+            SelectCell(input.TouchPosition.X, input.TouchPosition.Y);
+        }
+
+        if (input.TouchPhase == TouchPhase.Ended)
+        {
+            ValidateCombo();
+        }
+    }
+
+    /// <summary>The finger slides up by a share of the panel's height per frame and starts again past a sixth of it.</summary>
+    private void AnimateFinger()
+    {
+        if (!imageFinger.IsShown)
+        {
+            return;
+        }
+
+        var height = panelTutorial.Height;
+        var y = GetFingerLocalY();
+        if (y <= height / 6f)
+        {
+            SetFingerLocalY(y + height * 0.007f);
+        }
+        else
+        {
+            InitImageFinger();
+        }
     }
 
     public void CheckSwipe(Vector2 swipePosition)
     {
-        // stub
-        _ = swipePosition;
+        if (!swipeStarted)
+        {
+            return;
+        }
+
+        var dx = swipePosition.X - startSwipePosition.X;
+        var distance = Constants.MIN_SWIPE_DISTANCE * device.ScreenWidth;
+        var onSwipeScreen = activityState is Constants.ACTIVITYSTATE_LEVELS or Constants.ACTIVITYSTATE_STATISTICS;
+        if (dx > distance)
+        {
+            if (onSwipeScreen)
+            {
+                OnButtonPrevious();
+            }
+
+            swipeStarted = false;
+        }
+        else if (dx < -distance)
+        {
+            if (onSwipeScreen)
+            {
+                OnButtonNext();
+            }
+
+            swipeStarted = false;
+        }
     }
 }

@@ -6,7 +6,9 @@ public sealed partial class Game
     public Rows[] cells = CreateEmptyRows();
     public int gridWidth;
     public int gridHeight;
+    /// <summary>Working copy of the values for the growth and the search, [i, j], holes as <see cref="inaccessibleValue"/>.</summary>
     public int[,] tempValues = new int[0, 0];
+    /// <summary>The hint path as a path record [n, sum, i1, j1, ...]; empty when there is none.</summary>
     public List<int> nextCombo = [];
 
     private static Rows[] CreateEmptyRows()
@@ -20,32 +22,194 @@ public sealed partial class Game
         return rows;
     }
 
-    public UiCell? GetCell(int i, int j) => cells[i].columns[j];
+    /// <summary>The cell object at (i, j) of the 10 x 10 grid; null when it is missing or (i, j) lies outside the grid.</summary>
+    public UiCell? GetCell(int i, int j) =>
+        i >= 0 && i < cells.Length && j >= 0 && j < cells[i].columns.Length ? cells[i].columns[j] : null;
 
-    public bool GetCellNull(int i, int j) => true; // stub
-    public bool GetCellActive(int i, int j) => false; // stub
-    public void SetCellActive(int i, int j, bool active) { } // stub
-    public int GetCellValue(int i, int j) => inaccessibleValue; // stub
-    public void SetCellValue(int i, int j, int value) { } // stub
-    public int GetCellUsed(int i, int j) => Constants.MAX_USED; // stub
-    public void SetCellUsed(int i, int j, int used) { } // stub
-    public bool GetCellSelected(int i, int j) => false; // stub
-    public void SetCellSelected(int i, int j, bool selected) { } // stub
-    public bool GetCellValid(int i, int j) => false; // stub
-    public void SetCellValid(int i, int j, bool valid) { } // stub
+    /// <summary>The cell object at (i, j) when it exists and is active, else null (a hole).</summary>
+    private UiCell? GetPresentCell(int i, int j)
+    {
+        var cell = GetCell(i, j);
+        return cell is { Active: true } ? cell : null;
+    }
 
-    public int CountAvailableCells() => 0; // stub
-    public bool IsAnyCellAvailable() => false; // stub
-    public int GetMinValue() => 10000; // stub
-    public int GetMaxValue() => 0; // stub
+    public bool GetCellNull(int i, int j) => GetCell(i, j) is null;
 
-    public void SetGridSize() { } // stub
-    public void InitCellsSelected() { } // stub
-    public void InitCellsUsed() { } // stub
-    public void InitCellsValid() { } // stub
-    public void InitNextCombo() { } // stub
-    public void InitCellsValues() { } // stub
+    public bool GetCellActive(int i, int j) => GetCell(i, j)?.Active ?? false;
+
+    public void SetCellActive(int i, int j, bool active) => GetCell(i, j)?.SetActive(active);
+
+    public int GetCellValue(int i, int j)
+    {
+        if (i < 0 || j < 0 || i >= gridWidth || j >= gridHeight)
+        {
+            return inaccessibleValue;
+        }
+
+        return GetPresentCell(i, j)?.Data.value ?? inaccessibleValue;
+    }
+
+    /// <summary>Stores a value; <see cref="inaccessibleValue"/> cannot be stored and removes the cell instead.</summary>
+    public void SetCellValue(int i, int j, int value)
+    {
+        var cell = GetPresentCell(i, j);
+        if (cell is null)
+        {
+            return;
+        }
+
+        if (value == inaccessibleValue)
+        {
+            cell.SetActive(false);
+        }
+        else
+        {
+            cell.Data.value = value;
+        }
+    }
+
+    public int GetCellUsed(int i, int j) => GetPresentCell(i, j)?.Data.used ?? Constants.MAX_USED;
+
+    public void SetCellUsed(int i, int j, int used)
+    {
+        if (GetPresentCell(i, j) is { } cell)
+        {
+            cell.Data.used = used;
+        }
+    }
+
+    public bool GetCellSelected(int i, int j) => GetPresentCell(i, j)?.Data.selected ?? false;
+
+    public void SetCellSelected(int i, int j, bool selected)
+    {
+        if (GetPresentCell(i, j) is { } cell)
+        {
+            cell.Data.selected = selected;
+        }
+    }
+
+    public bool GetCellValid(int i, int j) => GetPresentCell(i, j)?.Data.valid ?? false;
+
+    public void SetCellValid(int i, int j, bool valid)
+    {
+        if (GetPresentCell(i, j) is { } cell)
+        {
+            cell.Data.valid = valid;
+        }
+    }
+
+    public int CountAvailableCells() => ScanPresentCells().Count;
+
+    public bool IsAnyCellAvailable() => ScanPresentCells().Count > 0;
+
+    /// <summary>The smallest value of a present cell; 10000 when there is none.</summary>
+    public int GetMinValue() => ScanPresentCells().Min;
+
+    /// <summary>The largest value of a present cell; 0 when there is none.</summary>
+    public int GetMaxValue() => ScanPresentCells().Max;
+
+    private (int Count, int Min, int Max) ScanPresentCells()
+    {
+        var (count, min, max) = (0, 10000, 0);
+        for (var j = 0; j < gridHeight; j++)
+        {
+            for (var i = 0; i < gridWidth; i++)
+            {
+                var value = GetCellValue(i, j);
+                if (value != inaccessibleValue)
+                {
+                    (count, min, max) = (count + 1, Math.Min(min, value), Math.Max(max, value));
+                }
+            }
+        }
+
+        return (count, min, max);
+    }
+
+    /// <summary>The rectangle runs from the top-left corner to the last column and row holding a cell.</summary>
+    public void SetGridSize()
+    {
+        gridWidth = 0;
+        gridHeight = 0;
+        var mask = Levels.stringLevels[currentLevel - 1];
+        for (var r = 0; r < Constants.MAX_GRID_HEIGHT; r++)
+        {
+            for (var c = 0; c < Constants.MAX_GRID_WIDTH; c++)
+            {
+                if (mask[r * Constants.MAX_GRID_WIDTH + c] == '1')
+                {
+                    gridWidth = Math.Max(gridWidth, c + 1);
+                    gridHeight = Math.Max(gridHeight, r + 1);
+                }
+            }
+        }
+    }
+
+    private void ForEachCellOfRectangle(Action<int, int> action)
+    {
+        for (var j = 0; j < gridHeight; j++)
+        {
+            for (var i = 0; i < gridWidth; i++)
+            {
+                action(i, j);
+            }
+        }
+    }
+
+    public void InitCellsSelected() => ForEachCellOfRectangle((i, j) => SetCellSelected(i, j, false));
+
+    public void InitCellsUsed() => ForEachCellOfRectangle((i, j) => SetCellUsed(i, j, 0));
+
+    public void InitCellsValid() => ForEachCellOfRectangle((i, j) => SetCellValid(i, j, false));
+
+    public void InitNextCombo() => nextCombo = [];
+
+    public void InitCellsValues()
+    {
+        tempValues = new int[gridWidth, gridHeight];
+        var mask = Levels.stringLevels[currentLevel - 1];
+        ForEachCellOfRectangle((i, j) =>
+        {
+            if (mask[j * Constants.MAX_GRID_WIDTH + i] == '1')
+            {
+                SetCellActive(i, j, true);
+                SetCellValue(i, j, 0);
+            }
+            else
+            {
+                SetCellValue(i, j, inaccessibleValue);
+            }
+        });
+    }
 
     /// <summary>Sets up a game on the current level.</summary>
-    public void InitGame() { } // stub
+    public void InitGame()
+    {
+        currentScore = 0;
+        InitCellsSelected();
+        InitCellsUsed();
+        InitCellsValid();
+        InitNextCombo();
+        InitCellsValues();
+        targetScore = currentLevel;
+        IncreaseCellsRandomly();
+        firstSelectedPosition = false;
+        // A path left unfinished when the last game ended lost its marks above; it goes with them, so that the
+        // new game shows no running sum of the old one and the marks stay in step with the path.
+        InitComboPositions();
+        bestTime = false;
+
+        AnalyticsLogEventNoParameter("Games");
+        AnalyticsLogEventNoParameter("Games_" + (difficulty + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + GetDifficultyString());
+        AnalyticsLogEventNoParameter(GetStringLevel(currentLevel) + "_Start");
+
+        var t = gameTime.GetTimeLevel(currentLevel, false);
+        gameTimeElapsed = 0f;
+        gameTimeInitial = t;
+        gameTimeRemaining = t;
+        moneyTime = false;
+        SetTimerFontColor();
+
+        StartMove();
+    }
 }

@@ -1,0 +1,127 @@
+namespace Sumtrail.Desktop.Art;
+
+/// <summary>Which picture each sprite name of the scene gets.</summary>
+internal static class SpriteCatalogue
+{
+    /// <summary>The icon drawn by the share facility itself.</summary>
+    public const string ShareIconName = "desktopShareIcon";
+
+    /// <summary>The picture for a sprite name; the island is drawn in the proportions of its element.</summary>
+    public static Picture Draw(string name, Scene scene)
+    {
+        var known = name switch
+        {
+            "spriteCellUsed0" => UiArt.Tile(0),
+            "spriteCellUsed1" => UiArt.Tile(1),
+            "spriteCellUsed2" => UiArt.Tile(2),
+            "spriteCellSelected" => UiArt.SelectedTile(),
+            "spriteHouseBeginner" => SceneryArt.House(0),
+            "spriteHouseIntermediate" => SceneryArt.House(1),
+            "spriteHouseAdvanced" => SceneryArt.House(2),
+            "spriteHouseExpert" => SceneryArt.House(3),
+            "spriteBackgroundBeginner" => SceneryArt.Background(0),
+            "spriteBackgroundIntermediate" => SceneryArt.Background(1),
+            "spriteBackgroundAdvanced" => SceneryArt.Background(2),
+            "spriteBackgroundExpert" => SceneryArt.Background(3),
+            "spriteButtonGreen" => UiArt.Button(Palette.GreenTop, Palette.GreenBottom, Palette.GreenLip),
+            "spriteButtonNormal" => UiArt.Button(Palette.ButtonTop, Palette.ButtonBottom, Palette.ButtonLip),
+            "spriteSoundOn" => IconArt.Sound(true),
+            "spriteSoundOff" => IconArt.Sound(false),
+            "spriteIsland" => Island(scene),
+            "spriteStar" => UiArt.Star(),
+            "spriteFinger" => UiArt.Finger(),
+            "spriteWeather" => SceneryArt.Weather(),
+            "spriteBack" => IconArt.Back(),
+            "spritePause" => IconArt.Pause(),
+            "spritePrevious" => IconArt.Chevron(right: false),
+            "spriteNext" => IconArt.Chevron(right: true),
+            "spriteQuit" => IconArt.Quit(),
+            "spriteTrophy" => IconArt.Trophy(),
+            "spriteLocked" => IconArt.Locked(),
+            ShareIconName => UiArt.ShareIcon(),
+            _ => null,
+        };
+        if (known is not null)
+        {
+            return known;
+        }
+
+        if (name.StartsWith("level", StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(5), out var level) && level >= 1 && level <= Constants.NB_LEVELS)
+        {
+            return MapArt.Level(level <= Levels.stringLevels.Count ? Levels.stringLevels[level - 1] : "");
+        }
+
+        return ByKind(name, scene);
+    }
+
+    /// <summary>Pictures of the scene's own names, recognised by the words in them.</summary>
+    private static Picture ByKind(string name, Scene scene)
+    {
+        bool Has(string word) => name.Contains(word, StringComparison.OrdinalIgnoreCase);
+
+        if (Has("island"))
+        {
+            return Island(scene);
+        }
+
+        if (Has("star"))
+        {
+            return UiArt.Star();
+        }
+
+        if (Has("finger") || Has("hand"))
+        {
+            return UiArt.Finger();
+        }
+
+        if (Has("weather") || Has("cloud"))
+        {
+            return SceneryArt.Weather();
+        }
+
+        if (Has("share"))
+        {
+            return UiArt.ShareIcon();
+        }
+
+        if (Has("glow") || Has("light"))
+        {
+            return UiArt.Glow();
+        }
+
+        if (Has("border") || Has("outline"))
+        {
+            return UiArt.Outline(Palette.Gold);
+        }
+
+        if (Has("blue"))
+        {
+            return UiArt.Panel(Rgba.Hex(0x1F5C8F, 0.95f), Rgba.Hex(0x123B63, 0.95f), Rgba.White.WithAlpha(0.2f));
+        }
+
+        if (Has("button"))
+        {
+            return UiArt.Button(Palette.ButtonTop, Palette.ButtonBottom, Palette.ButtonLip);
+        }
+
+        return UiArt.Panel(Palette.PanelTop, Palette.PanelBottom, Rgba.White.WithAlpha(0.14f));
+    }
+
+    private static Picture Island(Scene scene)
+    {
+        var (w, h) = IslandSize(scene);
+        return MapArt.Island(w, h, Levels.citiesX, Levels.citiesY);
+    }
+
+    /// <summary>The island picture's pixels: its element's proportions at a resolution fit for a large window.</summary>
+    private static (int Width, int Height) IslandSize(Scene scene)
+    {
+        var element = scene.Find("imageIsland");
+        var aspect = element is { Width: > 0f, Height: > 0f } ? element.Width / element.Height : 1.4f;
+        const int longSide = 720;
+        return aspect >= 1f
+            ? (longSide, Math.Max(16, (int)MathF.Round(longSide / aspect)))
+            : (Math.Max(16, (int)MathF.Round(longSide * aspect)), longSide);
+    }
+}

@@ -1,0 +1,128 @@
+using Raylib_cs;
+
+namespace Sumtrail.Desktop.Audio;
+
+/// <summary>
+/// The game's sound player over raylib's audio device. Each clip has a few voices so that a clip played
+/// again before it ended overlaps itself. Without an audio device it stays silent.
+/// </summary>
+internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
+{
+    private const int Voices = 3;
+
+    private readonly Dictionary<string, Voice> clips = new(StringComparer.Ordinal);
+    private readonly List<Sound> aliases = [];
+
+    private RaylibSoundPlayer(bool ready) => Ready = ready;
+
+    /// <summary>False when no audio device could be opened: the game then plays in silence.</summary>
+    public bool Ready { get; }
+
+    public bool Mute { get; set; }
+
+    /// <summary>Opens the audio device and synthesises every clip; one line on standard error if there is no device.</summary>
+    public static RaylibSoundPlayer Open(TextWriter errors)
+    {
+        using (new Platform.QuietStandardError())
+        {
+            Raylib.InitAudioDevice();
+        }
+
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            errors.WriteLine("Sumtrail: no audio device could be opened; the game plays without sound.");
+            return new RaylibSoundPlayer(false);
+        }
+
+        var player = new RaylibSoundPlayer(true);
+        foreach (var name in Synth.Names)
+        {
+            player.Load(name, Synth.Clip(name));
+        }
+
+        return player;
+    }
+
+    private unsafe void Load(string name, short[] samples)
+    {
+        Sound sound;
+        fixed (short* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = Synth.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        var voice = new Voice(sound);
+        for (var k = 1; k < Voices; k++)
+        {
+            var alias = Raylib.LoadSoundAlias(sound);
+            voice.Sounds.Add(alias);
+            aliases.Add(alias);
+        }
+
+        clips[name] = voice;
+    }
+
+    public void PlayClick() => Play("click", restart: true);
+
+    public void PlayOneShot(SoundClip clip) => Play(clip.Name, restart: false);
+
+    public void Stop()
+    {
+        foreach (var sound in clips.Values.SelectMany(v => v.Sounds))
+        {
+            Raylib.StopSound(sound);
+        }
+    }
+
+    private void Play(string name, bool restart)
+    {
+        if (!Ready || Mute || !clips.TryGetValue(name, out var voice))
+        {
+            return;
+        }
+
+        if (restart)
+        {
+            Raylib.PlaySound(voice.Sounds[0]);
+            return;
+        }
+
+        voice.Next = (voice.Next + 1) % voice.Sounds.Count;
+        Raylib.PlaySound(voice.Sounds[voice.Next]);
+    }
+
+    public void Dispose()
+    {
+        if (!Ready)
+        {
+            return;
+        }
+
+        foreach (var alias in aliases)
+        {
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        foreach (var voice in clips.Values)
+        {
+            Raylib.UnloadSound(voice.Sounds[0]);
+        }
+
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private sealed class Voice(Sound sound)
+    {
+        public List<Sound> Sounds { get; } = [sound];
+        public int Next { get; set; }
+    }
+}

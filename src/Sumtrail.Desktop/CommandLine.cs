@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace Sumtrail.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record Options
+{
+    public string? DataDir { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public string? Language { get; init; }
+    public int BenchFrames { get; init; }
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+}
+
+/// <summary>The options of the game's command line; a bad one is reported in one line.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: Sumtrail.Desktop [options]
+
+          --data-dir DIR      keep progress, the analytics log and screenshots in DIR
+                              (default: the per-user data folder, Sumtrail/ under LocalApplicationData)
+          --size WxH          window size in pixels, for example 540x960
+                              (default: portrait 9:16 at 85 % of the screen height)
+          --lang en|fr        language of the texts (default: the system's)
+          --bench-frames N    draw N frames on the menu, the level picker and level 50's grid,
+                              print frame-time figures, and quit (progress is not touched)
+          --version           print the version and quit
+          --help              print this help and quit
+
+        In the game: drag across cells with the left mouse button, click the buttons,
+        Escape (or the mouse's back button) goes back, F11 toggles fullscreen,
+        the mouse wheel or a drag scrolls the statistics.
+        """;
+
+    public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        for (var k = 0; k < args.Count; k++)
+        {
+            var arg = args[k];
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+
+                if (k + 1 < args.Count)
+                {
+                    return args[++k];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        return (null, "option --data-dir needs a folder, as in --data-dir ~/sumtrail-data");
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--size":
+                    var size = Value();
+                    if (!TryParseSize(size, out var w, out var h))
+                    {
+                        return (null, $"option --size needs a size as WIDTHxHEIGHT between 200 and 8000 pixels, as in --size 540x960 (got '{size}')");
+                    }
+
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--lang":
+                    var lang = Value()?.ToLowerInvariant();
+                    if (lang is not ("en" or "fr"))
+                    {
+                        return (null, $"option --lang needs en or fr (got '{lang}')");
+                    }
+
+                    options = options with { Language = lang };
+                    break;
+                case "--bench-frames":
+                    var frames = Value();
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 100000)
+                    {
+                        return (null, $"option --bench-frames needs a number of frames from 1 to 100000 (got '{frames}')");
+                    }
+
+                    options = options with { BenchFrames = n };
+                    break;
+                default:
+                    return (null, $"unknown option '{args[k]}'");
+            }
+        }
+
+        return (options, null);
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 200 and <= 8000 && height is >= 200 and <= 8000;
+    }
+}

@@ -1,0 +1,297 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Sumtrail.Desktop.Art;
+using Sumtrail.Desktop.Audio;
+using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Input;
+using Sumtrail.Desktop.Platform;
+
+namespace Sumtrail.Desktop;
+
+/// <summary>
+/// The game in a native window: sets up the window, pictures, sounds and services, then runs one frame
+/// after another — input, button presses, the game's frame, drawing, saving — until the window closes.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    /// <summary>The longest frame time handed to the game: a stalled or dragged window must not eat the clock.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    private readonly TextWriter output;
+    private readonly TextWriter errors;
+    private readonly Game game;
+    private readonly Scene scene;
+    private readonly Storage storage;
+    private readonly ScreenshotShare share;
+    private readonly RaylibSoundPlayer sound;
+    private readonly SpriteBank sprites = new();
+    private readonly FontCache fonts;
+    private readonly SceneRenderer renderer;
+    private readonly PointerTracker pointer;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private Letterbox box;
+    private object? pressedTarget;
+    private UiScrollView? dragScroll;
+    private Vector2 lastMouse;
+    private double lastFrame;
+
+    private DesktopApp(Options options, int width, int height, TextWriter output, TextWriter errors)
+    {
+        this.output = output;
+        this.errors = errors;
+        var language = options.Language ?? DesktopDevice.SystemLanguage();
+        var dataDir = options.DataDir ?? DefaultDataDir();
+        storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
+        var opener = new SystemOpener(errors);
+        share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
+        sound = RaylibSoundPlayer.Open(errors);
+        var device = new DesktopDevice(width, height, language, opener);
+        var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
+        game = SceneBinding.CreateGame(services);
+        scene = game.scene;
+        fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
+        renderer = new SceneRenderer(sprites, fonts);
+        pointer = new PointerTracker(height);
+        share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
+        DrawPictures();
+    }
+
+    public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
+
+    /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
+    public static int Run(Options options, TextWriter output, TextWriter errors)
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            errors.WriteLine("Sumtrail: no display found (DISPLAY is not set); the game needs a graphical session.");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow
+            | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint));
+        Raylib.InitWindow(360, 640, "Sumtrail");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("Sumtrail: no display could be opened; the game needs a graphical session.");
+            return 1;
+        }
+
+        var (width, height) = WindowSize(options);
+        Raylib.SetWindowSize(width, height);
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
+            Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetTargetFPS(options.BenchFrames > 0 ? 0 : 60);
+
+        using var app = new DesktopApp(options, width, height, output, errors);
+        return options.BenchFrames > 0 ? new Bench(app.game, app.Frame, output).Run(options.BenchFrames) : app.Play();
+    }
+
+    /// <summary>The --size, or portrait 9:16 at 85 % of the monitor's height.</summary>
+    private static (int Width, int Height) WindowSize(Options options)
+    {
+        if (options is { Width: { } w, Height: { } h })
+        {
+            return (w, h);
+        }
+
+        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        var height = Math.Max(320, (int)(monitorHeight * 0.85f));
+        return (height * 9 / 16, height);
+    }
+
+    private int Play()
+    {
+        // Asked to end from outside (Ctrl+C, a session closing): leave as if the window were closed, saving.
+        var stopRequested = false;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
+
+        game.Start();
+        var first = true;
+        while (!stopRequested && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsWindowMinimized())
+            {
+                // As a phone app in the background: no frame of the game runs.
+                Raylib.PollInputEvents();
+                Thread.Sleep(50);
+                continue;
+            }
+
+            Frame();
+            if (first)
+            {
+                first = false;
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
+                output.Flush();
+            }
+        }
+
+        storage.Close();
+        return 0;
+    }
+
+    /// <summary>One frame: input and button presses, the game's frame, drawing, the screenshot, saving.</summary>
+    private void Frame()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
+        lastFrame = now;
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Fit();
+        var input = ReadInput(frameTime);
+        game.Update(input);
+        Draw(now);
+        if (share.Pending)
+        {
+            share.Capture(target);
+        }
+
+        storage.Flush();
+    }
+
+    private void Fit()
+    {
+        var fitted = Letterbox.Fit(scene.Width, scene.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (hasTarget && fitted.PixelWidth == box.PixelWidth && fitted.PixelHeight == box.PixelHeight)
+        {
+            box = fitted;
+            return;
+        }
+
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        box = fitted;
+        target = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+        renderer.Scale = box.PixelWidth / scene.Width;
+    }
+
+    /// <summary>The frame's input for the game; presses on buttons and scrolling are handled here, between frames.</summary>
+    private FrameInput ReadInput(float frameTime)
+    {
+        var mouse = box.ToGame(Raylib.GetMousePosition());
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Back);
+
+        if (pressed)
+        {
+            pressedTarget = IconHit(mouse) ? share : ElementPicker.ButtonAt(scene.Root, mouse);
+            dragScroll = ElementPicker.ScrollViewAt(scene.Root, mouse);
+        }
+        else if (down && dragScroll is { IsShown: true })
+        {
+            dragScroll.ScrollBy(lastMouse.Y - mouse.Y);
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            ElementPicker.ScrollViewAt(scene.Root, mouse)?.ScrollBy(-wheel * scene.Height * 0.06f);
+        }
+
+        if (released)
+        {
+            var over = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
+            if (pressedTarget is not null && ReferenceEquals(over, pressedTarget))
+            {
+                if (over is UiButton button)
+                {
+                    button.Click();
+                }
+                else
+                {
+                    share.PressIcon();
+                }
+            }
+
+            pressedTarget = null;
+            dragScroll = null;
+        }
+
+        renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(ElementPicker.ButtonAt(scene.Root, mouse), held) ? held : null;
+        lastMouse = mouse;
+        return pointer.Step(frameTime, back, pressed, down, released, mouse);
+    }
+
+    private bool IconHit(Vector2 p)
+    {
+        if (!share.IconShown)
+        {
+            return false;
+        }
+
+        var (x, y, size) = share.IconRect(scene.Width, scene.Height, clock.Elapsed.TotalSeconds);
+        return Vector2.Distance(p, new Vector2(x + size / 2f, y + size / 2f)) <= size / 2f;
+    }
+
+    private void Draw(double time)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        renderer.Draw(scene.Root);
+        if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
+        {
+            var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
+            var s = renderer.Scale;
+            SpriteBank.Draw(icon, new Rectangle(x * s, y * s, size * s, size * s), 0f, Color.White);
+        }
+
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Rectangle(box.OffsetX, box.OffsetY, box.PixelWidth, box.PixelHeight), Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Every picture the scene names, drawn once now.</summary>
+    private void DrawPictures()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
+        names.UnionWith(scene.Sprites.Select(s => s.Name));
+        names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
+        foreach (var name in names)
+        {
+            sprites.Add(name, SpriteCatalogue.Draw(name, scene));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        sprites.Dispose();
+        fonts.Dispose();
+        sound.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,109 @@
+using Raylib_cs;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>
+/// The game's font rasterised at each pixel size in use, so text stays crisp from the smallest label to
+/// the big target number. Each size holds the characters drawn at it so far, and is rebuilt when a text
+/// brings a new one (an accented letter, say).
+/// </summary>
+internal sealed class FontCache(byte[] ttf) : IDisposable
+{
+    /// <summary>Line height of the font per unit of its em size (ascent plus descent over units per em).</summary>
+    public const float LineHeightPerEm = (2189f + 600f) / 2048f;
+
+    private const int MaxSizes = 24;
+
+    private readonly Dictionary<int, Entry> entries = [];
+    private long uses;
+
+    /// <summary>The nearest size that is rasterised: every pixel up to 24, then coarser steps that scaling hides.</summary>
+    public static int Quantise(float pixels)
+    {
+        var p = (int)MathF.Round(pixels);
+        return p switch
+        {
+            < 6 => 6,
+            <= 24 => p,
+            <= 48 => (p + 1) / 2 * 2,
+            <= 96 => (p + 2) / 4 * 4,
+            _ => (p + 4) / 8 * 8,
+        };
+    }
+
+    /// <summary>The font at a line height in pixels, holding every character of <paramref name="text"/>.</summary>
+    public Font Get(int size, string text)
+    {
+        if (!entries.TryGetValue(size, out var entry))
+        {
+            if (entries.Count >= MaxSizes)
+            {
+                EvictOldest();
+            }
+
+            entry = new Entry(size);
+            entries[size] = entry;
+        }
+
+        entry.LastUse = ++uses;
+        var missing = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            missing |= entry.Codepoints.Add(rune.Value);
+        }
+
+        if (missing || !entry.Loaded)
+        {
+            Load(entry);
+        }
+
+        return entry.Font;
+    }
+
+    public int LoadedSizes => entries.Count;
+
+    private void Load(Entry entry)
+    {
+        if (entry.Loaded)
+        {
+            Raylib.UnloadFont(entry.Font);
+        }
+
+        var codepoints = entry.Codepoints.ToArray();
+        entry.Font = Raylib.LoadFontFromMemory(".ttf", ttf, entry.Size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        entry.Loaded = true;
+    }
+
+    private void EvictOldest()
+    {
+        var oldest = entries.Values.MinBy(e => e.LastUse)!;
+        if (oldest.Loaded)
+        {
+            Raylib.UnloadFont(oldest.Font);
+        }
+
+        entries.Remove(oldest.Size);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values.Where(e => e.Loaded))
+        {
+            Raylib.UnloadFont(e.Font);
+        }
+
+        entries.Clear();
+    }
+
+    private sealed class Entry(int size)
+    {
+        public int Size { get; } = size;
+
+        // The printable ASCII range at every size; big sizes mostly draw digits, which it covers.
+        public HashSet<int> Codepoints { get; } = [.. Enumerable.Range(32, 95)];
+        public Font Font { get; set; }
+        public bool Loaded { get; set; }
+        public long LastUse { get; set; }
+    }
+}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Raylib_cs;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>
+/// Draws the element tree into the current render target, <see cref="Scale"/> pixels per layout unit:
+/// parents first, children over them, hidden subtrees skipped, scroll views clipped to their rectangle.
+/// </summary>
+internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
+{
+    private const float LineSpacing = 1.0f;
+
+    private readonly ConditionalWeakTable<UiLabel, LabelLayout> layouts = [];
+    private readonly Stack<Rectangle> clips = new();
+
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The button held down under the pointer, drawn pressed.</summary>
+    public UiButton? Pressed { get; set; }
+
+    /// <summary>Elements drawn in the last frame, for the figures.</summary>
+    public int DrawnElements { get; private set; }
+
+    public void Draw(UiElement root)
+    {
+        DrawnElements = 0;
+        clips.Clear();
+        DrawElement(root, 0f, 0f);
+    }
+
+    private void DrawElement(UiElement e, float parentLeft, float parentTop)
+    {
+        if (!e.Active)
+        {
+            return;
+        }
+
+        var left = parentLeft + e.X;
+        var top = parentTop + e.Y;
+        var rect = new Rectangle(left * Scale, top * Scale, e.Width * Scale, e.Height * Scale);
+        if (clips.Count > 0 && !Overlaps(rect, clips.Peek()) && e is not UiPolyline)
+        {
+            // Scrolled out of view: neither it nor its children (which lie inside it) can show.
+            return;
+        }
+
+        DrawnElements++;
+        switch (e)
+        {
+            case UiImageBase image:
+                DrawImage(image, rect);
+                break;
+            case UiLabel label:
+                DrawLabel(label, rect);
+                break;
+            case UiPolyline line:
+                DrawPolyline(line);
+                break;
+        }
+
+        if (e.Children.Count == 0)
+        {
+            return;
+        }
+
+        if (e is UiScrollView scroll)
+        {
+            PushClip(rect);
+            DrawChildren(e, left, top - scroll.ScrollY);
+            PopClip();
+        }
+        else
+        {
+            DrawChildren(e, left, top);
+        }
+    }
+
+    private void DrawChildren(UiElement e, float left, float top)
+    {
+        var children = e.Children;
+        if (children.Count > 1 && children[0] is UiCell)
+        {
+            DrawCells(children, left, top);
+            return;
+        }
+
+        foreach (var child in children)
+        {
+            DrawElement(child, left, top);
+        }
+    }
+
+    /// <summary>
+    /// Cells never overlap one another, so all their tiles are drawn before all their numbers: the same
+    /// picture then follows the same picture and the graphics card gets a few large batches instead of hundreds.
+    /// </summary>
+    private void DrawCells(IReadOnlyList<UiElement> children, float left, float top)
+    {
+        foreach (var child in children)
+        {
+            if (child is UiCell cell && cell.Active)
+            {
+                DrawElement(cell.Image, left + cell.X, top + cell.Y);
+            }
+            else if (child is not UiCell)
+            {
+                DrawElement(child, left, top);
+            }
+        }
+
+        foreach (var child in children)
+        {
+            if (child is UiCell cell && cell.Active)
+            {
+                foreach (var part in cell.Children)
+                {
+                    if (part != cell.Image)
+                    {
+                        DrawElement(part, left + cell.X, top + cell.Y);
+                    }
+                }
+            }
+        }
+    }
+
+    private void DrawImage(UiImageBase image, Rectangle rect)
+    {
+        var tint = ToColor(image.Color);
+        if (image is UiButton button && button == Pressed)
+        {
+            tint = new Color((byte)(tint.R * 0.8f), (byte)(tint.G * 0.8f), (byte)(tint.B * 0.8f), tint.A);
+            rect = rect with { Y = rect.Y + 2f * Scale };
+        }
+
+        if (tint.A == 0)
+        {
+            return;
+        }
+
+        if (image.Sprite is { } sprite && sprites.TryGet(sprite.Name, out var texture))
+        {
+            SpriteBank.Draw(texture, rect, image.CornerRadius * Scale, tint);
+        }
+        else if (image.Sprite is null && image is UiImage)
+        {
+            // An image without a picture is a plain coloured area (a dim layer, a panel).
+            if (image.CornerRadius > 0f)
+            {
+                var roundness = MathF.Min(1f, 2f * image.CornerRadius * Scale / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+                Raylib.DrawRectangleRounded(rect, roundness, 12, tint);
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(rect, tint);
+            }
+        }
+    }
+
+    private unsafe void DrawLabel(UiLabel label, Rectangle rect)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0f || label.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var layout = Layout(label, rect);
+        var color = ToColor(label.Color);
+        var font = fonts.Get(layout.FontSize, label.Text);
+        var lineHeight = layout.Size * LineSpacing;
+        var y = rect.Y + (rect.Height - lineHeight * layout.Lines.Length) * 0.5f;
+        for (var k = 0; k < layout.Lines.Length; k++)
+        {
+            var x = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - layout.Widths[k],
+                _ => rect.X + (rect.Width - layout.Widths[k]) * 0.5f,
+            };
+            fixed (byte* utf8 = layout.Utf8[k])
+            {
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y + k * lineHeight)), layout.Size, 0f, color);
+            }
+        }
+    }
+
+    /// <summary>Where the lines of a label go, kept until its text, size or box changes.</summary>
+    private LabelLayout Layout(UiLabel label, Rectangle rect)
+    {
+        var size = label.FontSize * FontCache.LineHeightPerEm * Scale;
+        if (layouts.TryGetValue(label, out var cached) && cached.Matches(label.Text, size, rect.Width, rect.Height, label.Wrap))
+        {
+            return cached;
+        }
+
+        var quantised = FontCache.Quantise(size);
+        var font = fonts.Get(quantised, label.Text);
+        float MeasureAtOne(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, quantised, 0f).X / quantised;
+
+        var (fitted, lines) = TextLayout.Fit(label.Text, label.Wrap, size, rect.Width, rect.Height, MeasureAtOne, LineSpacing);
+        var layout = new LabelLayout(label.Text, size, rect.Width, rect.Height, label.Wrap)
+        {
+            Size = fitted,
+            FontSize = FontCache.Quantise(fitted),
+            Lines = [.. lines],
+            Widths = [.. lines.Select(l => MeasureAtOne(l) * fitted)],
+            Utf8 = [.. lines.Select(l => Encoding.UTF8.GetBytes(l + "\0"))],
+        };
+        layouts.AddOrUpdate(label, layout);
+        return layout;
+    }
+
+    private void DrawPolyline(UiPolyline line)
+    {
+        var points = line.Points;
+        var first = Math.Max(0, line.First);
+        var last = Math.Min(points.Count - 1, line.Last);
+        if (last <= first || line.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var color = ToColor(line.Color);
+        var width = MathF.Max(1f, line.LineWidth * Scale);
+        for (var k = first; k < last; k++)
+        {
+            Raylib.DrawLineEx(points[k] * Scale, points[k + 1] * Scale, width, color);
+        }
+
+        // Round joints, so the bends of the route read as one line.
+        for (var k = first; k <= last; k++)
+        {
+            Raylib.DrawCircleV(points[k] * Scale, width * 0.5f, color);
+        }
+    }
+
+    private void PushClip(Rectangle rect)
+    {
+        if (clips.Count > 0)
+        {
+            rect = Intersect(rect, clips.Peek());
+        }
+
+        clips.Push(rect);
+        Scissor(rect);
+    }
+
+    private void PopClip()
+    {
+        clips.Pop();
+        if (clips.Count > 0)
+        {
+            Scissor(clips.Peek());
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    public static Color ToColor(Color4 c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private sealed class LabelLayout(string text, float size, float width, float height, bool wrap)
+    {
+        public float Size { get; init; }
+        public int FontSize { get; init; }
+        public string[] Lines { get; init; } = [];
+        public float[] Widths { get; init; } = [];
+        public byte[][] Utf8 { get; init; } = [];
+
+        public bool Matches(string t, float s, float w, float h, bool wr) =>
+            s == size && w == width && h == height && wr == wrap && t == text;
+    }
+}

@@ -1,0 +1,352 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sumtrail;
+
+/// <summary>
+/// The stored settings of the desktop game: held in memory, kept in one JSON file in a data folder.
+/// Nothing here throws into the game. A file that cannot be used is set aside under a new name and the
+/// game goes on with the backup or fresh settings; a folder that cannot be written leaves the settings in
+/// memory until a later write succeeds. Every problem is told once, in one line, on the error writer.
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore, IDisposable
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>No real settings file comes near this; anything larger is not one.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, JsonElement>> others = [];
+    private readonly TextWriter errors;
+
+    /// <summary>Something changed since the file was last written.</summary>
+    private bool dirty;
+
+    /// <summary>The last write failed and has been reported; the next success clears it.</summary>
+    private bool writeFailing;
+
+    /// <summary>
+    /// Set when the file could neither be used nor moved aside: writing over it would destroy what it holds,
+    /// so every write first tries again to move it aside.
+    /// </summary>
+    private bool unusableInPlace;
+
+    /// <summary>Opens the settings in <paramref name="folder"/>, which need not exist yet.</summary>
+    /// <param name="errors">Where problems are told; standard error when null.</param>
+    public FileSettingsStore(string folder, TextWriter? errors = null)
+    {
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        BackupPath = FilePath + ".bak";
+        TempPath = FilePath + ".tmp";
+        this.errors = errors ?? Console.Error;
+        try
+        {
+            Load();
+        }
+        catch (Exception e)
+        {
+            // Nothing known gets here; should anything, the game still starts.
+            ints.Clear();
+            floats.Clear();
+            others.Clear();
+            unusableInPlace = File.Exists(FilePath) || Directory.Exists(FilePath);
+            Tell($"the settings file {FilePath} could not be loaded ({e.Message}); the game starts with fresh settings.");
+        }
+    }
+
+    /// <summary>The per-user data folder of the game.</summary>
+    public static string DefaultFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Sumtrail");
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public string BackupPath { get; }
+    public string TempPath { get; }
+
+    /// <summary>The file is behind the settings in memory.</summary>
+    public bool HasUnsavedChanges => dirty || writeFailing || unusableInPlace;
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (!ints.TryGetValue(key, out var old) || old != value)
+        {
+            ints[key] = value;
+            dirty = true;
+        }
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        // Compared bit for bit: -0.0 is a change from 0.0.
+        if (!floats.TryGetValue(key, out var old) || BitConverter.SingleToInt32Bits(old) != BitConverter.SingleToInt32Bits(value))
+        {
+            floats[key] = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>Writes the file if something changed since the last write; cheap otherwise.</summary>
+    public void Flush()
+    {
+        if (dirty)
+        {
+            dirty = false;
+            Write();
+        }
+    }
+
+    /// <summary>Writes what is not yet in the file, including changes whose write failed before.</summary>
+    public void Dispose()
+    {
+        if (dirty || writeFailing)
+        {
+            dirty = false;
+            Write();
+        }
+    }
+
+    private void Load()
+    {
+        RemoveLeftoverTemp();
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+        {
+            return;
+        }
+
+        var content = ReadFile(FilePath, out var failure);
+        if (content == null)
+        {
+            RecoverFromUnreadable(failure!);
+            return;
+        }
+
+        Take(content);
+        if (content.BadKeys.Count > 0)
+        {
+            var copy = KeepCopyAside();
+            Tell($"the settings file {FilePath} held unusable values for {SettingsFileFormat.ListKeys(content.BadKeys)}; "
+                + "those read as unset, the rest is kept"
+                + (copy != null ? $", and the original is kept as {copy}." : " (the original could not be copied aside)."));
+            dirty = true;
+        }
+    }
+
+    private void RecoverFromUnreadable(string failure)
+    {
+        var aside = MoveAside();
+        var backup = File.Exists(BackupPath) ? ReadFile(BackupPath, out _) : null;
+        if (backup != null)
+        {
+            Take(backup);
+        }
+
+        unusableInPlace = aside == null;
+        var where = aside != null ? $"it is kept as {aside}" : "it cannot be moved aside yet and is left untouched";
+        var what = backup != null ? $"the settings of the backup {BackupPath} are used" : "the game starts with fresh settings";
+        Tell($"the settings file {FilePath} cannot be used: {failure}; {where}, and {what}.");
+
+        // Put the good settings back in place now: a run that ends before its first change would otherwise
+        // leave no settings file, and the next start would begin fresh.
+        if (backup != null && aside != null)
+        {
+            Write();
+        }
+    }
+
+    private void Take(SettingsContent content)
+    {
+        foreach (var (key, value) in content.Ints)
+        {
+            ints[key] = value;
+        }
+
+        foreach (var (key, value) in content.Floats)
+        {
+            floats[key] = value;
+        }
+
+        others.AddRange(content.Others);
+    }
+
+    private static SettingsContent? ReadFile(string path, out string? failure)
+    {
+        using var bytes = new MemoryStream();
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+            // Read to one byte past the cap rather than trust the length: not every file knows its size.
+            var chunk = new byte[64 * 1024];
+            int read;
+            while (bytes.Length <= MaxFileBytes && (read = stream.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                bytes.Write(chunk, 0, read);
+            }
+
+            if (bytes.Length > MaxFileBytes)
+            {
+                failure = $"it is larger than {MaxFileBytes / (1024 * 1024)} MiB";
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = "it cannot be read (" + e.Message + ")";
+            return null;
+        }
+
+        return SettingsFileFormat.Parse(bytes.GetBuffer().AsMemory(0, (int)bytes.Length), out failure);
+    }
+
+    /// <summary>Moves the unusable file out of the way under a new name; null if that is not possible.</summary>
+    private string? MoveAside()
+    {
+        var aside = AsidePath();
+        try
+        {
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private string? KeepCopyAside()
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Copy(FilePath, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A name beside the settings file that no file has yet: settings.damaged-&lt;UTC time&gt;.json.</summary>
+    private string AsidePath()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stem = Path.Combine(Folder, Path.GetFileNameWithoutExtension(FileName) + ".damaged-" + stamp);
+        var path = stem + ".json";
+        for (var n = 2; File.Exists(path) || Directory.Exists(path); n++)
+        {
+            path = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json";
+        }
+
+        return path;
+    }
+
+    /// <summary>A temporary file left by a write that never finished holds nothing the settings file lacks.</summary>
+    private void RemoveLeftoverTemp()
+    {
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only an obstacle for writing, which reports its own failure.
+        }
+    }
+
+    /// <summary>
+    /// Writes the temporary file, forces it to the disk, then swaps it in with one rename, so that a kill at
+    /// any instant leaves the old file or the new one. The file it replaces becomes the backup: File.Replace
+    /// links the backup name to the old file before renaming the new one over it, so the settings file is
+    /// never missing, not even for an instant.
+    /// </summary>
+    private void Write()
+    {
+        if (unusableInPlace && !File.Exists(FilePath) && !Directory.Exists(FilePath))
+        {
+            unusableInPlace = false;
+        }
+
+        if (unusableInPlace)
+        {
+            var aside = MoveAside();
+            if (aside == null)
+            {
+                ReportWriteFailure("the unusable file in its place cannot be moved aside");
+                return;
+            }
+
+            unusableInPlace = false;
+            Tell($"the unusable settings file is now kept as {aside}.");
+        }
+
+        try
+        {
+            var bytes = SettingsFileFormat.Serialize(ints, floats, others);
+
+            // The folder may have been removed while the game ran.
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (File.Exists(FilePath))
+            {
+                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(TempPath, FilePath, overwrite: true);
+            }
+
+            writeFailing = false;
+        }
+        catch (Exception e)
+        {
+            // Whatever stops the write (no folder, no space, no right, a name taken by a folder), the game
+            // must not stop with it.
+            RemoveLeftoverTemp();
+            ReportWriteFailure(e.Message);
+        }
+    }
+
+    private void ReportWriteFailure(string reason)
+    {
+        if (!writeFailing)
+        {
+            writeFailing = true;
+            Tell($"the settings cannot be saved to {FilePath} ({reason}); "
+                + "the game goes on with them in memory and tries again at the next change.");
+        }
+    }
+
+    private void Tell(string line)
+    {
+        try
+        {
+            errors.WriteLine("Sumtrail: " + line);
+            errors.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // With nowhere to tell it, the game still goes on.
+        }
+    }
+}

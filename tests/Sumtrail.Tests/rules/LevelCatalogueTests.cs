@@ -1,0 +1,60 @@
+using Sumtrail.Tests.Support;
+
+namespace Sumtrail.Tests.Rules;
+
+public sealed class TheLevelCatalogue
+{
+    [Fact]
+    public void HoldsFiftyLevelsOfMasksNamesAndTownPositions()
+    {
+        Assert.Equal(Constants.NB_LEVELS, Levels.stringLevels.Count);
+        Assert.Equal(Constants.NB_LEVELS, Levels.citiesName.Count);
+        Assert.Equal(Constants.NB_LEVELS, Levels.citiesX.Count);
+        Assert.Equal(Constants.NB_LEVELS, Levels.citiesY.Count);
+    }
+
+    [Fact]
+    public void MasksAreHundredCharactersOfZerosAndOnesWithAtLeastTwoCells()
+    {
+        Assert.All(Levels.stringLevels, mask =>
+        {
+            Assert.Equal(Constants.MAX_GRID_WIDTH * Constants.MAX_GRID_HEIGHT, mask.Length);
+            Assert.Matches("^[01]+$", mask);
+            Assert.True(mask.Count(c => c == '1') >= 2, mask);
+        });
+    }
+
+    [Fact]
+    public void LevelsOneAndTwoShareTheirMaskAndNoOtherTwoLevelsDo()
+    {
+        Assert.Equal(Levels.stringLevels[0], Levels.stringLevels[1]);
+        Assert.Equal(Constants.NB_LEVELS - 1, Levels.stringLevels.Distinct().Count());
+    }
+
+    [Fact]
+    public void TownsHaveDistinctNamesAndLieOnTheIsland()
+    {
+        Assert.Equal(Constants.NB_LEVELS, Levels.citiesName.Distinct().Count());
+        Assert.All(Levels.citiesX.Concat(Levels.citiesY), v => Assert.InRange(v, 0, 10000));
+        Assert.Equal(("Waingapu", 6853, 3698), (Levels.citiesName[0], Levels.citiesX[0], Levels.citiesY[0]));
+        Assert.Equal(("Wanggamet", 6975, 7859), (Levels.citiesName[49], Levels.citiesX[49], Levels.citiesY[49]));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2, 2)]
+    [InlineData(3, 2, 2, 3)]
+    [InlineData(8, 4, 4, 8)]
+    [InlineData(10, 4, 4, 10)]
+    [InlineData(19, 6, 7, 22)]
+    [InlineData(40, 9, 10, 54)]
+    [InlineData(45, 8, 10, 49)]
+    [InlineData(50, 9, 9, 60)]
+    public void MaskGivesTheLevelItsRectangleAndCells(int level, int width, int height, int cells)
+    {
+        var game = new RulesFixture().StartLevel(level);
+
+        Assert.Equal((width, height), (game.gridWidth, game.gridHeight));
+        Assert.Equal(cells, game.CountAvailableCells());
+        Assert.Equal(cells, Levels.stringLevels[level - 1].Count(c => c == '1'));
+    }
+}
