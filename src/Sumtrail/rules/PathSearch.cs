@@ -37,6 +37,7 @@ public sealed class PathSearch
 
     private const int MaxMaskCells = 128;
     private const int ShortLengths = 4;
+    private const int WorkBeforeWalks = 48;
     // A growth step makes at most this many attempts, each on its own values; each gets its share of the
     // budget, so one hard attempt cannot starve the next.
     private const int AttemptsPerStep = Constants.MAX_INCREASE_ATTEMPTS + 1;
@@ -55,19 +56,22 @@ public sealed class PathSearch
     private readonly int[] distinct = new int[MaxMaskCells];
     private readonly UInt128[] ofValue = new UInt128[MaxMaskCells];
     private int distinctCount;
-    private UInt128 walkMakes;
-    private bool walkKnown;
+    private UInt128 walkMakes, viable;
+    private bool walkKnown, viableKnown;
     private readonly ulong[] walkSums = new ulong[MaxMaskCells];
 
     private readonly int[] cells = new int[MaxMaskCells + 1];
     private readonly int[] firstCells = new int[MaxMaskCells + 1];
-    private long stepSpent, attemptLeft;
+    private long stepSpent, attemptLeft, stopAt;
     private bool outOfWork;
 
     public PathSearch() => ResetBudget();
 
     /// <summary>True when a search of the current budget ended because the budget ran out.</summary>
     public bool BudgetExhausted { get; private set; }
+
+    /// <summary>True when the last search ended as "no path" only because the budget ran out.</summary>
+    public bool LastSearchOutOfBudget { get; private set; }
 
     /// <summary>Starts a new budget of work, for one growth step.</summary>
     public void ResetBudget()
@@ -89,6 +93,7 @@ public sealed class PathSearch
         ArgumentNullException.ThrowIfNull(path);
         OnSearch?.Invoke(values, width, height, target, startI, startJ);
         path.Clear();
+        LastSearchOutOfBudget = false;
         if (values[startI, startJ] == Constants.INACCESSIBLE_VALUE || target < 0)
             return false;
         if (width * height > MaxMaskCells)
@@ -117,7 +122,7 @@ public sealed class PathSearch
 
     private bool Exhausted()
     {
-        BudgetExhausted = true;
+        BudgetExhausted = LastSearchOutOfBudget = true;
         return false;
     }
 
@@ -127,7 +132,7 @@ public sealed class PathSearch
         bool found = treeSearch.FindPath(values, width, height, target, startI, startJ, path, ref left);
         stepSpent += AttemptShare() - left;
         if (left < 0)
-            BudgetExhausted = true;
+            BudgetExhausted = LastSearchOutOfBudget = true;
         return found;
     }
 
@@ -135,8 +140,9 @@ public sealed class PathSearch
     private int Search(int start)
     {
         outOfWork = false;
+        stopAt = 0;
         int rest = target - value[start];
-        if (rest < 0)
+        if (rest < 0 || (ViableCells() & Bit(start)) == 0)
             return 0;
         UInt128 visited = Bit(start);
         cells[0] = start;
@@ -151,10 +157,19 @@ public sealed class PathSearch
             if (outOfWork)
                 return 0;
         }
-        if (!WalkCanMake(start))
-            return 0;
+        // Most searches end within a few dozen steps; past that, a walk that cannot make the target
+        // settles it for every start cell of the grid at once.
+        stopAt = Math.Max(0, attemptLeft - WorkBeforeWalks);
         int first = AnyFrom(start, 1, value[start], visited);
-        if (first == 0)
+        stopAt = 0;
+        if (outOfWork && attemptLeft >= 0)
+        {
+            outOfWork = false;
+            if (!WalkCanMake(start))
+                return 0;
+            first = AnyFrom(start, 1, value[start], visited);
+        }
+        if (first == 0 || outOfWork)
             return 0;
         Array.Copy(cells, firstCells, first);
         for (int length = shortest + 1; length < first; length++)
@@ -166,6 +181,27 @@ public sealed class PathSearch
         }
         Array.Copy(firstCells, cells, first);
         return first;
+    }
+
+    /// <summary>
+    /// The cells whose connected part of the grid (cells no larger than the target) holds a selection of
+    /// values adding up to the target; a path from any other cell is impossible. Once per grid.
+    /// </summary>
+    private UInt128 ViableCells()
+    {
+        if (viableKnown)
+            return viable;
+        viableKnown = true;
+        viable = 0;
+        UInt128 open = atMost[target], left = open;
+        while (left != 0)
+        {
+            UInt128 part = Reach(Bit((int)UInt128.TrailingZeroCount(left)), open, MaxMaskCells);
+            left &= ~part;
+            if (Makes(part, target))
+                viable |= part;
+        }
+        return viable;
     }
 
     /// <summary>Paths of exactly <paramref name="length"/> cells extending the first <paramref name="depth"/>.</summary>
@@ -241,22 +277,36 @@ public sealed class PathSearch
     private bool CanStillMake(int c, UInt128 visited, int rest, int steps)
     {
         UInt128 open = atMost[rest] & ~visited;
-        UInt128 reach = Spread(Bit(c)) & open;
-        for (int k = 1; k < steps; k++)
+        return Makes(Reach(Spread(Bit(c)) & open, open, steps), rest);
+    }
+
+    /// <summary>The cells of <paramref name="open"/> within <paramref name="steps"/> - 1 steps of <paramref name="seed"/>.</summary>
+    private UInt128 Reach(UInt128 seed, UInt128 open, int steps)
+    {
+        UInt128 reach = seed;
+        int k = 1;
+        for (; k < steps; k++)
         {
             UInt128 more = Spread(reach) & open;
             if (more == reach)
                 break;
             reach = more;
         }
-        stepSpent++;
-        attemptLeft--;
+        // A step of the spread costs about as much as a step of the search.
+        stepSpent += k;
+        attemptLeft -= k;
+        return reach;
+    }
+
+    /// <summary>Whether some of the cells of <paramref name="part"/> add up to <paramref name="rest"/>.</summary>
+    private bool Makes(UInt128 part, int rest)
+    {
         int total = 0;
         for (int b = 0; b < bitCount; b++)
-            total += (int)UInt128.PopCount(reach & valueBits[b]) << b;
+            total += (int)UInt128.PopCount(part & valueBits[b]) << b;
         if (total < rest)
             return false;
-        if (rest >= 64)
+        if (rest >= 64 || rest == 0)
             return true;
         ulong sums = 1, keep = (2UL << rest) - 1, goal = 1UL << rest;
         for (int k = 0; k < distinctCount; k++)
@@ -264,7 +314,7 @@ public sealed class PathSearch
             int v = distinct[k];
             if (v > rest)
                 break;
-            int times = Math.Min((int)UInt128.PopCount(reach & ofValue[k]), rest / v);
+            int times = Math.Min((int)UInt128.PopCount(part & ofValue[k]), rest / v);
             for (int t = 0; t < times; t++)
                 sums |= (sums << v) & keep;
             if ((sums & goal) != 0)
@@ -357,6 +407,7 @@ public sealed class PathSearch
         n = width * height;
         target = wanted;
         walkKnown = false;
+        viableKnown = false;
         if (atMost.Length < target + 1)
             atMost = new UInt128[Math.Max(target + 1, atMost.Length * 2)];
         notFirstColumn = notLastColumn = 0;
@@ -413,7 +464,7 @@ public sealed class PathSearch
     private bool Spend()
     {
         stepSpent++;
-        if (--attemptLeft >= 0)
+        if (--attemptLeft >= stopAt)
             return true;
         outOfWork = true;
         return false;

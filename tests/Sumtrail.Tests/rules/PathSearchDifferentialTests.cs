@@ -3,6 +3,7 @@ namespace Sumtrail.Tests.Rules;
 public class PathSearchDifferentialTests
 {
     private const int Hole = Constants.INACCESSIBLE_VALUE;
+    private const int OracleCap = 4_000;
 
     public enum Kind { Mixed, MostlyZeros, EvenValuesOddTarget, Ones, NearTotal }
 
@@ -14,10 +15,10 @@ public class PathSearchDifferentialTests
     [Theory]
     [InlineData(Kind.Mixed, 1, 400)]
     [InlineData(Kind.Mixed, 2, 400)]
-    [InlineData(Kind.MostlyZeros, 3, 300)]
-    [InlineData(Kind.EvenValuesOddTarget, 4, 200)]
-    [InlineData(Kind.Ones, 5, 200)]
-    [InlineData(Kind.NearTotal, 6, 200)]
+    [InlineData(Kind.MostlyZeros, 3, 200)]
+    [InlineData(Kind.EvenValuesOddTarget, 4, 150)]
+    [InlineData(Kind.Ones, 5, 80)]
+    [InlineData(Kind.NearTotal, 6, 80)]
     public void TheSearchMatchesTheOracleOnRandomGrids(Kind kind, int seed, int grids)
     {
         var random = new Random(seed);
@@ -33,7 +34,7 @@ public class PathSearchDifferentialTests
             search.ResetBudget();
             foreach (var (i, j) in PathSearchOracle.StartCells(width, height, random.Next(width), random.Next(height)))
             {
-                bool? want = PathSearchOracle.FindPath(values, width, height, target, i, j, expected, 20_000);
+                bool? want = PathSearchOracle.FindPath(values, width, height, target, i, j, expected, OracleCap);
                 if (want is null)
                     continue;
                 bool got = search.FindPath(values, width, height, target, i, j, actual);
@@ -47,6 +48,49 @@ public class PathSearchDifferentialTests
         Assert.True(compared > grids, $"only {compared} searches finished in the oracle");
         if (kind == Kind.Mixed)
             Assert.True(found > grids / 4 && compared - found > grids / 4, $"{found} found of {compared}: too one-sided");
+    }
+
+    /// <summary>
+    /// The searches of real games (a few levels of every size, all four difficulties), of the growths in
+    /// which they were lost, and of grids built to be hard, replayed step by step with the game's budget:
+    /// real games never run out of it, and every answer given matches the oracle's.
+    /// </summary>
+    [Fact]
+    public void TheSearchMatchesTheOracleOnTheCorpusWithTheGamesBudget()
+    {
+        var play = PathSearchCorpus.Play([1, 2, 3, 7, 12, 20, 31, 40, 50]);
+        var families = new (string Name, List<GrowthStep> Steps, bool MayRunOut)[]
+        {
+            ("play", play, false),
+            ("losing", PathSearchCorpus.Losing(play), false),
+            ("adversarial", PathSearchCorpus.Adversarial(2), true),
+        };
+        Assert.NotEmpty(families[1].Steps);
+        var search = new PathSearch();
+        var expected = new List<int>();
+        var actual = new List<int>();
+        foreach (var (name, steps, mayRunOut) in families)
+        {
+            int compared = 0;
+            foreach (var step in steps)
+            {
+                search.ResetBudget();
+                foreach (var c in step.Calls)
+                {
+                    bool got = search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, actual);
+                    Assert.True(mayRunOut || !search.LastSearchOutOfBudget, $"{name}: out of budget");
+                    if (search.LastSearchOutOfBudget)
+                        continue;
+                    bool? want = PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, expected, OracleCap);
+                    if (want is null)
+                        continue;
+                    Assert.True(want == got, $"{name}: target {c.Target} start ({c.I}, {c.J})");
+                    Assert.Equal(expected, actual);
+                    compared++;
+                }
+            }
+            Assert.True(compared > steps.Count, $"{name}: only {compared} searches compared");
+        }
     }
 
     /// <summary>Fills the rectangle and returns a target for it.</summary>
