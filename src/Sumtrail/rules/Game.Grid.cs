@@ -194,6 +194,9 @@ public sealed partial class Game
         targetScore = currentLevel;
         IncreaseCellsRandomly();
         firstSelectedPosition = false;
+        // A path left unfinished when the last game ended lost its marks above; it goes with them, so that the
+        // new game shows no running sum of the old one and the marks stay in step with the path.
+        InitComboPositions();
         bestTime = false;
 
         AnalyticsLogEventNoParameter("Games");

@@ -30,7 +30,38 @@ public sealed class GameFixture
     public Scene Scene { get; }
     public Game Game { get; }
 
-    /// <summary>A second start of the game on the same store, as when the player opens it again.</summary>
+    /// <summary>A store of a player who has started the game before and seen the tutorial.</summary>
+    public static MemorySettingsStore ReturningPlayer(int difficulty = Constants.DIFFICULTY_BEGINNER, int bestLevel = 0)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SettingKeys.NbStarts, 1);
+        store.SetInt(SettingKeys.TutorialSeen, 1);
+        store.SetInt(SettingKeys.Difficulty, difficulty);
+        if (bestLevel > 0)
+        {
+            store.SetFloat(SettingKeys.BestLevel(difficulty), bestLevel);
+        }
+
+        return store;
+    }
+
+    /// <summary>A started game of a returning player: it opens on the menu.</summary>
+    public static GameFixture Returning(int difficulty = Constants.DIFFICULTY_BEGINNER, int bestLevel = 0,
+        string language = "en", PlatformKind platform = PlatformKind.LinuxPlayer) =>
+        new GameFixture(store: ReturningPlayer(difficulty, bestLevel), language: language, platform: platform).Start();
+
+    /// <summary>Opens the level picker from the menu on a level, as if the player had paged to it.</summary>
+    public GameFixture OpenLevelPicker(int level)
+    {
+        Game.currentLevel = level;
+        Game.gameState = Constants.GAMESTATE_NEW_GAME;
+        return Press("buttonPlay");
+    }
+
+    /// <summary>From the menu: the level picker on the level, then Start.</summary>
+    public GameFixture StartLevel(int level) => OpenLevelPicker(level).Press("buttonStart");
+
+    /// <summary>The second start of the game on the same store, as when the player opens it again.</summary>
     public GameFixture Restart(int seed = 2) =>
         new GameFixture(Device.ScreenWidth, Device.ScreenHeight, Store, seed, Device.Language, Device.Platform).Start();
 
@@ -138,6 +169,57 @@ public sealed class GameFixture
         Touch(TouchPhase.Began, new Vector2(fromX * Device.ScreenWidth, yUp));
         Touch(TouchPhase.Moved, new Vector2((fromX + toX) * 0.5f * Device.ScreenWidth, yUp));
         return Touch(TouchPhase.Ended, new Vector2(toX * Device.ScreenWidth, yUp));
+    }
+
+    /// <summary>Traces a shortest path that makes the current target and lifts the finger.</summary>
+    public GameFixture MakeSum()
+    {
+        var path = FindPath(Game.GetNextScore()) ?? throw new InvalidOperationException("No path makes the target.");
+        return Trace(path);
+    }
+
+    /// <summary>A shortest path of side neighbours over present cells whose values add up to the target.</summary>
+    public (int I, int J)[]? FindPath(int target)
+    {
+        var values = Values();
+        for (var length = 1; length <= values.Count; length++)
+        {
+            foreach (var start in values.Keys)
+            {
+                var path = new List<(int I, int J)> { start };
+                if (Extend(values, path, values[start], target, length))
+                {
+                    return [.. path];
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Extend(Dictionary<(int I, int J), int> values, List<(int I, int J)> path, int sum, int target, int length)
+    {
+        if (path.Count == length)
+        {
+            return sum == target;
+        }
+
+        var (i, j) = path[^1];
+        foreach (var next in new[] { (i + 1, j), (i - 1, j), (i, j + 1), (i, j - 1) })
+        {
+            if (values.TryGetValue(next, out var value) && !path.Contains(next) && sum + value <= target)
+            {
+                path.Add(next);
+                if (Extend(values, path, sum + value, target, length))
+                {
+                    return true;
+                }
+
+                path.RemoveAt(path.Count - 1);
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The present cells of the grid and their values, by (i, j).</summary>

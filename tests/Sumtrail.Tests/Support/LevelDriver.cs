@@ -24,35 +24,30 @@ public sealed class LevelDriver
 
     public float ScreenHeight => Game.device.ScreenHeight;
 
-    /// <summary>A controller on the real scene, measured and coloured as at start-up, with the bonuses of a first start.</summary>
+    /// <summary>A started game on the real scene, past its first start (bonuses granted, tutorial seen), on the menu.</summary>
     public static LevelDriver Create(int seed = 1, int screenWidth = 1080, int screenHeight = 1920,
         Action<Scene>? adjustScene = null)
     {
         var fixture = new GameFixture(screenWidth, screenHeight, seed: seed);
         fixture.Store.SetInt(SettingKeys.TutorialSeen, 1);
         adjustScene?.Invoke(fixture.Scene);
-        var game = fixture.Game;
-        game.audioSource = fixture.Sound;
-        game.InitGridArea();
-        game.InitColors();
-        game.InitFont();
-        game.SetPathBonus(Constants.NB_FREE_PATH_BONUS);
-        game.SetTimeBonus(Constants.NB_FREE_TIME_BONUS);
+        fixture.Start();
         return new LevelDriver(fixture);
     }
 
-    /// <summary>Opens the grid on a new game of the level: shape, layout, set-up, views, running.</summary>
+    /// <summary>Starts a new game of the level as the level picker's start button does, and closes its tutorial.</summary>
     public LevelDriver StartLevel(int level, int difficulty = Constants.DIFFICULTY_BEGINNER)
     {
         Settings.SetInt(SettingKeys.Difficulty, difficulty);
         Game.difficulty = difficulty;
         Game.currentLevel = level;
-        Game.activityState = Constants.ACTIVITYSTATE_GRID;
-        Game.ActivateCells();
-        Game.InitCellsSize();
-        Game.InitGame();
-        Game.UpdateGridViews();
-        Game.gameState = Constants.GAMESTATE_RUNNING;
+        Game.OnButtonStart();
+        if (Fixture.IsShown("buttonTutorialOk"))
+        {
+            Fixture.Press("buttonTutorialOk");
+        }
+
+        fingerDown = false;
         return this;
     }
 
@@ -68,14 +63,19 @@ public sealed class LevelDriver
         return new Vector2(x, ScreenHeight - yDown);
     }
 
-    /// <summary>One frame of a finger at a touch position (it has just come down or moved).</summary>
+    private bool fingerDown;
+    private Vector2 fingerPosition;
+
+    /// <summary>One frame of the finger at a touch position: it comes down there, or moves there when it is down.</summary>
     public void Touch(Vector2 position)
     {
-        Game.SelectCell(position.X, position.Y);
-        Frame();
+        var phase = fingerDown ? TouchPhase.Moved : TouchPhase.Began;
+        fingerDown = true;
+        fingerPosition = position;
+        Fixture.Touch(phase, position);
     }
 
-    /// <summary>Puts a finger down and drags it through the centres of the cells, one frame each.</summary>
+    /// <summary>Drags the finger (putting it down first if needed) through the centres of the cells, one frame each.</summary>
     public LevelDriver Drag(params (int I, int J)[] path)
     {
         foreach (var (i, j) in path)
@@ -86,15 +86,11 @@ public sealed class LevelDriver
         return this;
     }
 
-    /// <summary>Lifts the finger: the path is submitted in this frame.</summary>
+    /// <summary>Lifts the finger where it is: the path is submitted in this frame.</summary>
     public LevelDriver Lift()
     {
-        if (IsPlaying)
-        {
-            Game.ValidateCombo();
-        }
-
-        Frame();
+        Fixture.Touch(TouchPhase.Ended, fingerPosition);
+        fingerDown = false;
         return this;
     }
 
@@ -104,32 +100,15 @@ public sealed class LevelDriver
     public LevelDriver Wait(float seconds)
     {
         var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
-        for (var f = 0; f < frames; f++)
-        {
-            Frame();
-        }
-
+        Fixture.Frames(frames);
         return this;
     }
 
     /// <summary>Lets time pass in one frame.</summary>
     public LevelDriver Step(float seconds)
     {
-        Frame(seconds);
+        Fixture.Frames(1, seconds);
         return this;
-    }
-
-    private bool IsPlaying =>
-        Game.activityState == Constants.ACTIVITYSTATE_GRID && Game.gameState == Constants.GAMESTATE_RUNNING;
-
-    private void Frame(float frameTime = FrameTime)
-    {
-        if (IsPlaying)
-        {
-            Game.UpdateClocks(frameTime);
-        }
-
-        Game.UpdateLostPathDelay(frameTime);
     }
 
     /// <summary>Sets the values of the present cells, given row by row (values[j, i]); 666 makes a hole.</summary>

@@ -7,12 +7,13 @@ public sealed class BonusesShortcutTests
     [Fact]
     public void A_game_lost_by_path_goes_on_with_a_shortcut_and_is_then_won_counted_once_as_won()
     {
-        var driver = ClocksLostByPathTests.LoseLevelTwoByPath();
+        var driver = ClocksLostByPathTests.LoseLevelTwoByPath().Wait(0.7f);
         var game = driver.Game;
 
-        game.OnButtonDialogLostPathBonus();
+        driver.Fixture.Press("buttonDialogLostPathBonus");
 
         Assert.Equal(Constants.GAMESTATE_RUNNING, game.gameState);
+        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
         Assert.Equal(2, game.GetPathBonus());
         Assert.Equal(1, driver.Settings.GetInt("nbPathBonusUsed"));
         Assert.Equal(1, driver.Settings.GetInt("buttonLostPathBonusEverClicked"));
@@ -63,18 +64,20 @@ public sealed class BonusesShortcutTests
         var driver = LevelDriver.Create().StartLevel(2);
         driver.SetValues(new[,] { { 1 }, { 666 } });
         driver.Game.SetCellUsed(0, 0, 2);
-        driver.Play((0, 0));
+        driver.Play((0, 0)).Wait(0.7f);
         Assert.Equal(Constants.GAMESTATE_LOST_PATH, driver.Game.gameState);
         Assert.Equal(0, driver.Game.CountAvailableCells());
 
-        driver.Game.OnButtonDialogLostPathBonus();
+        driver.Fixture.Press("buttonDialogLostPathBonus");
 
         Assert.Equal(Constants.GAMESTATE_LOST_PATH, driver.Game.gameState);
+        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
         Assert.Equal(3, driver.Game.GetPathBonus());
         Assert.Equal(0, driver.Settings.GetInt("nbPathBonusUsed"));
         Assert.Equal(1f, driver.Stat("gamesLostPath2"));
         Assert.Equal(1f, driver.Stat("gamesPlayed2"));
         Assert.Equal(0, driver.Count("soundBonus"));
+        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
     }
 }
 
@@ -96,9 +99,10 @@ public sealed class BonusesTimerTests
         var budget = game.gameTimeInitial;
         Assert.Equal(1, driver.Count("soundMoneyTime"));
 
-        game.OnButtonDialogLostTimeBonus();
+        driver.Fixture.Press("buttonDialogLostTimeBonus");
 
         Assert.Equal(Constants.GAMESTATE_RUNNING, game.gameState);
+        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
         Assert.Equal(budget + 30f, game.gameTimeInitial);
         Assert.False(game.moneyTime);
         Assert.Equal(Color4.White, game.frameTimer.Color);
@@ -139,7 +143,7 @@ public sealed class BonusesTimerTests
         driver.Step(driver.Game.gameTimeInitial);
         Assert.Equal(Constants.GAMESTATE_LOST_TIME, driver.Game.gameState);
 
-        driver.Game.OnButtonDialogLostTimeBonus();
+        driver.Fixture.Press("buttonDialogLostTimeBonus");
         Assert.Equal(0, driver.Game.GetNbCellsSelectedScore());
         Assert.Same(driver.Game.spriteCellUsed0, driver.CellSprite(4, 4));
         driver.Play((0, 0), (1, 0));
@@ -152,7 +156,7 @@ public sealed class BonusesTimerTests
     public void A_continued_game_whose_new_time_runs_out_is_lost_by_time_again()
     {
         var driver = LoseByTime(7, Constants.DIFFICULTY_BEGINNER);
-        driver.Game.OnButtonDialogLostTimeBonus();
+        driver.Fixture.Press("buttonDialogLostTimeBonus");
 
         driver.Step(29.3f);
         Assert.Equal(Constants.GAMESTATE_RUNNING, driver.Game.gameState);
@@ -184,20 +188,20 @@ public sealed class BonusesTimerTests
     [InlineData(false)]
     public void A_bonus_button_with_an_empty_stock_uses_nothing_and_leaves_the_game_lost(bool path)
     {
-        var driver = path ? ClocksLostByPathTests.LoseLevelTwoByPath() : LoseByTime(7, Constants.DIFFICULTY_BEGINNER);
+        var driver = path ? ClocksLostByPathTests.LoseLevelTwoByPath().Wait(0.7f) : LoseByTime(7, Constants.DIFFICULTY_BEGINNER);
         var game = driver.Game;
         var lostState = game.gameState;
         var budget = game.gameTimeInitial;
         if (path)
         {
             game.SetPathBonus(-3);
-            game.OnButtonDialogLostPathBonus();
         }
         else
         {
             game.SetTimeBonus(-3);
-            game.OnButtonDialogLostTimeBonus();
         }
+
+        driver.Fixture.Press(path ? "buttonDialogLostPathBonus" : "buttonDialogLostTimeBonus");
 
         Assert.Equal(lostState, game.gameState);
         Assert.Equal(0, path ? game.GetPathBonus() : game.GetTimeBonus());
@@ -205,5 +209,6 @@ public sealed class BonusesTimerTests
         Assert.Equal(1, driver.Settings.GetInt(path ? "buttonLostPathBonusEverClicked" : "buttonLostTimeBonusEverClicked"));
         Assert.Equal(1f, driver.Stat(path ? "gamesLostPath2" : "gamesLostTime7"));
         Assert.Equal(0, driver.Count("soundBonus"));
+        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
     }
 }

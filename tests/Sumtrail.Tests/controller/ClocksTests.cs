@@ -143,7 +143,9 @@ public sealed class ClocksLevelClockTests
         Assert.Equal(1f, driver.Stat("gamesPlayed7"));
         Assert.Equal(0f, driver.Stat("goodSteps1"));
         Assert.Equal("lost_time", game.stringEventLabel);
+        Assert.Contains("L07_lost_time", driver.Analytics.Events);
         Assert.Equal(0f, game.timerDialogLostPath);
+        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
 
         driver.Step(5f);
         Assert.Equal(1f, driver.Stat("gamesPlayed7"));
@@ -172,15 +174,19 @@ public sealed class ClocksLostByPathTests
         Assert.Equal(1f, driver.Stat("gamesLostPath2"));
         Assert.Equal(1f, driver.Stat("gamesPlayed2"));
         Assert.Equal("lost_path", game.stringEventLabel);
+        Assert.Contains("L02_lost_path", driver.Analytics.Events);
         Assert.Equal(0, driver.Count("soundGameLost"));
+        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
 
         // The submitting frame already took one frame off the delay.
         driver.Wait(0.6f - 2 * LevelDriver.FrameTime);
         Assert.Equal(0, driver.Count("soundGameLost"));
+        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
         Assert.True(game.timerDialogLostPath > 0f);
 
         driver.Wait(2 * LevelDriver.FrameTime);
         Assert.Equal(1, driver.Count("soundGameLost"));
+        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
         Assert.Equal(0f, game.timerDialogLostPath);
 
         driver.Wait(1f);
@@ -191,17 +197,38 @@ public sealed class ClocksLostByPathTests
     public void The_delay_is_abandoned_when_the_player_has_left_the_lost_game()
     {
         var driver = LoseLevelTwoByPath();
-        driver.Game.gameState = Constants.GAMESTATE_NEW_GAME;
+        driver.Fixture.Press("buttonPause");
+        Assert.Equal(Constants.GAMESTATE_NEW_GAME, driver.Game.gameState);
 
         driver.Wait(1f);
 
         Assert.Equal(0, driver.Count("soundGameLost"));
         Assert.Equal(0f, driver.Game.timerDialogLostPath);
+        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
     }
 }
 
 public sealed class ClocksStarsAndRecordsTests
 {
+    [Fact]
+    public void Winning_the_last_level_leads_to_the_won_screen_with_no_game_in_progress()
+    {
+        var driver = LevelDriver.Create().StartLevel(50);
+        var game = driver.Game;
+        game.currentScore = 49;
+        var cell = driver.PresentCells().First();
+        game.SetCellValue(cell.I, cell.J, 50);
+
+        driver.Play(cell);
+
+        Assert.Equal(Constants.GAMESTATE_NEW_GAME, game.gameState);
+        Assert.Equal(Constants.ACTIVITYSTATE_WON, game.activityState);
+        Assert.Equal(1f, driver.Stat("gamesWon50"));
+        Assert.Equal(50f, driver.Stat("bestLevel0"));
+        Assert.Equal(["L50_won", "Won_Beginner", "Won_screen"], driver.Analytics.Events.Where(e => e.Contains("Won_", StringComparison.Ordinal) || e.EndsWith("_won", StringComparison.Ordinal)));
+        Assert.False(driver.Fixture.IsShown("panelDialogWon"));
+    }
+
     [Theory]
     [InlineData(1f, 3)]
     [InlineData(0.3f, 3)]

@@ -35,14 +35,32 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
             AssertHoldsStep(store, step);
             Assert.Empty(folder.ErrorLines);
             Assert.Empty(folder.DamagedFiles());
+            AssertBackupHoldsAnEarlierStep(step);
             expected = step;
             killedMidStep += run.LastSet > run.LastFlushed ? 1 : 0;
         }
 
         output.WriteLine($"{Kills} kills, {expected} steps reached, {killedMidStep} kills between a step's first change and its flush");
 
-        // The kills fell in the middle of the writing, not only before it began.
-        Assert.True(expected > Kills, $"only {expected} steps in {Kills} runs");
+        // Most kills fell in the middle of a step, not before the writing began.
+        Assert.True(killedMidStep > Kills / 2, $"only {killedMidStep} of {Kills} kills fell mid-step");
+    }
+
+    /// <summary>The backup is the fallback for a damaged file, so it must hold a reached state as well.</summary>
+    private void AssertBackupHoldsAnEarlierStep(int step)
+    {
+        if (!File.Exists(folder.BackupFile))
+        {
+            return;
+        }
+
+        using var copy = new SettingsFolder();
+        File.Copy(folder.BackupFile, copy.SettingsFile);
+        using var backup = copy.Open();
+        var backupStep = backup.GetInt(SettingKeys.NbStarts);
+        Assert.InRange(backupStep, 1, step);
+        AssertHoldsStep(backup, backupStep);
+        Assert.Empty(copy.ErrorLines);
     }
 
     private static void AssertHoldsStep(FileSettingsStore store, int step)

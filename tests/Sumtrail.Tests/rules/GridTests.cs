@@ -282,10 +282,7 @@ public sealed class TheSetUpOfAGame
 
         fixture.StartLevel(7, Constants.DIFFICULTY_ADVANCED);
 
-        Assert.Equal(3, fixture.Analytics.Events.Count);
-        Assert.Equal("Games", fixture.Analytics.Events[0]);
-        Assert.StartsWith("Games_3_", fixture.Analytics.Events[1], StringComparison.Ordinal);
-        Assert.EndsWith("_Start", fixture.Analytics.Events[2], StringComparison.Ordinal);
+        Assert.Equal(["Games", "Games_3_Advanced", "L07_Start"], fixture.Analytics.Events);
     }
 
     [Fact]

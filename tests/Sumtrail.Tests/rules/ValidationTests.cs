@@ -82,7 +82,7 @@ public sealed class ValidationTests
 
         driver.Play((2, 0));
 
-        Assert.Empty(driver.Sound.Played);
+        Assert.DoesNotContain(driver.Sound.Played, c => c.StartsWith("soundMove", StringComparison.Ordinal));
         Assert.Equal(0f, driver.Stat("totalSteps1"));
         Assert.False(driver.Game.GetCellSelected(2, 0));
     }
@@ -97,7 +97,7 @@ public sealed class ValidationTests
         driver.Lift();
 
         Assert.Equal("0", driver.Game.textSelectedScore.Text);
-        Assert.Empty(driver.Sound.Played);
+        Assert.DoesNotContain(driver.Sound.Played, c => c.StartsWith("soundMove", StringComparison.Ordinal));
         Assert.DoesNotContain(driver.Settings.Floats, kv => kv.Key.StartsWith("totalSteps", StringComparison.Ordinal) && kv.Value != 0f);
     }
 
@@ -137,6 +137,8 @@ public sealed class ValidationTests
         Assert.InRange(driver.Stat("bestTime1"), 3f, 3.1f);
         Assert.Equal(1, Count(driver, "soundGameWon"));
         Assert.Equal("won", game.stringEventLabel);
+        Assert.Contains("L01_won", driver.Analytics.Events);
+        Assert.True(driver.Fixture.IsShown("panelDialogWon"));
         Assert.Equal(1, game.GetCellUsed(one.I, one.J));
         Assert.Equal(0, game.GetNbCellsSelectedScore());
     }

@@ -1,0 +1,174 @@
+using Sumtrail.Tests.Support;
+
+namespace Sumtrail.Tests.controller;
+
+public sealed class NavigationTests
+{
+    [Fact]
+    public void TheFirstPlayAfterStartUpOpensTheFirstUnwonLevel()
+    {
+        var f = GameFixture.Returning(bestLevel: 5);
+
+        f.Press("buttonPlay");
+
+        Assert.Equal((Constants.ACTIVITYSTATE_LEVELS, 6), (f.Game.activityState, f.Game.currentLevel));
+        Assert.True(f.IsShown("buttonStart"));
+        Assert.False(f.IsShown("buttonNext"));
+        Assert.True(f.IsShown("buttonPrevious"));
+    }
+
+    [Fact]
+    public void ChoosingAnotherDifficultyStoresItAndOpensItsFirstUnwonLevel()
+    {
+        var f = GameFixture.Returning(bestLevel: 5);
+        f.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_EXPERT), 2);
+        f.Press("buttonPlay").Press("buttonPrevious");
+        Assert.Equal(Constants.GAMESTATE_NEW_GAME, f.Game.gameState);
+
+        f.Press("buttonDifficultyExpert");
+
+        Assert.Equal((Constants.DIFFICULTY_EXPERT, Constants.DIFFICULTY_EXPERT, 3, Constants.ACTIVITYSTATE_LEVELS),
+            (f.Store.GetInt(SettingKeys.Difficulty), f.Game.difficulty, f.Game.currentLevel, f.Game.activityState));
+    }
+
+    [Fact]
+    public void ChoosingTheStoredDifficultyAgainDoesNothingNotEvenAClick()
+    {
+        var f = GameFixture.Returning(Constants.DIFFICULTY_ADVANCED, bestLevel: 5).Press("buttonPlay").Press("buttonPrevious");
+        var played = f.Sound.Played.Count;
+
+        f.Press("buttonDifficultyAdvanced");
+
+        Assert.Equal((5, played), (f.Game.currentLevel, f.Sound.Played.Count));
+    }
+
+    [Fact]
+    public void PagingPastTheEndsOfTheLevelsKeepsTheLevelAndAPausedGame()
+    {
+        var f = GameFixture.Returning().StartLevel(1).Back();
+        Assert.Equal(Constants.GAMESTATE_PAUSED, f.Game.gameState);
+        f.Store.SetInt(SettingKeys.TutorialSeen, 1);
+
+        f.MouseSwipe(0.1f, 0.9f);
+        Assert.Equal((1, Constants.GAMESTATE_PAUSED, 0), (f.Game.currentLevel, f.Game.gameState, f.Store.GetInt(SettingKeys.TutorialSeen)));
+        f.MouseSwipe(0.9f, 0.1f);
+        Assert.Equal((1, Constants.GAMESTATE_PAUSED), (f.Game.currentLevel, f.Game.gameState));
+    }
+
+    [Fact]
+    public void MovingToAnotherLevelStartsItAfresh()
+    {
+        var f = GameFixture.Returning(bestLevel: 8).StartLevel(5).Back();
+
+        f.Press("buttonNext");
+
+        Assert.Equal((6, Constants.GAMESTATE_NEW_GAME), (f.Game.currentLevel, f.Game.gameState));
+        Assert.True(f.IsShown("buttonStart"));
+        Assert.Equal(Constants.ACTIVITYSTATE_LEVELS, f.Game.activityState);
+    }
+
+    [Fact]
+    public void TheLevelPickerIsLaidOutAgainOnEachLevelChangeWithoutSwitchingItsPanel()
+    {
+        var f = GameFixture.Returning(bestLevel: 8).Press("buttonPlay");
+        var panel = f.Get<UiElement>("panelLevels");
+        var difficulty = f.Get<UiElement>("panelTitleDifficulty");
+        var changes = (panel.ActiveChanges, difficulty.ActiveChanges);
+
+        f.Press("buttonPrevious").Press("buttonPrevious").Press("buttonNext");
+
+        Assert.Equal(changes, (panel.ActiveChanges, difficulty.ActiveChanges));
+        Assert.Equal(8, f.Game.currentLevel);
+    }
+
+    [Fact]
+    public void TheTutorialButtonPlaysLevelOneAtBeginnerWithoutChangingTheStoredDifficulty()
+    {
+        var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, bestLevel: 20);
+
+        f.Press("buttonTutorial");
+
+        Assert.Equal((1, Constants.DIFFICULTY_BEGINNER, Constants.DIFFICULTY_EXPERT, Constants.ACTIVITYSTATE_GRID),
+            (f.Game.currentLevel, f.Game.difficulty, f.Store.GetInt(SettingKeys.Difficulty), f.Game.activityState));
+        Assert.True(f.IsShown("panelTutorialAdd"));
+    }
+
+    [Fact]
+    public void ReplayFromTheLostDialogSetsTheSameLevelUpAgain()
+    {
+        var f = GameFixture.Returning(bestLevel: 3).StartLevel(4).Advance(3f);
+        f.Game.EndGame(Constants.GAMESTATE_LOST_TIME);
+
+        f.Press("buttonDialogLostReplay");
+
+        Assert.Equal((4, Constants.GAMESTATE_RUNNING, 0f), (f.Game.currentLevel, f.Game.gameState, f.Game.gameTimeElapsed));
+        Assert.False(f.IsShown("panelDialogLost"));
+    }
+
+    [Fact]
+    public void WinningTheLastLevelOpensTheWonScreen()
+    {
+        var f = GameFixture.Returning(bestLevel: 49).StartLevel(50);
+
+        f.Game.EndGame(Constants.GAMESTATE_WON);
+
+        Assert.Equal((Constants.ACTIVITYSTATE_WON, Constants.GAMESTATE_NEW_GAME), (f.Game.activityState, f.Game.gameState));
+        Assert.True(f.IsShown("imageBackgroundWon"));
+        Assert.True(f.IsShown("buttonWon"));
+        Assert.False(f.IsShown("panelGrid"));
+        Assert.Contains("Won_screen", f.Analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(Constants.DIFFICULTY_BEGINNER, "en", "WELL DONE! Try the mode Intermediate...")]
+    [InlineData(Constants.DIFFICULTY_INTERMEDIATE, "en", "Well done!! Try the mode Advanced...")]
+    [InlineData(Constants.DIFFICULTY_ADVANCED, "en", "Well done!!! Try the mode Expert...")]
+    [InlineData(Constants.DIFFICULTY_EXPERT, "en", "WELL DONE FAST BRAIN!!!!")]
+    [InlineData(Constants.DIFFICULTY_EXPERT, "fr", "BIEN JOUÉ CERVEAU RAPIDE!!!!")]
+    public void TheWonScreenInvitesToTheNextDifficulty(int difficulty, string language, string expected)
+    {
+        var f = GameFixture.Returning(difficulty, 49, language: language);
+
+        f.StartLevel(50).Game.EndGame(Constants.GAMESTATE_WON);
+
+        var button = f.Get<UiButton>("buttonWon");
+        Assert.Equal(expected, button.Label!.Text);
+        Assert.Equal(button.Width * Constants.FONT_SIZE_BUTTONS_RATIO * 0.8f, button.Label.FontSize);
+    }
+
+    [Theory]
+    [InlineData(1, "L01")]
+    [InlineData(7, "L07")]
+    [InlineData(9, "L09")]
+    [InlineData(10, "L10")]
+    [InlineData(50, "L50")]
+    public void LevelCodesOfEventNamesHaveTwoDigits(int level, string code)
+    {
+        Assert.Equal(code, new GameFixture().Game.GetStringLevel(level));
+    }
+
+    [Theory]
+    [InlineData(0, "Beginner")]
+    [InlineData(1, "Intermediate")]
+    [InlineData(2, "Advanced")]
+    [InlineData(3, "Expert")]
+    [InlineData(7, "Expert")]
+    public void DifficultyWordsOfEventNamesAreEnglishInEveryLanguage(int difficulty, string word)
+    {
+        var game = new GameFixture(language: "fr").Game;
+        game.difficulty = difficulty;
+
+        Assert.Equal(word, game.GetDifficultyString());
+    }
+
+    [Fact]
+    public void StartingALevelSendsItsEventNames()
+    {
+        var f = GameFixture.Returning(Constants.DIFFICULTY_INTERMEDIATE, bestLevel: 6);
+
+        f.StartLevel(7);
+
+        Assert.Contains("L07_Start", f.Analytics.Events);
+        Assert.Contains("Games_2_Intermediate", f.Analytics.Events);
+    }
+}
