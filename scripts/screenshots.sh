@@ -78,7 +78,7 @@ click() { # fx fy
 key() { xdotool key --window "$window" "$1"; sleep 0.5; }
 shot() { # name
   import -window "$window" "$work/shot.png"
-  convert "$work/shot.png" -resize 75% -colors 256 "PNG8:$out/$1.png"
+  convert "$work/shot.png" -resize 75% +dither -colors 256 "PNG8:$out/$1.png"
 }
 
 # The very first start: the tutorial game of level 1, its grid, and the won dialog after the one sum.
@@ -114,12 +114,12 @@ menu_and_picker() { # lang prefix
     shot "$2levels-expert"
     click 0.14 0.121
   fi
-  # Level 12: trace a path through a few cells and hold it.
+  # Level 13: trace a path through three cells of its fourth row and hold it.
   click 0.5 0.902                       # Play
-  read -r x y < <(at 0.3 0.45)
+  read -r x y < <(at 0.17 0.578)
   xdotool mousemove --window "$window" "$x" "$y" mousedown 1
-  for fx in 0.33 0.37 0.41 0.45 0.50; do
-    read -r x y < <(at "$fx" 0.45)
+  for fx in 0.22 0.28 0.34 0.39 0.45 0.50 0.56 0.61; do
+    read -r x y < <(at "$fx" 0.578)
     sleep 0.06
     xdotool mousemove --window "$window" "$x" "$y"
   done
@@ -147,7 +147,7 @@ showcase() { # lang prefix screen
   seed_progress "$data"
   launch "$data" "$1" --screen "$3"
   sleep 0.8
-  shot "$2$3"
+  shot "$2screen-$3"
 }
 
 if [ "$mode" = readme ]; then
