@@ -132,8 +132,9 @@ public sealed partial class Game
             moveTimeRemaining = moveTimeInitial - moveTimeElapsed;
         }
 
+        // A target rescued by a bonus has no move under way, and so no hint, even when the move before ran late.
         var target = GetNextScore();
-        if (moveTimeRemaining <= 0f && !showValid && target >= 2 && target < targetScore)
+        if (ongoingMove && moveTimeRemaining <= 0f && !showValid && target >= 2 && target < targetScore)
         {
             GetValidCells();
             ViewCellsValid();

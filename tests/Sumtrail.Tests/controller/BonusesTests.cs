@@ -37,6 +37,23 @@ public sealed class BonusesShortcutTests
     }
 
     [Fact]
+    public void The_target_rescued_by_a_shortcut_gets_no_hint_even_after_a_slow_first_move()
+    {
+        // Level 3 with only (0,0) left: the first target takes longer than its move time (48 s), then no path makes 2.
+        var driver = LevelDriver.Create().StartLevel(3);
+        driver.SetValues(new[,] { { 1, 666 }, { 666, 666 } });
+        driver.Step(50f).Play((0, 0)).Wait(0.7f);
+        Assert.Equal(Constants.GAMESTATE_LOST_PATH, driver.Game.gameState);
+
+        driver.Fixture.Press("buttonDialogLostPathBonus");
+        driver.Wait(30f);
+
+        Assert.Equal(Constants.GAMESTATE_RUNNING, driver.Game.gameState);
+        Assert.False(driver.Game.showValid);
+        Assert.DoesNotContain(driver.PresentCells(), c => driver.Game.GetCellValid(c.I, c.J));
+    }
+
+    [Fact]
     public void The_shortcut_lands_on_a_random_active_cell_never_in_a_hole()
     {
         var landed = new HashSet<(int, int)>();

@@ -1,0 +1,83 @@
+namespace Sumtrail.Tests.services;
+
+/// <summary>What follows a won game: the rating screen at its levels, otherwise the offer to share.</summary>
+public sealed class RatingFlowTests
+{
+    private static Playthrough Win(int level) => Playthrough.AtFirstOpenLevel(bestLevel: level - 1).EndAsWon();
+
+    [Fact]
+    public void Winning_level_ten_opens_the_rating_screen_instead_of_offering_to_share()
+    {
+        var run = Win(10);
+
+        Assert.Equal(Constants.GAMESTATE_WON, run.Game.gameState);
+        Assert.Equal(Constants.ACTIVITYSTATE_RATE, run.Game.activityState);
+        Assert.True(run.Fixture.IsShown("panelRate"));
+        Assert.Equal(1, run.Fixture.Store.GetInt(SettingKeys.PanelRateShown));
+        Assert.Equal(1, run.Fixture.Store.GetInt(SettingKeys.PanelRateEverShown));
+        Assert.Equal(0, run.Fixture.Share.Screenshots);
+        Assert.DoesNotContain("Rate_screen", run.Events);
+    }
+
+    [Fact]
+    public void Declining_returns_to_the_won_dialog_which_then_offers_to_share()
+    {
+        var run = Win(10);
+
+        run.Press("buttonRateNo");
+
+        Assert.Equal("Rate_no", run.Events[^1]);
+        Assert.Equal(Constants.ACTIVITYSTATE_GRID, run.Game.activityState);
+        Assert.False(run.Fixture.IsShown("panelRate"));
+        Assert.True(run.Fixture.IsShown("panelDialogWon"));
+        Assert.True(run.Fixture.Share.IconShown);
+        Assert.Equal(0, run.Fixture.Store.GetInt(SettingKeys.PanelRateShown));
+        Assert.Empty(run.Fixture.Device.OpenedLinks);
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(11, true)]
+    public void Other_levels_never_ask_for_a_rating_and_share_from_level_ten_on(int level, bool offered)
+    {
+        var run = Win(level);
+
+        Assert.Equal(Constants.ACTIVITYSTATE_GRID, run.Game.activityState);
+        Assert.True(run.Fixture.IsShown("panelDialogWon"));
+        Assert.Equal(offered, run.Fixture.Share.IconShown);
+        Assert.Equal(offered ? 1 : 0, run.Fixture.Share.Screenshots);
+    }
+
+    [Fact]
+    public void After_rating_no_rating_screen_opens_again_in_this_run_but_does_in_the_next()
+    {
+        var run = Win(10);
+        run.Press("buttonRateYes");
+        Assert.Equal(["market://details?id=io.sumtrail.game"], run.Fixture.Device.OpenedLinks);
+        Assert.Contains("Rate_yes", run.Events);
+
+        run.Fixture.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_BEGINNER), 14);
+        run.Press("buttonDialogWonNext").Press("buttonPause").PageTo(15).Press("buttonStart").EndAsWon();
+
+        Assert.Equal(Constants.ACTIVITYSTATE_GRID, run.Game.activityState);
+        Assert.True(run.Fixture.Share.IconShown);
+
+        var nextRun = run.Fixture.Restart();
+        Assert.Equal(0, nextRun.Store.GetInt(SettingKeys.ButtonRateEverClicked));
+    }
+
+    [Fact]
+    public void The_menus_rate_button_sends_its_event_and_yes_ends_the_highlight_at_once()
+    {
+        var run = Playthrough.OnMenu(bestLevel: 12);
+        Assert.Equal(run.Game.spriteButtonGreen, run.Game.buttonRate.Sprite);
+
+        run.Press("buttonRate");
+        Assert.Equal(Constants.ACTIVITYSTATE_RATE, run.Game.activityState);
+        run.Press("buttonRateYes");
+
+        Assert.Equal(["Rate_screen", "Rate_yes"], run.Events);
+        Assert.Equal(Constants.ACTIVITYSTATE_MENU, run.Game.activityState);
+        Assert.Equal(run.Game.spriteButtonNormal, run.Game.buttonRate.Sprite);
+    }
+}
