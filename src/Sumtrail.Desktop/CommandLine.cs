@@ -10,6 +10,7 @@ internal sealed record Options
     public int? Height { get; init; }
     public string? Language { get; init; }
     public int BenchFrames { get; init; }
+    public string? Screen { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 }
@@ -25,6 +26,8 @@ internal static class CommandLine
           --size WxH          window size in pixels, for example 540x960
                               (default: portrait 9:16 at 85 % of the screen height)
           --lang en|fr        language of the texts (default: the system's)
+          --screen NAME       open on the won, rate, lost-path or lost-time screen
+                              (for screenshots; the game is played from there on)
           --bench-frames N    draw N frames on the menu, the level picker and level 50's grid,
                               print frame-time figures, and quit (progress is not touched)
           --version           print the version and quit
@@ -98,6 +101,15 @@ internal static class CommandLine
                     }
 
                     options = options with { Language = lang };
+                    break;
+                case "--screen":
+                    var screen = Value();
+                    if (screen is null || !ShowcaseScreens.Names.Contains(screen))
+                    {
+                        return (null, $"option --screen needs one of {string.Join(", ", ShowcaseScreens.Names)} (got '{screen}')");
+                    }
+
+                    options = options with { Screen = screen };
                     break;
                 case "--bench-frames":
                     var frames = Value();

@@ -95,7 +95,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetTargetFPS(options.BenchFrames > 0 ? 0 : 60);
 
         using var app = new DesktopApp(options, width, height, output, errors);
-        return options.BenchFrames > 0 ? new Bench(app.game, app.Frame, output).Run(options.BenchFrames) : app.Play();
+        return options.BenchFrames > 0 ? new Bench(app.game, app.Frame, output).Run(options.BenchFrames) : app.Play(options.Screen);
     }
 
     /// <summary>The --size, or portrait 9:16 at 85 % of the monitor's height.</summary>
@@ -111,7 +111,7 @@ internal sealed class DesktopApp : IDisposable
         return (height * 9 / 16, height);
     }
 
-    private int Play()
+    private int Play(string? screen)
     {
         // Asked to end from outside (Ctrl+C, a session closing): leave as if the window were closed, saving.
         var stopRequested = false;
@@ -119,6 +119,11 @@ internal sealed class DesktopApp : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
 
         game.Start();
+        if (screen is not null)
+        {
+            ShowcaseScreens.Open(game, screen);
+        }
+
         var first = true;
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
@@ -258,7 +263,7 @@ internal sealed class DesktopApp : IDisposable
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
             var s = renderer.Scale;
-            SpriteBank.Draw(icon, new Rectangle(x * s, y * s, size * s, size * s), 0f, Color.White);
+            SpriteBank.Draw(icon, new Rectangle(x * s, y * s, size * s, size * s), Color.White);
         }
 
         Raylib.EndTextureMode();

@@ -11,7 +11,11 @@ namespace Sumtrail.Desktop.Drawing;
 /// </summary>
 internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 {
-    private const float LineSpacing = 1.0f;
+    /// <summary>Distance between the lines of a wrapped text, per line height of the font.</summary>
+    private const float LineSpacing = 0.9f;
+
+    /// <summary>What dark text is drawn in when it sits on a dark picture.</summary>
+    private static readonly Color LightInk = new(200, 208, 220, 255);
 
     private readonly ConditionalWeakTable<UiLabel, LabelLayout> layouts = [];
     private readonly Stack<Rectangle> clips = new();
@@ -142,7 +146,7 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 
         if (image.Sprite is { } sprite && sprites.TryGet(sprite.Name, out var texture))
         {
-            SpriteBank.Draw(texture, rect, image.CornerRadius * Scale, tint);
+            SpriteBank.Draw(texture, rect, tint);
         }
         else if (image.Sprite is null && image is UiImage)
         {
@@ -168,9 +172,16 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 
         var layout = Layout(label, rect);
         var color = ToColor(label.Color);
+        if (IsDarkInk(label.Color) && OnDarkPicture(label))
+        {
+            // Dark text meant for a light tile: on this game's dark tiles it is drawn light, and still reads
+            // as the quieter of the two when a white label stands beside it.
+            color = LightInk with { A = color.A };
+        }
+
         var font = fonts.Get(layout.FontSize, label.Text);
         var lineHeight = layout.Size * LineSpacing;
-        var y = rect.Y + (rect.Height - lineHeight * layout.Lines.Length) * 0.5f;
+        var y = rect.Y + (rect.Height - layout.Size - lineHeight * (layout.Lines.Length - 1)) * 0.5f;
         for (var k = 0; k < layout.Lines.Length; k++)
         {
             var x = label.Align switch
@@ -186,6 +197,22 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
         }
     }
 
+    private static bool IsDarkInk(Color4 c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B < 0.25f;
+
+    /// <summary>Whether the nearest picture behind the label (its own button or image) is a dark one.</summary>
+    private bool OnDarkPicture(UiLabel label)
+    {
+        for (var e = label.Parent; e is not null; e = e.Parent)
+        {
+            if (e is UiImageBase { Sprite: { } sprite })
+            {
+                return sprites.TryGet(sprite.Name, out var entry) && entry.Dark;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Where the lines of a label go, kept until its text, size or box changes.</summary>
     private LabelLayout Layout(UiLabel label, Rectangle rect)
     {
@@ -199,7 +226,9 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
         var font = fonts.Get(quantised, label.Text);
         float MeasureAtOne(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, quantised, 0f).X / quantised;
 
-        var (fitted, lines) = TextLayout.Fit(label.Text, label.Wrap, size, rect.Width, rect.Height, MeasureAtOne, LineSpacing);
+        // A little air on both sides, so a text that only just fits does not touch its button's edges.
+        var pad = MathF.Min(rect.Height * 0.08f, rect.Width * 0.04f);
+        var (fitted, lines) = TextLayout.Fit(label.Text, label.Wrap, size, rect.Width - 2f * pad, rect.Height, MeasureAtOne, LineSpacing);
         var layout = new LabelLayout(label.Text, size, rect.Width, rect.Height, label.Wrap)
         {
             Size = fitted,
