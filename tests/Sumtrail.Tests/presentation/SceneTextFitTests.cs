@@ -1,10 +1,11 @@
+using Sumtrail.Desktop.Drawing;
 using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.presentation;
 
 /// <summary>
 /// Every text the game shows fits its label at the font size the game gives it, measured with generous
-/// glyph widths of a bold sans font and its line height, wrapping at blanks where the label wraps.
+/// glyph widths of a bold sans font and its line height, broken into lines as the window breaks them.
 /// </summary>
 public sealed class SceneTextFitTests
 {
@@ -101,7 +102,8 @@ public sealed class SceneTextFitTests
                 continue;
             }
 
-            var lines = Lines(label.Text, label.Wrap, label.Width, label.FontSize);
+            var size = label.FontSize;
+            var lines = TextLayout.Lines(label.Text, label.Wrap, label.Width, text => TextWidth(text, size));
             var widest = lines.Max(l => TextWidth(l, label.FontSize));
             var tall = lines.Count * label.FontSize * LineHeight;
             if (widest > label.Width || tall > label.Height)
@@ -109,33 +111,6 @@ public sealed class SceneTextFitTests
                 yield return $"{label.Name} \"{label.Text}\" at {label.FontSize:0.#}: {widest:0} x {tall:0} in {label.Width:0} x {label.Height:0}";
             }
         }
-    }
-
-    private static List<string> Lines(string text, bool wrap, float width, float size)
-    {
-        if (!wrap)
-        {
-            return [text];
-        }
-
-        var lines = new List<string>();
-        var line = "";
-        foreach (var word in text.Split(' '))
-        {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && TextWidth(candidate, size) > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else
-            {
-                line = candidate;
-            }
-        }
-
-        lines.Add(line);
-        return lines;
     }
 
     private static float TextWidth(string text, float size) => size * text.Sum(c => c switch
