@@ -102,7 +102,7 @@ public sealed class IslandTests
     [InlineData(7, "spriteHouseExpert")]
     public void The_houses_are_those_of_the_difficulty(int difficulty, string house)
     {
-        Game.difficulty = difficulty;
+        fixture.Store.SetInt(SettingKeys.Difficulty, difficulty);
         ShowLevel(3);
 
         Assert.Equal(house, Game.GetHouseSprite(difficulty).Name);
@@ -256,6 +256,22 @@ public sealed class IslandTests
         Assert.Equal(game.spriteBackgroundExpert, game.imageBackground.Sprite);
         Assert.Equal("Expert", game.textTitleLevels.Text);
         Assert.True(game.buttonStart.IsShown);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_picker_judges_the_level_at_the_stored_difficulty()
+    {
+        // The tutorial leaves the field at Beginner; the store says Expert, where nothing was won.
+        fixture.Store.SetInt(SettingKeys.Difficulty, Constants.DIFFICULTY_EXPERT);
+        SetBestLevel(Constants.DIFFICULTY_BEGINNER, 30);
+        Game.difficulty = Constants.DIFFICULTY_BEGINNER;
+
+        ShowLevel(2);
+
+        Assert.True(Game.buttonLocked.IsShown);
+        Assert.False(Game.buttonStart.IsShown);
+        Assert.Equal(Game.colorLevelNext, Game.textCity.Color);
+        Assert.All(Game.cities.Take(2), marker => Assert.Equal(Game.spriteHouseExpert, marker.Sprite));
     }
 
     [Fact]
