@@ -238,6 +238,27 @@ public sealed class IslandTests
     }
 
     [Fact]
+    public void Choosing_a_difficulty_on_the_picker_repaints_the_map_with_its_houses_and_its_first_open_level()
+    {
+        var started = new GameFixture();
+        started.Store.SetInt(SettingKeys.TutorialSeen, 1);
+        started.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_EXPERT), 6);
+        started.Start().Press("buttonPlay");
+        Assert.Single(started.Game.cities, marker => marker.IsShown);
+
+        started.Press("buttonDifficultyExpert");
+
+        var game = started.Game;
+        Assert.Equal(7, game.currentLevel);
+        Assert.Equal(7, game.cities.Count(marker => marker.IsShown));
+        Assert.All(game.cities.Take(7), marker => Assert.Equal(game.spriteHouseExpert, marker.Sprite));
+        Assert.Equal((0, 6), (game.islandLine.First, game.islandLine.Last));
+        Assert.Equal(game.spriteBackgroundExpert, game.imageBackground.Sprite);
+        Assert.Equal("Expert", game.textTitleLevels.Text);
+        Assert.True(game.buttonStart.IsShown);
+    }
+
+    [Fact]
     public void The_french_title_names_the_difficulty_in_french()
     {
         var french = new GameFixture(language: "fr");
