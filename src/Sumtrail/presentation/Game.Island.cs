@@ -54,6 +54,8 @@ public sealed partial class Game
 
     public void ViewIsland()
     {
+        // The tutorial plays at Beginner without storing it; the picker that follows shows the stored difficulty.
+        difficulty = settings.GetInt(SettingKeys.Difficulty);
         var house = GetHouseSprite(difficulty);
         for (var city = 1; city <= Constants.NB_LEVELS; city++)
         {
@@ -95,6 +97,9 @@ public sealed partial class Game
             return;
         }
 
+        // Lock and colours are judged at the stored difficulty, the one the card is about to show; after the
+        // tutorial the field still holds Beginner, which would open a level that the stored difficulty keeps locked.
+        difficulty = settings.GetInt(SettingKeys.Difficulty);
         var bestLevel = GetBestLevel();
         ViewCity();
 
@@ -122,8 +127,6 @@ public sealed partial class Game
         ViewTotalTimer();
         ViewDifficulty();
 
-        // The difficulty may just have been refreshed from the store: the card's picture follows it.
-        bestLevel = GetBestLevel();
         imageLevel.Sprite = levels[currentLevel - 1];
         if (bestLevel < currentLevel)
         {
