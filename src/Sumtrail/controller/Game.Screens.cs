@@ -84,6 +84,13 @@ public sealed partial class Game
     /// <summary>Shows the elements of one screen and hides the others'; exactly one flag is true.</summary>
     public void UpdateLayoutViews(bool viewMenu, bool viewLevels, bool viewGrid, bool viewStatistics, bool viewWon, bool viewRate)
     {
+        if (viewLevels)
+        {
+            // The picker shows the stored difficulty, which the tutorial game leaves aside; its next button,
+            // judged below, must follow the same difficulty as the card it pages.
+            difficulty = settings.GetInt(SettingKeys.Difficulty);
+        }
+
         var levelsOrStatistics = viewLevels || viewStatistics;
         foreach (var element in new UiElement[] { panelMenu, buttonSound, smallFrameBackground, smallFrameBorder, buttonQuit })
         {

@@ -93,6 +93,20 @@ public sealed class NavigationTests
         Assert.True(f.IsShown("panelTutorialAdd"));
     }
 
+    [Theory]
+    [InlineData(20, 0, true)]
+    [InlineData(0, 30, false)]
+    public void AfterTheTutorialThePickersNextButtonFollowsTheStoredDifficulty(int expertBest, int beginnerBest, bool next)
+    {
+        var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, expertBest);
+        f.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_BEGINNER), beginnerBest);
+
+        f.Press("buttonTutorial").Press("buttonTutorialOk").Back();
+
+        Assert.Equal((Constants.ACTIVITYSTATE_LEVELS, 1), (f.Game.activityState, f.Game.currentLevel));
+        Assert.Equal(next, f.IsShown("buttonNext"));
+    }
+
     [Fact]
     public void ReplayFromTheLostDialogSetsTheSameLevelUpAgain()
     {
