@@ -189,6 +189,18 @@ public sealed class IslandTests
         Assert.Equal(Game.colorLevelNext, Game.imageLevel.Color);
     }
 
+    [Fact]
+    public void A_won_level_whose_best_time_was_reset_shows_no_star()
+    {
+        SetBestLevel(Constants.DIFFICULTY_BEGINNER, 20);
+        fixture.Store.SetFloat(SettingKeys.BestTime(20), 0f);
+
+        ShowLevel(20);
+
+        Assert.Equal(0, LitStars());
+        Assert.Equal(Game.colorLevelDone, Game.imageLevel.Color);
+    }
+
     private int LitStars()
     {
         UiImage[] stars = [Game.imageStar1, Game.imageStar2, Game.imageStar3];
