@@ -108,11 +108,11 @@ menu_and_picker() { # lang prefix
     click 0.88 0.924                    # the next, locked level
     shot "$2levels-locked"
     click 0.12 0.924
-    click 0.62 0.121                    # Advanced
+    click 0.257 0.171                   # Advanced
     shot "$2levels-advanced"
-    click 0.86 0.121                    # Expert
+    click 0.743 0.171                   # Expert
     shot "$2levels-expert"
-    click 0.14 0.121
+    click 0.257 0.1135                  # Beginner
   fi
   # Level 13: trace a path through three cells of its fourth row and hold it.
   click 0.5 0.902                       # Play

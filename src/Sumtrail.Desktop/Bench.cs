@@ -41,6 +41,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output)
 
         var times = new double[frames];
         var watch = new Stopwatch();
+        var collections = GC.CollectionCount(0);
         for (var k = 0; k < frames; k++)
         {
             watch.Restart();
@@ -50,7 +51,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output)
 
         Array.Sort(times);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{screen}: {frames} frames, median {Percentile(times, 0.5):0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, max {times[^1]:0.00} ms"));
+            $"{screen}: {frames} frames, median {Percentile(times, 0.5):0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, max {times[^1]:0.00} ms, {GC.CollectionCount(0) - collections} collections"));
     }
 
     private static double Percentile(double[] sorted, double p) =>

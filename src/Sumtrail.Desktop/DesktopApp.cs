@@ -19,6 +19,11 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The longest frame time handed to the game: a stalled or dragged window must not eat the clock.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    private const double FramePeriod = 1.0 / 60.0;
+
+    /// <summary>A picture that did not change is shown again only this often, in frames; input is read every frame.</summary>
+    private const int IdlePresentEvery = 6;
+
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Game game;
@@ -39,6 +44,8 @@ internal sealed class DesktopApp : IDisposable
     private UiScrollView? dragScroll;
     private Vector2 lastMouse;
     private double lastFrame;
+    private int? drawnFingerprint;
+    private int framesSincePresent;
 
     private DesktopApp(Options options, int width, int height, TextWriter output, TextWriter errors)
     {
@@ -47,6 +54,11 @@ internal sealed class DesktopApp : IDisposable
         var language = options.Language ?? DesktopDevice.SystemLanguage();
         var dataDir = options.DataDir ?? DefaultDataDir();
         storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
+        if (SettingsRepair.Report(SettingsRepair.Repair(storage.Settings)) is { } repaired)
+        {
+            errors.WriteLine("Sumtrail: " + repaired);
+        }
+
         var opener = new SystemOpener(errors);
         share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
@@ -92,10 +104,11 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Raylib.SetTargetFPS(options.BenchFrames > 0 ? 0 : 60);
+        // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
+        Raylib.SetTargetFPS(0);
 
         using var app = new DesktopApp(options, width, height, output, errors);
-        return options.BenchFrames > 0 ? new Bench(app.game, app.Frame, output).Run(options.BenchFrames) : app.Play(options.Screen);
+        return options.BenchFrames > 0 ? new Bench(app.game, () => app.Frame(everyPicture: true), output).Run(options.BenchFrames) : app.Play(options.Screen);
     }
 
     /// <summary>The --size, or portrait 9:16 at 85 % of the monitor's height.</summary>
@@ -125,6 +138,7 @@ internal sealed class DesktopApp : IDisposable
         }
 
         var first = true;
+        var nextFrame = clock.Elapsed.TotalSeconds;
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsWindowMinimized())
@@ -135,7 +149,7 @@ internal sealed class DesktopApp : IDisposable
                 continue;
             }
 
-            Frame();
+            Frame(everyPicture: false);
             if (first)
             {
                 first = false;
@@ -143,14 +157,25 @@ internal sealed class DesktopApp : IDisposable
                 output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
                 output.Flush();
             }
+
+            // Sixty frames a second; a late frame starts the next one at once, without trying to catch up.
+            nextFrame = Math.Max(nextFrame + FramePeriod, clock.Elapsed.TotalSeconds);
+            var wait = nextFrame - clock.Elapsed.TotalSeconds;
+            if (wait > 0.001)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(wait));
+            }
         }
 
         storage.Close();
         return 0;
     }
 
-    /// <summary>One frame: input and button presses, the game's frame, drawing, the screenshot, saving.</summary>
-    private void Frame()
+    /// <summary>
+    /// One frame: input and button presses, the game's frame, drawing, the screenshot, saving. With
+    /// <paramref name="everyPicture"/> the picture is drawn and shown even when nothing changed (for timing).
+    /// </summary>
+    private void Frame(bool everyPicture)
     {
         var now = clock.Elapsed.TotalSeconds;
         var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
@@ -164,7 +189,7 @@ internal sealed class DesktopApp : IDisposable
         Fit();
         var input = ReadInput(frameTime);
         game.Update(input);
-        Draw(now);
+        Draw(now, everyPicture);
         if (share.Pending)
         {
             share.Capture(target);
@@ -191,6 +216,7 @@ internal sealed class DesktopApp : IDisposable
         target = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
+        drawnFingerprint = null;
         renderer.Scale = box.PixelWidth / scene.Width;
     }
 
@@ -254,7 +280,32 @@ internal sealed class DesktopApp : IDisposable
         return Vector2.Distance(p, new Vector2(x + size / 2f, y + size / 2f)) <= size / 2f;
     }
 
-    private void Draw(double time)
+    private void Draw(double time, bool everyPicture)
+    {
+        // The pulsing share icon changes every frame; otherwise an unchanged tree keeps last frame's picture.
+        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Scale, share.IconShown);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || share.Pending;
+        if (changed)
+        {
+            DrawScene(time);
+            drawnFingerprint = fingerprint;
+        }
+
+        if (!changed && ++framesSincePresent < IdlePresentEvery)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        framesSincePresent = 0;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Rectangle(box.OffsetX, box.OffsetY, box.PixelWidth, box.PixelHeight), Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawScene(double time)
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
@@ -267,12 +318,6 @@ internal sealed class DesktopApp : IDisposable
         }
 
         Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-            new Rectangle(box.OffsetX, box.OffsetY, box.PixelWidth, box.PixelHeight), Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
     }
 
     /// <summary>Every picture the scene names, drawn once now.</summary>

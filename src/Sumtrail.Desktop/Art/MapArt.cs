@@ -83,7 +83,52 @@ internal static class MapArt
             }
         }
 
+        FillLakes(field, width, height);
         return field;
+    }
+
+    /// <summary>Water that the open sea does not reach becomes lowland: the island has no lakes of sea colour.</summary>
+    private static void FillLakes(float[] field, int width, int height)
+    {
+        var sea = new bool[field.Length];
+        var queue = new Queue<int>();
+        void Reach(int k)
+        {
+            if (!sea[k] && field[k] <= Coast)
+            {
+                sea[k] = true;
+                queue.Enqueue(k);
+            }
+        }
+
+        for (var x = 0; x < width; x++)
+        {
+            Reach(x);
+            Reach((height - 1) * width + x);
+        }
+
+        for (var y = 0; y < height; y++)
+        {
+            Reach(y * width);
+            Reach(y * width + width - 1);
+        }
+
+        while (queue.TryDequeue(out var k))
+        {
+            int x = k % width, y = k / width;
+            if (x > 0) Reach(k - 1);
+            if (x < width - 1) Reach(k + 1);
+            if (y > 0) Reach(k - width);
+            if (y < height - 1) Reach(k + width);
+        }
+
+        for (var k = 0; k < field.Length; k++)
+        {
+            if (!sea[k] && field[k] <= Coast)
+            {
+                field[k] = Coast + 0.1f;
+            }
+        }
     }
 
     /// <summary>Adds a bell-shaped ridge of the given height along the segment from a to b (a hill when a = b).</summary>

@@ -64,9 +64,11 @@ public sealed partial class Game
             default:
                 // A game that has ended (or runs) is shown as it is. Coming from another screen, that screen's
                 // layout has to give way to the grid first, or the dialog would float over it.
+                // That layout must not bring the tutorial back over the dialog of a game that is over.
                 if (previousActivityState != Constants.ACTIVITYSTATE_GRID)
                 {
                     UpdateLayoutViews(false, false, true, false, false, false);
+                    ViewTutorial(true);
                 }
 
                 DefineGameDialog();
