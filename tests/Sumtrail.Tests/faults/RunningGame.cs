@@ -128,20 +128,31 @@ internal sealed class RunningGame : IDisposable
         return Process.ExitCode;
     }
 
-    public bool WaitForError(Func<string, bool> line, TimeSpan timeout)
+    /// <summary>The number of colours in a capture of the window: a drawn game shows many, a blank window one.</summary>
+    public int ColoursShown()
+    {
+        var picture = Path.Combine(Path.GetTempPath(), "sumtrail-window-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            Assert.Equal(0, screen.Run("import", "-window", Window, picture).Code);
+            return int.Parse(screen.Run("convert", picture, "-format", "%k", "info:").Output.Trim(), CultureInfo.InvariantCulture);
+        }
+        finally
+        {
+            File.Delete(picture);
+        }
+    }
+
+    /// <summary>Waits until the condition holds, or fails naming what was awaited and what the game said.</summary>
+    public void WaitUntil(Func<bool> condition, string what, double seconds = 10)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < timeout)
+        while (!condition())
         {
-            if (ErrorLines.Any(line))
-            {
-                return true;
-            }
-
+            Assert.False(Process.HasExited, $"the game ended while waiting for {what}: {Describe()}");
+            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"waited {seconds} s for {what}; the game said: {Describe()}");
             Thread.Sleep(50);
         }
-
-        return false;
     }
 
     public string Describe() => new StringBuilder().AppendJoin('\n', ErrorLines).ToString();
@@ -158,4 +169,23 @@ internal sealed class RunningGame : IDisposable
     }
 
     private static string Pixels(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>Where things are on the game's screen, from the same scene built headless at the window's size.</summary>
+internal static class ScreenPoints
+{
+    public static System.Numerics.Vector2 Button(string name, bool firstStart = false)
+    {
+        var fixture = new Support.GameFixture(RunningGame.Width, RunningGame.Height,
+            firstStart ? null : Support.GameFixture.ReturningPlayer()).Start();
+        var button = fixture.Get<UiButton>(name);
+        return new(button.ScreenCenterX, button.ScreenCenterY);
+    }
+
+    /// <summary>The cells of level 1 as the tutorial game shows them.</summary>
+    public static List<System.Numerics.Vector2> TutorialCells()
+    {
+        var fixture = new Support.GameFixture(RunningGame.Width, RunningGame.Height).Start().Press("buttonTutorialOk");
+        return [.. fixture.Scene.Root.Descendants().OfType<UiCell>().Where(c => c.IsShown).Select(c => new System.Numerics.Vector2(c.ScreenCenterX, c.ScreenCenterY))];
+    }
 }
