@@ -39,11 +39,7 @@ public sealed class DataFolderFaultTests(ITestOutputHelper output) : IDisposable
 
         // Three presses turned the sound flag 1 -> 0 -> 1 -> 0 in memory; the way clear again, the next press saves 1.
         File.Delete(Data);
-        game.Click(sound.X, sound.Y);
-        game.WaitUntil(() => SettingsFile.Read(Data) is { } now && now.Int(SettingKeys.SoundOff) == 1, "the settings saved again");
-        Assert.Equal(0, game.Close());
-        output.WriteLine(game.Describe());
-        Assert.Single(game.ErrorLines, l => l.Contains(CannotSave, StringComparison.Ordinal));
+        OnePressSavesAgain(game, sound);
     }
 
     [TmpfsFact]
@@ -68,16 +64,25 @@ public sealed class DataFolderFaultTests(ITestOutputHelper output) : IDisposable
             Assert.True(game.ColoursShown() > 50, "the window is not drawn");
 
             File.Delete(filler);
-            game.Click(sound.X, sound.Y);
-            game.WaitUntil(() => SettingsFile.Read(Data) is { } now && now.Int(SettingKeys.SoundOff) == 1, "the settings saved again");
-            Assert.Equal(0, game.Close());
-            output.WriteLine(game.Describe());
-            Assert.Single(game.ErrorLines, l => l.Contains(CannotSave, StringComparison.Ordinal));
+            OnePressSavesAgain(game, sound);
         }
         finally
         {
             Mount.Unmount(Data);
         }
+    }
+
+    /// <summary>
+    /// One more press of the sound switch once the way is clear, leaving the flag at 1: the settings held in
+    /// memory are saved, the game ends normally, and the failure was told in one line only.
+    /// </summary>
+    private void OnePressSavesAgain(RunningGame game, System.Numerics.Vector2 sound)
+    {
+        game.Click(sound.X, sound.Y);
+        game.WaitUntil(() => SettingsFile.Read(Data) is { } now && now.Int(SettingKeys.SoundOff) == 1, "the settings saved again");
+        Assert.Equal(0, game.Close());
+        output.WriteLine(game.Describe());
+        Assert.Single(game.ErrorLines, l => l.Contains(CannotSave, StringComparison.Ordinal));
     }
 
     /// <summary>Writes to the file until the disk is full.</summary>
