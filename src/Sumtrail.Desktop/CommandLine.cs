@@ -59,7 +59,8 @@ internal static class CommandLine
                     return inlineValue;
                 }
 
-                if (k + 1 < args.Count)
+                // A next word that is itself an option means the value is missing; --opt=--x still gives one.
+                if (k + 1 < args.Count && !args[k + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     return args[++k];
                 }
@@ -69,10 +70,10 @@ internal static class CommandLine
 
             switch (arg)
             {
-                case "--help" or "-h":
+                case "--help" or "-h" when inlineValue is null:
                     options = options with { Help = true };
                     break;
-                case "--version":
+                case "--version" when inlineValue is null:
                     options = options with { Version = true };
                     break;
                 case "--data-dir":
@@ -80,6 +81,11 @@ internal static class CommandLine
                     if (string.IsNullOrWhiteSpace(dir))
                     {
                         return (null, "option --data-dir needs a folder, as in --data-dir ~/sumtrail-data");
+                    }
+
+                    if (FileInPath(dir) is { } file)
+                    {
+                        return (null, $"option --data-dir needs a folder, but {file} is a file");
                     }
 
                     options = options with { DataDir = dir };
@@ -126,6 +132,25 @@ internal static class CommandLine
         }
 
         return (options, null);
+    }
+
+    /// <summary>The path itself or the nearest of its parents that exists, when that is a file: no folder can be made there.</summary>
+    private static string? FileInPath(string path)
+    {
+        for (var p = Path.GetFullPath(path); !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+        {
+            if (File.Exists(p))
+            {
+                return p;
+            }
+
+            if (Directory.Exists(p))
+            {
+                return null;
+            }
+        }
+
+        return null;
     }
 
     private static bool TryParseSize(string? text, out int width, out int height)

@@ -52,6 +52,11 @@ internal sealed class DesktopApp : IDisposable
         var language = options.Language ?? DesktopDevice.SystemLanguage();
         var dataDir = options.DataDir ?? DefaultDataDir();
         storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
+        if (SettingsRepair.Report(SettingsRepair.Repair(storage.Settings)) is { } repaired)
+        {
+            errors.WriteLine("Sumtrail: " + repaired);
+        }
+
         var opener = new SystemOpener(errors);
         share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);

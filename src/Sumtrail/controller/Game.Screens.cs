@@ -64,9 +64,11 @@ public sealed partial class Game
             default:
                 // A game that has ended (or runs) is shown as it is. Coming from another screen, that screen's
                 // layout has to give way to the grid first, or the dialog would float over it.
+                // That layout must not bring the tutorial back over the dialog of a game that is over.
                 if (previousActivityState != Constants.ACTIVITYSTATE_GRID)
                 {
                     UpdateLayoutViews(false, false, true, false, false, false);
+                    ViewTutorial(true);
                 }
 
                 DefineGameDialog();
@@ -82,6 +84,13 @@ public sealed partial class Game
     /// <summary>Shows the elements of one screen and hides the others'; exactly one flag is true.</summary>
     public void UpdateLayoutViews(bool viewMenu, bool viewLevels, bool viewGrid, bool viewStatistics, bool viewWon, bool viewRate)
     {
+        if (viewLevels)
+        {
+            // The picker shows the stored difficulty, which the tutorial game leaves aside; its next button,
+            // judged below, must follow the same difficulty as the card it pages.
+            difficulty = settings.GetInt(SettingKeys.Difficulty);
+        }
+
         var levelsOrStatistics = viewLevels || viewStatistics;
         foreach (var element in new UiElement[] { panelMenu, buttonSound, smallFrameBackground, smallFrameBorder, buttonQuit })
         {

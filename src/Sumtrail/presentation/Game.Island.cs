@@ -227,13 +227,16 @@ public sealed partial class Game
     /// <summary>Stars earned by the stored best time of a level, against the level's full clock.</summary>
     private int GetStarsOfBestTime(int level)
     {
+        // Every win stores a best time above zero, so zero means none: the statistics were reset since. Taken as
+        // a time it would earn every won level three stars.
+        var best = settings.GetFloat(SettingKeys.BestTime(level));
         var fullClock = (float)gameTime.GetTimeLevel(level, true);
-        if (fullClock == 0f)
+        if (fullClock == 0f || best == 0f)
         {
             return 0;
         }
 
-        var f = 1f - settings.GetFloat(SettingKeys.BestTime(level)) / fullClock;
+        var f = 1f - best / fullClock;
         return f >= 0.3f ? 3 : f >= 0.2f ? 2 : f >= 0.1f ? 1 : 0;
     }
 

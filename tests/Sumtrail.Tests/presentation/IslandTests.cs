@@ -177,16 +177,20 @@ public sealed class IslandTests
         Assert.Equal(Game.colorLevelDone, Game.imageLevel.Color);
     }
 
-    [Fact]
-    public void A_level_won_only_at_another_difficulty_shows_no_star()
+    [Theory]
+    // Won at another difficulty only: the card is of a level still to win.
+    [InlineData(Constants.DIFFICULTY_EXPERT, 1f, false)]
+    // Won here, but its best time was reset since.
+    [InlineData(Constants.DIFFICULTY_BEGINNER, 0f, true)]
+    public void A_level_not_won_here_or_whose_best_time_was_reset_shows_no_star(int wonAt, float bestTime, bool done)
     {
-        SetBestLevel(Constants.DIFFICULTY_EXPERT, 20);
-        fixture.Store.SetFloat(SettingKeys.BestTime(20), 1f);
+        SetBestLevel(wonAt, 20);
+        fixture.Store.SetFloat(SettingKeys.BestTime(20), bestTime);
 
         ShowLevel(20);
 
         Assert.Equal(0, LitStars());
-        Assert.Equal(Game.colorLevelNext, Game.imageLevel.Color);
+        Assert.Equal(done ? Game.colorLevelDone : Game.colorLevelNext, Game.imageLevel.Color);
     }
 
     private int LitStars()
