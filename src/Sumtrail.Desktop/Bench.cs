@@ -7,7 +7,7 @@ namespace Sumtrail.Desktop;
 /// Frame-time figures of the real window: a number of frames on the menu, the level picker and level 50's
 /// grid, each frame timed from its input to its picture on screen, without the 60 Hz cap.
 /// </summary>
-internal sealed class Bench(Game game, Action frame, TextWriter output)
+internal sealed class Bench(Game game, Action frame, TextWriter output, TimeSpan picturesTime)
 {
     public int Run(int frames)
     {
@@ -16,7 +16,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output)
         frame();
         var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up to window and pictures: {startUp.TotalMilliseconds:0} ms; to first drawn frame: {firstFrame.TotalMilliseconds:0} ms"));
+            $"start-up to window and pictures: {startUp.TotalMilliseconds:0} ms (pictures {picturesTime.TotalMilliseconds:0} ms); to first drawn frame: {firstFrame.TotalMilliseconds:0} ms"));
 
         Measure("menu", frames);
         game.OnButtonPlay();
@@ -41,6 +41,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output)
 
         var times = new double[frames];
         var watch = new Stopwatch();
+        var collections = GC.CollectionCount(0);
         for (var k = 0; k < frames; k++)
         {
             watch.Restart();
@@ -50,7 +51,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output)
 
         Array.Sort(times);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{screen}: {frames} frames, median {Percentile(times, 0.5):0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, max {times[^1]:0.00} ms"));
+            $"{screen}: {frames} frames, median {Percentile(times, 0.5):0.00} ms, p99 {Percentile(times, 0.99):0.00} ms, max {times[^1]:0.00} ms, {GC.CollectionCount(0) - collections} collections"));
     }
 
     private static double Percentile(double[] sorted, double p) =>

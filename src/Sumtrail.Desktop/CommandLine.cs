@@ -10,6 +10,7 @@ internal sealed record Options
     public int? Height { get; init; }
     public string? Language { get; init; }
     public int BenchFrames { get; init; }
+    public string? Screen { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 }
@@ -25,6 +26,8 @@ internal static class CommandLine
           --size WxH          window size in pixels, for example 540x960
                               (default: portrait 9:16 at 85 % of the screen height)
           --lang en|fr        language of the texts (default: the system's)
+          --screen NAME       open on the won, rate, lost-path or lost-time screen
+                              (for screenshots; the game is played from there on)
           --bench-frames N    draw N frames on the menu, the level picker and level 50's grid,
                               print frame-time figures, and quit (progress is not touched)
           --version           print the version and quit
@@ -56,7 +59,8 @@ internal static class CommandLine
                     return inlineValue;
                 }
 
-                if (k + 1 < args.Count)
+                // A next word that is itself an option means the value is missing; --opt=--x still gives one.
+                if (k + 1 < args.Count && !args[k + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     return args[++k];
                 }
@@ -66,10 +70,10 @@ internal static class CommandLine
 
             switch (arg)
             {
-                case "--help" or "-h":
+                case "--help" or "-h" when inlineValue is null:
                     options = options with { Help = true };
                     break;
-                case "--version":
+                case "--version" when inlineValue is null:
                     options = options with { Version = true };
                     break;
                 case "--data-dir":
@@ -77,6 +81,11 @@ internal static class CommandLine
                     if (string.IsNullOrWhiteSpace(dir))
                     {
                         return (null, "option --data-dir needs a folder, as in --data-dir ~/sumtrail-data");
+                    }
+
+                    if (FileInPath(dir) is { } file)
+                    {
+                        return (null, $"option --data-dir needs a folder, but {file} is a file");
                     }
 
                     options = options with { DataDir = dir };
@@ -99,6 +108,15 @@ internal static class CommandLine
 
                     options = options with { Language = lang };
                     break;
+                case "--screen":
+                    var screen = Value();
+                    if (screen is null || !ShowcaseScreens.Names.Contains(screen))
+                    {
+                        return (null, $"option --screen needs one of {string.Join(", ", ShowcaseScreens.Names)} (got '{screen}')");
+                    }
+
+                    options = options with { Screen = screen };
+                    break;
                 case "--bench-frames":
                     var frames = Value();
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 100000)
@@ -114,6 +132,25 @@ internal static class CommandLine
         }
 
         return (options, null);
+    }
+
+    /// <summary>The path itself or the nearest of its parents that exists, when that is a file: no folder can be made there.</summary>
+    private static string? FileInPath(string path)
+    {
+        for (var p = Path.GetFullPath(path); !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+        {
+            if (File.Exists(p))
+            {
+                return p;
+            }
+
+            if (Directory.Exists(p))
+            {
+                return null;
+            }
+        }
+
+        return null;
     }
 
     private static bool TryParseSize(string? text, out int width, out int height)

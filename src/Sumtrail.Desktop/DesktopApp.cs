@@ -19,6 +19,11 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The longest frame time handed to the game: a stalled or dragged window must not eat the clock.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
+    private const double FramePeriod = 1.0 / 60.0;
+
+    /// <summary>A picture that did not change is shown again only this often, in frames; input is read every frame.</summary>
+    private const int IdlePresentEvery = 6;
+
     private readonly TextWriter output;
     private readonly TextWriter errors;
     private readonly Game game;
@@ -32,13 +37,13 @@ internal sealed class DesktopApp : IDisposable
     private readonly PointerTracker pointer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
-    private RenderTexture2D target;
-    private bool hasTarget;
     private Letterbox box;
     private object? pressedTarget;
     private UiScrollView? dragScroll;
     private Vector2 lastMouse;
     private double lastFrame;
+    private int? drawnFingerprint;
+    private int framesSincePresent;
 
     private DesktopApp(Options options, int width, int height, TextWriter output, TextWriter errors)
     {
@@ -47,6 +52,11 @@ internal sealed class DesktopApp : IDisposable
         var language = options.Language ?? DesktopDevice.SystemLanguage();
         var dataDir = options.DataDir ?? DefaultDataDir();
         storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
+        if (SettingsRepair.Report(SettingsRepair.Repair(storage.Settings)) is { } repaired)
+        {
+            errors.WriteLine("Sumtrail: " + repaired);
+        }
+
         var opener = new SystemOpener(errors);
         share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
@@ -58,8 +68,13 @@ internal sealed class DesktopApp : IDisposable
         renderer = new SceneRenderer(sprites, fonts);
         pointer = new PointerTracker(height);
         share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
+        var watch = Stopwatch.StartNew();
         DrawPictures();
+        PicturesTime = watch.Elapsed;
     }
+
+    /// <summary>How long drawing every picture at start-up took, for the figures.</summary>
+    public TimeSpan PicturesTime { get; }
 
     public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
 
@@ -92,10 +107,11 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Raylib.SetTargetFPS(options.BenchFrames > 0 ? 0 : 60);
+        // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
+        Raylib.SetTargetFPS(0);
 
         using var app = new DesktopApp(options, width, height, output, errors);
-        return options.BenchFrames > 0 ? new Bench(app.game, app.Frame, output).Run(options.BenchFrames) : app.Play();
+        return options.BenchFrames > 0 ? new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames) : app.Play(options.Screen);
     }
 
     /// <summary>The --size, or portrait 9:16 at 85 % of the monitor's height.</summary>
@@ -111,7 +127,7 @@ internal sealed class DesktopApp : IDisposable
         return (height * 9 / 16, height);
     }
 
-    private int Play()
+    private int Play(string? screen)
     {
         // Asked to end from outside (Ctrl+C, a session closing): leave as if the window were closed, saving.
         var stopRequested = false;
@@ -119,7 +135,13 @@ internal sealed class DesktopApp : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
 
         game.Start();
+        if (screen is not null)
+        {
+            ShowcaseScreens.Open(game, screen);
+        }
+
         var first = true;
+        var nextFrame = clock.Elapsed.TotalSeconds;
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsWindowMinimized())
@@ -130,7 +152,7 @@ internal sealed class DesktopApp : IDisposable
                 continue;
             }
 
-            Frame();
+            Frame(everyPicture: false);
             if (first)
             {
                 first = false;
@@ -138,32 +160,50 @@ internal sealed class DesktopApp : IDisposable
                 output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
                 output.Flush();
             }
+
+            // Sixty frames a second; a late frame starts the next one at once, without trying to catch up.
+            nextFrame = Math.Max(nextFrame + FramePeriod, clock.Elapsed.TotalSeconds);
+            var wait = nextFrame - clock.Elapsed.TotalSeconds;
+            if (wait > 0.001)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(wait));
+            }
         }
 
         storage.Close();
         return 0;
     }
 
-    /// <summary>One frame: input and button presses, the game's frame, drawing, the screenshot, saving.</summary>
-    private void Frame()
+    /// <summary>
+    /// One frame: input and button presses, the game's frame, drawing, the screenshot, saving. With
+    /// <paramref name="everyPicture"/> the picture is drawn and shown even when nothing changed (for timing).
+    /// </summary>
+    private void Frame(bool everyPicture)
     {
         var now = clock.Elapsed.TotalSeconds;
         var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
         lastFrame = now;
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // Keys are taken from raylib's queue of presses: a quick tap can go down and up between two frames.
+        var back = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            Raylib.ToggleBorderlessWindowed();
+            back |= key == (int)KeyboardKey.Escape;
+            if (key == (int)KeyboardKey.F11)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
 
         Fit();
-        var input = ReadInput(frameTime);
+        var input = ReadInput(frameTime, back);
         game.Update(input);
-        Draw(now);
         if (share.Pending)
         {
-            share.Capture(target);
+            TakeScreenshot(now);
         }
+
+        Draw(now, everyPicture);
 
         storage.Flush();
     }
@@ -171,32 +211,21 @@ internal sealed class DesktopApp : IDisposable
     private void Fit()
     {
         var fitted = Letterbox.Fit(scene.Width, scene.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (hasTarget && fitted.PixelWidth == box.PixelWidth && fitted.PixelHeight == box.PixelHeight)
+        if (fitted != box)
         {
             box = fitted;
-            return;
+            drawnFingerprint = null;
         }
-
-        if (hasTarget)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-
-        box = fitted;
-        target = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
-        renderer.Scale = box.PixelWidth / scene.Width;
     }
 
     /// <summary>The frame's input for the game; presses on buttons and scrolling are handled here, between frames.</summary>
-    private FrameInput ReadInput(float frameTime)
+    private FrameInput ReadInput(float frameTime, bool backKey)
     {
         var mouse = box.ToGame(Raylib.GetMousePosition());
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Back);
+        var back = backKey || Raylib.IsMouseButtonPressed(MouseButton.Back);
 
         if (pressed)
         {
@@ -249,25 +278,51 @@ internal sealed class DesktopApp : IDisposable
         return Vector2.Distance(p, new Vector2(x + size / 2f, y + size / 2f)) <= size / 2f;
     }
 
-    private void Draw(double time)
+    /// <summary>
+    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn; an
+    /// unchanged picture is drawn again only every few frames (input is still read every frame).
+    /// </summary>
+    private void Draw(double time, bool everyPicture)
     {
-        Raylib.BeginTextureMode(target);
+        // The pulsing share icon changes every frame.
+        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, share.IconShown);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown;
+        if (!changed && ++framesSincePresent < IdlePresentEvery)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        framesSincePresent = 0;
+        drawnFingerprint = fingerprint;
+        Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        DrawPicture(new Vector2(box.OffsetX, box.OffsetY), time);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawPicture(Vector2 origin, double time)
+    {
+        renderer.Scale = box.PixelWidth / scene.Width;
+        renderer.Origin = origin;
         renderer.Draw(scene.Root);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
-            var s = renderer.Scale;
-            SpriteBank.Draw(icon, new Rectangle(x * s, y * s, size * s, size * s), 0f, Color.White);
+            renderer.DrawOverlay(icon, x, y, size);
         }
+    }
 
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
+    /// <summary>The picture as it is now, drawn once more into a texture of its own and saved.</summary>
+    private void TakeScreenshot(double time)
+    {
+        var shot = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
+        Raylib.BeginTextureMode(shot);
         Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-            new Rectangle(box.OffsetX, box.OffsetY, box.PixelWidth, box.PixelHeight), Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
+        DrawPicture(Vector2.Zero, time);
+        Raylib.EndTextureMode();
+        share.Capture(shot);
+        Raylib.UnloadRenderTexture(shot);
     }
 
     /// <summary>Every picture the scene names, drawn once now.</summary>
@@ -284,11 +339,6 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
-        if (hasTarget)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();

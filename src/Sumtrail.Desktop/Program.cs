@@ -7,7 +7,8 @@ internal static class Program
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine($"Sumtrail: {error}");
+            // The error quotes what was typed, which may hold line breaks or other control characters.
+            Console.Error.WriteLine("Sumtrail: " + string.Concat(error!.Select(c => char.IsControl(c) ? '?' : c)));
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }

@@ -30,8 +30,9 @@ internal static class MapArt
     }
 
     /// <summary>
-    /// How much land there is at each pixel: hills around every town and along the road between towns in
-    /// level order, roughened by noise and fading out towards the picture's edge. Above <see cref="Coast"/> is land.
+    /// How much land there is at each pixel: soft hills around every town and along the road between towns
+    /// in level order, added up and levelled off, roughened by noise and fading out towards the picture's
+    /// edge. Above <see cref="Coast"/> is land.
     /// </summary>
     public static float[] LandField(int width, int height, Vector2[] towns)
     {
@@ -50,50 +51,102 @@ internal static class MapArt
             }
         }
 
-        // Each hill only reaches its radius: it is added over its own square, not over the whole picture.
-        var townRadius = unit * 0.16f;
-        var roadRadius = unit * 0.09f;
+        // Each hill is added over its own square only, where it is not negligible.
+        var townRadius = unit * 0.085f;
+        var roadRadius = unit * 0.045f;
         for (var t = 0; t < towns.Length; t++)
         {
             var town = towns[t];
             Raise(field, width, height, town, town, townRadius, 1f);
+            // A broad, low swell as well: where towns crowd, the land between them rises and holds no dips.
+            Raise(field, width, height, town, town, townRadius * 2f, 0.1f);
             if (t > 0)
             {
-                Raise(field, width, height, towns[t - 1], town, roadRadius, 0.85f);
+                Raise(field, width, height, towns[t - 1], town, roadRadius, 0.7f);
             }
         }
 
         var noise = new ValueNoise(2024);
-        var grain = unit * 0.12f;
+        var warp = new ValueNoise(77);
+        var grain = unit * 0.1f;
         var fade = unit * 0.05f;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
-                var f = field[y * width + x] + (noise.Fractal(px / grain, py / grain, 5) - 0.5f) * 0.5f;
+                var heaped = towns.Length == 0 ? field[y * width + x] : 1f - MathF.Exp(-1.8f * field[y * width + x]);
+                // Noise looked up at a warped place gives capes and coves rather than an even fringe.
+                var wx = px / grain + 1.5f * (warp.Fractal(px / (grain * 2f), py / (grain * 2f), 3) - 0.5f);
+                var wy = py / grain + 1.5f * (warp.Fractal(px / (grain * 2f) + 9.2f, py / (grain * 2f) + 3.7f, 3) - 0.5f);
+                var f = heaped + (noise.Fractal(wx, wy, 5) - 0.5f) * 0.45f;
                 var edge = MathF.Min(MathF.Min(px, width - px), MathF.Min(py, height - py)) / fade;
                 field[y * width + x] = f * Math.Clamp(edge, 0f, 1f);
             }
         }
 
+        FillLakes(field, width, height);
         return field;
     }
 
-    /// <summary>Raises the field to a hill of the given height along the segment from a to b (a point when a = b).</summary>
+    /// <summary>Water that the open sea does not reach becomes lowland: the island has no lakes of sea colour.</summary>
+    private static void FillLakes(float[] field, int width, int height)
+    {
+        var sea = new bool[field.Length];
+        var queue = new Queue<int>();
+        void Reach(int k)
+        {
+            if (!sea[k] && field[k] <= Coast)
+            {
+                sea[k] = true;
+                queue.Enqueue(k);
+            }
+        }
+
+        for (var x = 0; x < width; x++)
+        {
+            Reach(x);
+            Reach((height - 1) * width + x);
+        }
+
+        for (var y = 0; y < height; y++)
+        {
+            Reach(y * width);
+            Reach(y * width + width - 1);
+        }
+
+        while (queue.TryDequeue(out var k))
+        {
+            int x = k % width, y = k / width;
+            if (x > 0) Reach(k - 1);
+            if (x < width - 1) Reach(k + 1);
+            if (y > 0) Reach(k - width);
+            if (y < height - 1) Reach(k + width);
+        }
+
+        for (var k = 0; k < field.Length; k++)
+        {
+            if (!sea[k] && field[k] <= Coast)
+            {
+                field[k] = Coast + 0.1f;
+            }
+        }
+    }
+
+    /// <summary>Adds a bell-shaped ridge of the given height along the segment from a to b (a hill when a = b).</summary>
     private static void Raise(float[] field, int width, int height, Vector2 a, Vector2 b, float radius, float top)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - radius));
-        var x1 = Math.Min(width, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + radius));
-        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - radius));
-        var y1 = Math.Min(height, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + radius));
+        var reach = radius * 2.5f;
+        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - reach));
+        var x1 = Math.Min(width, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + reach));
+        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - reach));
+        var y1 = Math.Min(height, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + reach));
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
-                var hill = top * Hill(DistanceToSegment(new Vector2(x + 0.5f, y + 0.5f), a, b), radius);
-                ref var f = ref field[y * width + x];
-                f = MathF.Max(f, hill);
+                var d = DistanceToSegment(new Vector2(x + 0.5f, y + 0.5f), a, b) / radius;
+                field[y * width + x] += top * MathF.Exp(-d * d);
             }
         }
     }
@@ -116,7 +169,8 @@ internal static class MapArt
                 var f = field[y * width + x];
                 float gx = field[y * width + Math.Min(x + 1, width - 1)] - field[y * width + Math.Max(x - 1, 0)];
                 float gy = field[Math.Min(y + 1, height - 1) * width + x] - field[Math.Max(y - 1, 0) * width + x];
-                c.Blend(x, y, Ground(f, gx, gy, noise.At(x / (unit * 0.03f), y / (unit * 0.03f))));
+                var woods = noise.Fractal(x / (unit * 0.06f), y / (unit * 0.06f), 3);
+                c.Blend(x, y, Ground(f, gx, gy, noise.At(x / (unit * 0.02f), y / (unit * 0.02f)), woods));
             }
         }
 
@@ -129,7 +183,7 @@ internal static class MapArt
         return new Picture(c, Smooth: true);
     }
 
-    private static Rgba Ground(float f, float gx, float gy, float grain)
+    private static Rgba Ground(float f, float gx, float gy, float grain, float woods)
     {
         if (f < Coast)
         {
@@ -151,17 +205,20 @@ internal static class MapArt
         {
             land = Rgba.Lerp(Palette.Sand, Palette.Lowland, (h - 0.05f) / 0.04f);
         }
-        else if (h < 0.45f)
+        else if (h < 0.4f)
         {
-            land = Rgba.Lerp(Palette.Lowland, Palette.Forest, (h - 0.09f) / 0.36f);
+            land = Rgba.Lerp(Palette.Lowland, Palette.Forest, (h - 0.09f) / 0.5f);
         }
         else
         {
-            land = Rgba.Lerp(Palette.Forest, Palette.Hills, (h - 0.45f) / 0.3f);
+            land = Rgba.Lerp(Palette.Forest, Palette.Hills, (h - 0.4f) / 0.25f);
         }
 
+        // Patches of woodland, darker, with a soft edge.
+        land = Rgba.Lerp(land, Palette.Hills, Math.Clamp((woods - 0.55f) / 0.08f, 0f, 1f) * Math.Clamp((h - 0.08f) / 0.05f, 0f, 1f) * 0.6f);
+
         // Light from the upper left.
-        var light = Math.Clamp(1f + (-gx - gy) * 6f, 0.75f, 1.2f);
+        var light = Math.Clamp(1f + (-gx - gy) * 4f, 0.8f, 1.15f);
         return land.Shade(light * (0.95f + 0.1f * grain));
     }
 
@@ -212,12 +269,6 @@ internal static class MapArt
         }
 
         return new Picture(c, Smooth: true);
-    }
-
-    private static float Hill(float distance, float radius)
-    {
-        var d = distance / radius;
-        return d >= 1f ? 0f : 1f - d * d;
     }
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)

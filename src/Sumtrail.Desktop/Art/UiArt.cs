@@ -33,7 +33,7 @@ internal static class UiArt
             Crack(c, new Vector2(TileMargin + 4f, TileSize - TileMargin - 5f), 1f, -1f);
         }
 
-        return new Picture(c, TileBorder, TileRadius, Smooth: true);
+        return new Picture(c, TileBorder, Smooth: true);
     }
 
     /// <summary>The tile on the traced path: a brighter blue that glows from its rim.</summary>
@@ -47,7 +47,7 @@ internal static class UiArt
         c.Fill(Shapes.Intersect(body, (x, y) => -(Shapes.RoundedRect(TileMargin + 4f, TileMargin + 4f, inner - 8f, inner - 8f, TileRadius - 4f)(x, y))),
             Palette.Glow.WithAlpha(0.35f), 6f);
         c.Stroke(body, Palette.Glow, 3f, 1.2f);
-        return new Picture(c, TileBorder, TileRadius, Smooth: true);
+        return new Picture(c, TileBorder, Smooth: true);
     }
 
     private static void TileBody(Canvas c, Sdf body, Rgba top, Rgba bottom, Rgba rim)
@@ -97,7 +97,7 @@ internal static class UiArt
         c.Fill(Shapes.Intersect(face, Shapes.RoundedRect(margin + 5f, margin + 3f, w - 10f, w * 0.42f, radius - 5f)),
             Shapes.VerticalGradient(margin, margin + w * 0.45f, Rgba.White.WithAlpha(0.28f), Rgba.White.WithAlpha(0.04f)), 2f);
         c.Stroke(face, Rgba.White.WithAlpha(0.25f), 1.4f);
-        return new Picture(c, 44f, radius, Smooth: true);
+        return new Picture(c, 44f, Smooth: true);
     }
 
     /// <summary>A dark translucent panel with a thin light edge, for frames and dialogs.</summary>
@@ -115,7 +115,7 @@ internal static class UiArt
         var body = Shapes.RoundedRect(margin, margin, w, w, radius);
         c.Fill(body, Shapes.VerticalGradient(margin, size - margin, top, bottom));
         c.Stroke(body, edge, 2f);
-        return new Picture(c, 44f, radius, Smooth: true);
+        return new Picture(c, 44f, Smooth: true);
     }
 
     /// <summary>Only the rounded outline of a panel.</summary>
@@ -127,7 +127,7 @@ internal static class UiArt
         var w = size - 2 * margin;
         c.Stroke(Shapes.RoundedRect(margin, margin, w, w, radius), edge.WithAlpha(edge.A * 0.35f), 7f, 6f);
         c.Stroke(Shapes.RoundedRect(margin, margin, w, w, radius), edge, 3f);
-        return new Picture(c, 44f, radius, Smooth: true);
+        return new Picture(c, 44f, Smooth: true);
     }
 
     public static Picture Star()

@@ -66,6 +66,8 @@ internal sealed class FontCache(byte[] ttf) : IDisposable
     {
         if (entry.Loaded)
         {
+            // Text already queued this frame still points at the old atlas: draw it before the atlas goes.
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(entry.Font);
         }
 
@@ -80,6 +82,7 @@ internal sealed class FontCache(byte[] ttf) : IDisposable
         var oldest = entries.Values.MinBy(e => e.LastUse)!;
         if (oldest.Loaded)
         {
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(oldest.Font);
         }
 
@@ -96,12 +99,19 @@ internal sealed class FontCache(byte[] ttf) : IDisposable
         entries.Clear();
     }
 
+    /// <summary>Sizes up to this hold the accented letters from the start; larger ones mostly draw digits.</summary>
+    private const int AccentedUpTo = 72;
+
+    private static readonly int[] Printable = [.. Enumerable.Range(32, 95)];
+
+    private static readonly int[] Accented =
+        [.. Enumerable.Range(0xC0, 0x40), 0x152, 0x153, 0xAB, 0xBB, 0xA0, 0x2019, 0x2026, 0x2013, 0x2014, 0x202F];
+
     private sealed class Entry(int size)
     {
         public int Size { get; } = size;
 
-        // The printable ASCII range at every size; big sizes mostly draw digits, which it covers.
-        public HashSet<int> Codepoints { get; } = [.. Enumerable.Range(32, 95)];
+        public HashSet<int> Codepoints { get; } = [.. size <= AccentedUpTo ? Printable.Concat(Accented) : Printable];
         public Font Font { get; set; }
         public bool Loaded { get; set; }
         public long LastUse { get; set; }

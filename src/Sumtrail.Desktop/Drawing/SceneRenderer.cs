@@ -6,17 +6,25 @@ using Raylib_cs;
 namespace Sumtrail.Desktop.Drawing;
 
 /// <summary>
-/// Draws the element tree into the current render target, <see cref="Scale"/> pixels per layout unit:
-/// parents first, children over them, hidden subtrees skipped, scroll views clipped to their rectangle.
+/// Draws the element tree, <see cref="Scale"/> pixels per layout unit, with the picture's top-left corner
+/// at <see cref="Origin"/> of the render target: parents first, children over them, hidden subtrees skipped,
+/// scroll views clipped to their rectangle and everything to the picture.
 /// </summary>
 internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 {
-    private const float LineSpacing = 1.0f;
+    /// <summary>Distance between the lines of a wrapped text, per line height of the font.</summary>
+    private const float LineSpacing = 0.9f;
+
+    /// <summary>What dark text is drawn in when it sits on a dark picture.</summary>
+    private static readonly Color LightInk = new(200, 208, 220, 255);
 
     private readonly ConditionalWeakTable<UiLabel, LabelLayout> layouts = [];
     private readonly Stack<Rectangle> clips = new();
 
     public float Scale { get; set; } = 1f;
+
+    /// <summary>Where the picture's top-left corner lies in the render target, in its pixels.</summary>
+    public Vector2 Origin { get; set; }
 
     /// <summary>The button held down under the pointer, drawn pressed.</summary>
     public UiButton? Pressed { get; set; }
@@ -28,7 +36,21 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
     {
         DrawnElements = 0;
         clips.Clear();
+        var camera = new Camera2D { Offset = Origin, Zoom = 1f };
+        Raylib.BeginMode2D(camera);
+        PushClip(new Rectangle(0f, 0f, root.Width * Scale, root.Height * Scale));
         DrawElement(root, 0f, 0f);
+        PopClip();
+        Raylib.EndMode2D();
+    }
+
+    /// <summary>Draws a picture over the tree, in layout units (the share icon).</summary>
+    public void DrawOverlay(SpriteBank.Entry picture, float x, float y, float size)
+    {
+        var camera = new Camera2D { Offset = Origin, Zoom = 1f };
+        Raylib.BeginMode2D(camera);
+        SpriteBank.Draw(picture, new Rectangle(x * Scale, y * Scale, size * Scale, size * Scale), Color.White);
+        Raylib.EndMode2D();
     }
 
     private void DrawElement(UiElement e, float parentLeft, float parentTop)
@@ -41,9 +63,11 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
         var left = parentLeft + e.X;
         var top = parentTop + e.Y;
         var rect = new Rectangle(left * Scale, top * Scale, e.Width * Scale, e.Height * Scale);
-        if (clips.Count > 0 && !Overlaps(rect, clips.Peek()) && e is not UiPolyline)
+        // Off the picture, or scrolled out of view (a scroll view's rows lie inside their row): it cannot show.
+        // A panel elsewhere may have children outside its own rectangle, so only bare elements are skipped there.
+        var inScrollView = clips.Count > 1;
+        if ((e.Children.Count == 0 || inScrollView) && e is not UiPolyline && !Overlaps(rect, clips.Peek()))
         {
-            // Scrolled out of view: neither it nor its children (which lie inside it) can show.
             return;
         }
 
@@ -142,7 +166,7 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 
         if (image.Sprite is { } sprite && sprites.TryGet(sprite.Name, out var texture))
         {
-            SpriteBank.Draw(texture, rect, image.CornerRadius * Scale, tint);
+            SpriteBank.Draw(texture, rect, tint);
         }
         else if (image.Sprite is null && image is UiImage)
         {
@@ -168,9 +192,16 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 
         var layout = Layout(label, rect);
         var color = ToColor(label.Color);
+        if (IsDarkInk(label.Color) && OnDarkPicture(label))
+        {
+            // Dark text meant for a light tile: on this game's dark tiles it is drawn light, and still reads
+            // as the quieter of the two when a white label stands beside it.
+            color = LightInk with { A = color.A };
+        }
+
         var font = fonts.Get(layout.FontSize, label.Text);
         var lineHeight = layout.Size * LineSpacing;
-        var y = rect.Y + (rect.Height - lineHeight * layout.Lines.Length) * 0.5f;
+        var y = rect.Y + (rect.Height - layout.Size - lineHeight * (layout.Lines.Length - 1)) * 0.5f;
         for (var k = 0; k < layout.Lines.Length; k++)
         {
             var x = label.Align switch
@@ -186,6 +217,22 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
         }
     }
 
+    private static bool IsDarkInk(Color4 c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B < 0.25f;
+
+    /// <summary>Whether the nearest picture behind the label (its own button or image) is a dark one.</summary>
+    private bool OnDarkPicture(UiLabel label)
+    {
+        for (var e = label.Parent; e is not null; e = e.Parent)
+        {
+            if (e is UiImageBase { Sprite: { } sprite })
+            {
+                return sprites.TryGet(sprite.Name, out var entry) && entry.Dark;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Where the lines of a label go, kept until its text, size or box changes.</summary>
     private LabelLayout Layout(UiLabel label, Rectangle rect)
     {
@@ -199,7 +246,9 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
         var font = fonts.Get(quantised, label.Text);
         float MeasureAtOne(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, quantised, 0f).X / quantised;
 
-        var (fitted, lines) = TextLayout.Fit(label.Text, label.Wrap, size, rect.Width, rect.Height, MeasureAtOne, LineSpacing);
+        // A little air on both sides, so a text that only just fits does not touch its button's edges.
+        var pad = MathF.Min(rect.Height * 0.08f, rect.Width * 0.04f);
+        var (fitted, lines) = TextLayout.Fit(label.Text, label.Wrap, size, rect.Width - 2f * pad, rect.Height, MeasureAtOne, LineSpacing);
         var layout = new LabelLayout(label.Text, size, rect.Width, rect.Height, label.Wrap)
         {
             Size = fitted,
@@ -260,8 +309,9 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
         }
     }
 
-    private static void Scissor(Rectangle r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    private void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X + Origin.X), (int)MathF.Floor(r.Y + Origin.Y),
+            (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

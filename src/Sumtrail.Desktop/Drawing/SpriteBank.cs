@@ -39,17 +39,17 @@ internal sealed class SpriteBank : IDisposable
             Raylib.UnloadTexture(old.Texture);
         }
 
-        entries[name] = new Entry(texture, picture.Border, picture.CornerRadius);
+        entries[name] = new Entry(texture, picture.Border, IsDark(bytes));
         Bytes += bytes.Length;
     }
 
     public bool TryGet(string name, out Entry entry) => entries.TryGetValue(name, out entry);
 
     /// <summary>
-    /// Draws a picture over a rectangle. A picture with a border keeps its corners: they are scaled to match
-    /// the element's corner radius (or the rectangle's short side) and only the edges and middle stretch.
+    /// Draws a picture over a rectangle. A picture with a border keeps its corners: they are scaled with the
+    /// rectangle's short side, as if the picture were fitted into it whole, and only the edges and middle stretch.
     /// </summary>
-    public static void Draw(Entry e, Rectangle dest, float cornerRadius, Color tint)
+    public static void Draw(Entry e, Rectangle dest, Color tint)
     {
         var tex = e.Texture;
         if (e.Border <= 0f)
@@ -59,10 +59,7 @@ internal sealed class SpriteBank : IDisposable
         }
 
         var shortSide = MathF.Min(dest.Width, dest.Height);
-        var b = cornerRadius > 0f && e.Radius > 0f
-            ? cornerRadius * e.Border / e.Radius
-            : shortSide * e.Border / MathF.Min(tex.Width, tex.Height);
-        b = MathF.Min(b, shortSide * 0.5f);
+        var b = MathF.Min(shortSide * e.Border / MathF.Min(tex.Width, tex.Height), shortSide * 0.5f);
         float s = e.Border, tw = tex.Width, th = tex.Height;
         float[] sx = [0f, s, tw - s, tw];
         float[] sy = [0f, s, th - s, th];
@@ -156,5 +153,19 @@ internal sealed class SpriteBank : IDisposable
         entries.Clear();
     }
 
-    internal readonly record struct Entry(Texture2D Texture, float Border, float Radius);
+    /// <summary>Whether the visible part of a picture is dark on average: dark text cannot be read on it.</summary>
+    internal static bool IsDark(byte[] rgba)
+    {
+        double sum = 0, weight = 0;
+        for (var k = 0; k < rgba.Length; k += 4)
+        {
+            var a = rgba[k + 3] / 255.0;
+            sum += a * (0.2126 * rgba[k] + 0.7152 * rgba[k + 1] + 0.0722 * rgba[k + 2]) / 255.0;
+            weight += a;
+        }
+
+        return weight > 0 && sum / weight < 0.35;
+    }
+
+    internal readonly record struct Entry(Texture2D Texture, float Border, bool Dark);
 }

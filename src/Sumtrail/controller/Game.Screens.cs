@@ -64,9 +64,11 @@ public sealed partial class Game
             default:
                 // A game that has ended (or runs) is shown as it is. Coming from another screen, that screen's
                 // layout has to give way to the grid first, or the dialog would float over it.
+                // That layout must not bring the tutorial back over the dialog of a game that is over.
                 if (previousActivityState != Constants.ACTIVITYSTATE_GRID)
                 {
                     UpdateLayoutViews(false, false, true, false, false, false);
+                    ViewTutorial(true);
                 }
 
                 DefineGameDialog();
@@ -82,6 +84,16 @@ public sealed partial class Game
     /// <summary>Shows the elements of one screen and hides the others'; exactly one flag is true.</summary>
     public void UpdateLayoutViews(bool viewMenu, bool viewLevels, bool viewGrid, bool viewStatistics, bool viewWon, bool viewRate)
     {
+        var storedDifficulty = settings.GetInt(SettingKeys.Difficulty);
+        if (viewLevels && difficulty != storedDifficulty)
+        {
+            // The picker shows the stored difficulty, which the tutorial game leaves aside; its next button,
+            // judged below, follows the card it pages. A tutorial game left paused cannot go on at the stored
+            // difficulty, whose clock it never had: the picker offers a new game instead.
+            difficulty = storedDifficulty;
+            gameState = Constants.GAMESTATE_NEW_GAME;
+        }
+
         var levelsOrStatistics = viewLevels || viewStatistics;
         foreach (var element in new UiElement[] { panelMenu, buttonSound, smallFrameBackground, smallFrameBorder, buttonQuit })
         {
@@ -113,7 +125,8 @@ public sealed partial class Game
 
         textTitleLevels.SetActive(viewLevels);
         frameBackground.SetActive(levelsOrStatistics);
-        var levelHasClock = (viewLevels || viewGrid) && gameTime.GetTimeLevel(currentLevel, false) >= 1;
+        // The tutorial game runs at Beginner whatever the stored difficulty, whose clock it therefore never runs.
+        var levelHasClock = (viewLevels || viewGrid) && gameTime.GetTimeLevel(currentLevel, false) >= 1 && IsGameTimed();
         frameTimer.SetActive(levelHasClock);
         textCurrentTimer.SetActive(viewGrid && levelHasClock);
         textTotalTimer.SetActive(viewLevels && levelHasClock);

@@ -54,6 +54,8 @@ public sealed partial class Game
 
     public void ViewIsland()
     {
+        // The tutorial plays at Beginner without storing it; the picker that follows shows the stored difficulty.
+        difficulty = settings.GetInt(SettingKeys.Difficulty);
         var house = GetHouseSprite(difficulty);
         for (var city = 1; city <= Constants.NB_LEVELS; city++)
         {
@@ -95,6 +97,9 @@ public sealed partial class Game
             return;
         }
 
+        // Lock and colours are judged at the stored difficulty, the one the card is about to show; after the
+        // tutorial the field still holds Beginner, which would open a level that the stored difficulty keeps locked.
+        difficulty = settings.GetInt(SettingKeys.Difficulty);
         var bestLevel = GetBestLevel();
         ViewCity();
 
@@ -122,8 +127,6 @@ public sealed partial class Game
         ViewTotalTimer();
         ViewDifficulty();
 
-        // The difficulty may just have been refreshed from the store: the card's picture follows it.
-        bestLevel = GetBestLevel();
         imageLevel.Sprite = levels[currentLevel - 1];
         if (bestLevel < currentLevel)
         {
@@ -224,13 +227,16 @@ public sealed partial class Game
     /// <summary>Stars earned by the stored best time of a level, against the level's full clock.</summary>
     private int GetStarsOfBestTime(int level)
     {
+        // Every win stores a best time above zero, so zero means none: the statistics were reset since. Taken as
+        // a time it would earn every won level three stars.
+        var best = settings.GetFloat(SettingKeys.BestTime(level));
         var fullClock = (float)gameTime.GetTimeLevel(level, true);
-        if (fullClock == 0f)
+        if (fullClock == 0f || best == 0f)
         {
             return 0;
         }
 
-        var f = 1f - settings.GetFloat(SettingKeys.BestTime(level)) / fullClock;
+        var f = 1f - best / fullClock;
         return f >= 0.3f ? 3 : f >= 0.2f ? 2 : f >= 0.1f ? 1 : 0;
     }
 

@@ -100,7 +100,8 @@ public sealed partial class Game
     {
         var played = GetStatisticsTotalGamesPlayed();
         var won = GetStatisticsTotalGamesWon();
-        var wonPercentage = played > 0f ? (int)MathF.Floor(won / played * 100f) : 0;
+        // Kept within 0 to 100 even when the stored counts disagree (more wins than games).
+        var wonPercentage = played > 0f ? Math.Clamp((int)MathF.Floor(won / played * 100f), 0, 100) : 0;
 
         SetStatisticsText("TextBestStage", lang.BestStage);
         SetStatisticsText("TextBestStageValue", Whole(GetStatisticsBestLevel()));
@@ -117,7 +118,7 @@ public sealed partial class Game
         SetStatisticsText("TextTotalTime", lang.TotalTime);
         SetStatisticsText("TextTotalTimeValue", GameTime.GetStringTimer(GetStatisticsTotalTime(), false));
         SetStatisticsText("TextStepsAccuracy", lang.StepsAccuracy);
-        SetStatisticsText("TextStepsAccuracyPercentage", played > 0f ? Percent(GetStatisticsStepsAccuracy()) : "-");
+        SetStatisticsText("TextStepsAccuracyPercentage", played > 0f ? Percent(Math.Clamp(GetStatisticsStepsAccuracy(), 0, 100)) : "-");
     }
 
     private void ViewStatisticsByLevel()

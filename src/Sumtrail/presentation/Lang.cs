@@ -296,6 +296,7 @@ public sealed class LangFR : Lang
     public override string Yes => "Noter";
     public override string Rate_1 => "Si vous aimez ce jeu, pourriez-vous svp le noter";
     public override string Rate_2 => "Votre soutien nous aiderait beaucoup";
-    public override string ResetConfirm => "Réinitialiser toutes les statistiques ? Vos niveaux et bonus sont conservés.";
+    // The no-break space keeps the question mark on the line of its question, as French sets it.
+    public override string ResetConfirm => "Réinitialiser toutes les statistiques\u00A0? Vos niveaux et bonus sont conservés.";
     public override string Cancel => "Annuler";
 }

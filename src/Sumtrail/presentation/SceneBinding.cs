@@ -52,6 +52,12 @@ public static class SceneBinding
         {
             throw new InvalidOperationException("The scene lacks: " + string.Join(", ", missing));
         }
+
+        // The rating screen's No button has no field, so no view labels it: it reads the text No.
+        if (scene.Find("buttonRateNo") is UiButton { Label: { } noLabel })
+        {
+            noLabel.Text = game.lang.No;
+        }
     }
 
     /// <summary>The handler a button calls: "buttonPlay" calls "OnButtonPlay", but for the exceptions.</summary>

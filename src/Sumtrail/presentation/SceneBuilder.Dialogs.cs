@@ -76,7 +76,7 @@ public sealed partial class SceneBuilder
         var finger = PlaceSquare(tutorial, new UiImage("imageFinger") { Sprite = Sprite("spriteFinger") }, 0.73f,
             top + height * 0.5f, 0.16f);
         finger.SetActive(false);
-        Button(tutorial, "buttonTutorialOk", 0.2f, 0.655f, 0.48f, 0.075f, "spriteButtonGreen", "OK");
+        Button(tutorial, "buttonTutorialOk", 0.2f, 0.655f, 0.48f, 0.075f, "spriteButtonGreen");
         tutorial.SetActive(false);
     }
 }

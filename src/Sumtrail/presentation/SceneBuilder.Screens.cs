@@ -4,10 +4,16 @@ public sealed partial class SceneBuilder
 {
     private const float TitleBarHeight = 0.075f;
 
-    /// <summary>The side of the square cell area: as wide as the screen allows, never taller than half of it.</summary>
-    private float AreaSide => MathF.Min(0.92f, 0.5f * h / w);
+    /// <summary>
+    /// The side of the square cell area, in screen widths: as wide as the screen allows, but short enough to
+    /// leave the legend below it room for its texts at the tutorial's font size.
+    /// </summary>
+    private float AreaSide => MathF.Min(0.92f, 0.485f * h / w);
 
-    private float AreaTop => 0.26f;
+    private const float AreaTop = 0.235f;
+
+    /// <summary>The height of one line of the legend; its last text takes two.</summary>
+    private const float LegendLine = 0.048f;
 
     private void BuildFrames(UiElement root)
     {
@@ -27,7 +33,7 @@ public sealed partial class SceneBuilder
         Label(title, "textTitleLevels", 0.16f, 0.005f, 0.54f, 0.065f, Constants.FONT_SIZE_TITLE, color: BorderColor);
 
         var side = 0.115f;
-        var top = (TitleBarHeight - side * w / h) * 0.5f;
+        var top = (TitleBarHeight - SquareHeight(side)) * 0.5f;
         IconButton(root, "buttonBack", 0.02f, top, side, "spriteBack");
         IconButton(root, "buttonPause", 0.02f, top, side, "spritePause");
 
@@ -39,7 +45,7 @@ public sealed partial class SceneBuilder
 
         // Previous and next sit in the bottom corners, under the thumbs, on the level picker and the statistics.
         var navSide = 0.18f;
-        var navTop = 0.975f - navSide * w / h;
+        var navTop = 0.975f - SquareHeight(navSide);
         IconButton(root, "buttonPrevious", 0.03f, navTop, navSide, "spritePrevious");
         IconButton(root, "buttonNext", 0.97f - navSide, navTop, navSide, "spriteNext");
     }
@@ -47,7 +53,7 @@ public sealed partial class SceneBuilder
     private void BuildMenu(UiElement root)
     {
         var menu = Panel(root, "panelMenu", 0f, 0f, 1f, 1f);
-        Label(menu, "textMenuTitle", 0.05f, 0.17f, 0.9f, 0.12f, 0.09f, "Sumtrail", color: BorderColor);
+        Label(menu, "textMenuTitle", 0.05f, 0.16f, 0.9f, 0.13f, 0.085f, "Sumtrail", color: BorderColor);
         Label(menu, "textMenuSubtitle", 0.1f, 0.3f, 0.8f, 0.05f, 0.03f, "1 + 2 = 3");
         var x = 0.18f;
         var width = 0.64f;
@@ -64,7 +70,7 @@ public sealed partial class SceneBuilder
     private void BuildLevels(UiElement root)
     {
         var levels = Panel(root, "panelLevels", 0f, 0f, 1f, 1f);
-        var island = Image(levels, "imageIsland", 0.03f, 0.165f, 0.94f, 0.36f, Sprite("spriteIsland"), radius: 0.02f);
+        var island = Image(levels, "imageIsland", 0.03f, 0.205f, 0.94f, 0.325f, Sprite("spriteIsland"), radius: 0.02f);
         // The route line's points are screen points; it lies under the houses.
         island.Add(new UiPolyline("islandLine")).SetActive(false);
         var marker = Constants.ISLAND_HOUSES_RATIO_DONE * island.Width;
@@ -78,16 +84,16 @@ public sealed partial class SceneBuilder
             house.Height = marker;
         }
 
-        for (var d = 1; d <= 4; d++)
-        {
-            PlaceSquare(levels, new UiImage("imageDifficulty" + d) { Sprite = Sprite(HouseSprite(d - 1)) }, 0.05f, 0.175f, 0.11f);
-        }
-
-        // The level card.
+        // The level card: the level's picture with the difficulty's house under it, the town, the stars.
         Surface(levels, "", 0.03f, 0.54f, 0.94f, 0.28f, PanelLightColor, 0.02f);
         var picture = PlaceSquare(levels, new UiImage("imageLevel") { Sprite = Sprite("level1") }, 0.06f, 0.555f, 0.28f);
         picture.CornerRadius = picture.Height * 0.1f;
-        Label(levels, "textCity", 0.37f, 0.555f, 0.58f, 0.1f, Constants.FONT_SIZE_CITY, wrap: true);
+        for (var d = 1; d <= 4; d++)
+        {
+            PlaceSquare(levels, new UiImage("imageDifficulty" + d) { Sprite = Sprite(HouseSprite(d - 1)) }, 0.14f, 0.722f, 0.12f);
+        }
+
+        Label(levels, "textCity", 0.37f, 0.55f, 0.58f, 0.11f, Constants.FONT_SIZE_CITY, wrap: true);
         for (var star = 1; star <= 3; star++)
         {
             PlaceSquare(levels, new UiImage("imageStar" + star) { Sprite = Sprite("spriteStar") }, 0.4f + (star - 1) * 0.18f,
@@ -101,13 +107,14 @@ public sealed partial class SceneBuilder
         Button(levels, "buttonReplay", 0.23f, bottom, 0.265f, 0.095f);
         Button(levels, "buttonResume", 0.505f, bottom, 0.265f, 0.095f, "spriteButtonGreen");
 
-        var difficulty = Panel(root, "panelTitleDifficulty", 0f, 0.085f, 1f, 0.07f);
+        // Two rows of two, so that each name fits its button at the buttons' font size.
+        var difficulty = Panel(root, "panelTitleDifficulty", 0f, 0.085f, 1f, 0.115f);
         string[] names = ["Beginner", "Intermediate", "Advanced", "Expert"];
         for (var d = 0; d < 4; d++)
         {
-            var x = 0.03f + d * 0.24f;
-            var button = Button(difficulty, "buttonDifficulty" + names[d], x, 0.09f, 0.22f, 0.062f, "spriteCellUsed0",
-                fontSize: Constants.FONT_SIZE_BUTTONS * 0.8f);
+            var x = 0.03f + d % 2 * 0.485f;
+            var y = 0.088f + d / 2 * 0.057f;
+            var button = Button(difficulty, "buttonDifficulty" + names[d], x, y, 0.455f, 0.052f, "spriteCellUsed0");
             button.CornerRadius = button.Height * 0.25f;
             // The house over the name is the image whose colour marks the selected difficulty.
             var label = button.Label!;
@@ -137,10 +144,10 @@ public sealed partial class SceneBuilder
     {
         var grid = Panel(root, "panelGrid", 0f, 0f, 1f, 1f);
         var header = Panel(grid, "panelTitleGrid", 0f, TitleBarHeight, 1f, AreaTop - TitleBarHeight);
-        Label(header, "textSelectedSign", 0.06f, 0.08f, 0.2f, 0.11f, Constants.FONT_SIZE_TITLE_LARGE, "<");
-        Label(header, "textNextScore", 0.3f, 0.08f, 0.4f, 0.11f, Constants.FONT_SIZE_TITLE_LARGE, "1");
-        Label(header, "textTargetScore", 0.72f, 0.105f, 0.26f, 0.06f, Constants.FONT_SIZE_TITLE_SMALL);
-        Label(header, "textSelectedScore", 0.04f, 0.19f, 0.92f, 0.065f, Constants.FONT_SIZE_TITLE, "0");
+        Label(header, "textSelectedSign", 0.06f, 0.077f, 0.2f, 0.1f, Constants.FONT_SIZE_TITLE_LARGE, "<");
+        Label(header, "textNextScore", 0.3f, 0.077f, 0.4f, 0.1f, Constants.FONT_SIZE_TITLE_LARGE, "1");
+        Label(header, "textTargetScore", 0.72f, 0.097f, 0.26f, 0.06f, Constants.FONT_SIZE_TITLE_SMALL);
+        Label(header, "textSelectedScore", 0.04f, 0.177f, 0.92f, 0.055f, Constants.FONT_SIZE_TITLE, "0");
 
         var side = AreaSide;
         var left = (1f - side) * 0.5f;
@@ -159,25 +166,26 @@ public sealed partial class SceneBuilder
         var weather = Image(grid, "imageWeather", left, AreaTop, side, side * w / h, null, new Color4(0.164f, 0.164f, 0.164f, 0f), 0.015f);
         weather.SetActive(false);
 
-        BuildLegend(grid, AreaTop + side * w / h + 0.012f);
+        BuildLegend(grid, AreaTop + side * w / h + 0.008f);
         return grid;
     }
 
     /// <summary>What a cell looks like after each number of uses: a small tile, then its meaning.</summary>
     private void BuildLegend(UiElement grid, float top)
     {
-        var tile = 0.036f;
+        var tile = LegendLine;
         var tileWidth = tile * h / w;
         var y = top;
         string[] sprites = ["spriteCellUsed0", "spriteCellUsed1", "spriteCellUsed2", ""];
         for (var n = 0; n < 4; n++)
         {
-            var rowHeight = n == 3 ? 0.075f : 0.041f;
-            var image = Image(grid, "imageCellUsed" + n, 0.06f, y + 0.0025f, tileWidth, tile,
+            var rowHeight = n == 3 ? 2f * LegendLine : LegendLine;
+            var tileTop = y + (rowHeight - tile) * 0.5f;
+            var image = Image(grid, "imageCellUsed" + n, 0.05f, tileTop, tileWidth, tile,
                 n < 3 ? Sprite(sprites[n]) : null, n < 3 ? Color4.White : new Color4(1f, 1f, 1f, 0.15f), 0.008f);
-            Label(image, "textCellUsed" + n, 0.06f, y + 0.0025f, tileWidth, tile, Constants.FONT_SIZE_TUTORIAL * 0.8f,
-                n < 3 ? "2" : "", color: TextDarkColor);
-            Label(grid, "textUsed" + n, 0.08f + tileWidth, y, 0.9f - tileWidth, rowHeight, Constants.FONT_SIZE_TUTORIAL,
+            Label(image, "textCellUsed" + n, 0.05f, tileTop, tileWidth, tile, Constants.FONT_SIZE_TUTORIAL,
+                n < 3 ? "2" : "", color: new Color4(0.337f, 0.635f, 0.075f, 1f));
+            Label(grid, "textUsed" + n, 0.07f + tileWidth, y, 0.91f - tileWidth, rowHeight, Constants.FONT_SIZE_TUTORIAL,
                 wrap: true, align: TextAlign.Left);
             y += rowHeight;
         }

@@ -114,9 +114,23 @@ public sealed partial class SceneBuilder
         return child;
     }
 
-    /// <summary>A square child whose side is a fraction of the screen width.</summary>
-    private T PlaceSquare<T>(UiElement parent, T child, float x, float y, float side) where T : UiElement =>
-        Place(parent, child, x, y, side, side * w / h);
+    /// <summary>
+    /// The side of a square that is the whole width of a phone-shaped screen; on screens wider than that shape,
+    /// squares keep the size they would have on it, so that they never outgrow the rows laid out by height.
+    /// </summary>
+    private float SquareUnit => MathF.Min(w, h * 9f / 16f);
+
+    /// <summary>The height, as a fraction of the screen height, of a square of the given side.</summary>
+    private float SquareHeight(float side) => side * SquareUnit / h;
+
+    /// <summary>A square child: its side a fraction of <see cref="SquareUnit"/>, centred in a slot that wide in screen widths.</summary>
+    private T PlaceSquare<T>(UiElement parent, T child, float x, float y, float side) where T : UiElement
+    {
+        var square = Place(parent, child, x, y, side, SquareHeight(side));
+        square.Width = side * SquareUnit;
+        square.X += (side * w - square.Width) * 0.5f;
+        return square;
+    }
 
     private UiElement Panel(UiElement parent, string name, float x, float y, float width, float height) =>
         Place(parent, new UiElement(name), x, y, width, height);
@@ -165,9 +179,14 @@ public sealed partial class SceneBuilder
         var button = PlaceSquare(parent, new UiButton(name), x, y, side);
         button.Sprite = Sprite("spriteButtonNormal");
         button.CornerRadius = button.Height * 0.3f;
-        var inset = side * 0.18f;
-        PlaceSquare(button, new UiImage(name + "Icon") { Sprite = Sprite(icon) }, x + inset, y + inset * w / h,
-            side - 2f * inset);
+        button.Add(new UiImage(name + "Icon")
+        {
+            Sprite = Sprite(icon),
+            X = button.Width * 0.18f,
+            Y = button.Height * 0.18f,
+            Width = button.Width * 0.64f,
+            Height = button.Height * 0.64f,
+        });
         return button;
     }
 }

@@ -44,8 +44,16 @@ public sealed partial class Game
 
     public float GetStatisticsBestLevelDifficulty() => settings.GetFloat(SettingKeys.BestLevel(difficulty));
 
-    /// <summary>The player's progress at the current difficulty: the highest level won there, 0 for none.</summary>
-    public int GetBestLevel() => (int)MathF.Round(GetStatisticsBestLevelDifficulty(), MidpointRounding.ToEven);
+    /// <summary>
+    /// The player's progress at the current difficulty: the highest level won there, 0 for none. A stored value
+    /// outside 0 to 50 (or not a number) counts as the nearest of them, so that no screen is opened on a level
+    /// that does not exist.
+    /// </summary>
+    public int GetBestLevel()
+    {
+        var best = GetStatisticsBestLevelDifficulty();
+        return float.IsNaN(best) ? 0 : (int)Math.Clamp(MathF.Round(best, MidpointRounding.ToEven), 0f, Constants.NB_LEVELS);
+    }
 
     /// <summary>Adds a float key over the numbers 1 to 50, in that order, in single precision.</summary>
     private float SumStatistics(Func<int, string> key) => SumOverNumbers(n => settings.GetFloat(key(n)));

@@ -124,6 +124,23 @@ public sealed class BackActionTests
         Assert.False(f.IsShown("frameBlueBackground"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void ComingBackFromTheRatingScreenAfterWinningATutorialLevelShowsNoTutorial(int level)
+    {
+        var f = GameFixture.Returning(bestLevel: level - 1).StartLevel(level).Press("buttonTutorialOk");
+        f.Game.EndGame(Constants.GAMESTATE_WON);
+        f.Press("buttonDialogWonRate");
+
+        f.Back();
+
+        Assert.True(f.IsShown("panelDialogWon"));
+        Assert.False(f.IsShown("panelTutorial"));
+        Assert.False(f.IsShown("imageFinger"));
+    }
+
     [Fact]
     public void ReenteringTheGridFromTheGridReshowsTheDialogWithoutLayingItOutAgain()
     {

@@ -127,6 +127,19 @@ public sealed class FrameLoopTests
         Assert.Equal(2, f.Game.GetNextScore());
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    [InlineData(1200, 1600)]
+    public void AFingerDraggedOverTheCellsMakesSumsOnEveryScreenSize(int width, int height)
+    {
+        var f = new GameFixture(width, height, GameFixture.ReturningPlayer(Constants.DIFFICULTY_INTERMEDIATE, 11)).Start().StartLevel(12);
+
+        f.MakeSum().Advance(0.2f).MakeSum().Advance(0.2f).MakeSum();
+
+        Assert.Equal((4, Constants.GAMESTATE_RUNNING), (f.Game.GetNextScore(), f.Game.gameState));
+    }
+
     [Fact]
     public void TheGridScreenKeepsTheDeviceAwakeAndOtherScreensDoNot()
     {

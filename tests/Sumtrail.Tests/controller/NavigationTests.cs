@@ -93,6 +93,20 @@ public sealed class NavigationTests
         Assert.True(f.IsShown("panelTutorialAdd"));
     }
 
+    [Theory]
+    [InlineData(20, 0, true)]
+    [InlineData(0, 30, false)]
+    public void AfterTheTutorialThePickersNextButtonFollowsTheStoredDifficulty(int expertBest, int beginnerBest, bool next)
+    {
+        var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, expertBest);
+        f.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_BEGINNER), beginnerBest);
+
+        f.Press("buttonTutorial").Press("buttonTutorialOk").Back();
+
+        Assert.Equal((Constants.ACTIVITYSTATE_LEVELS, 1), (f.Game.activityState, f.Game.currentLevel));
+        Assert.Equal(next, f.IsShown("buttonNext"));
+    }
+
     [Fact]
     public void ReplayFromTheLostDialogSetsTheSameLevelUpAgain()
     {
@@ -134,6 +148,84 @@ public sealed class NavigationTests
         var button = f.Get<UiButton>("buttonWon");
         Assert.Equal(expected, button.Label!.Text);
         Assert.Equal(button.Width * Constants.FONT_SIZE_BUTTONS_RATIO * 0.8f, button.Label.FontSize);
+    }
+
+    /// <summary>A returning player at best level 8, brought to a screen or a moment of play.</summary>
+    private static GameFixture At(string where)
+    {
+        var f = GameFixture.Returning(bestLevel: 8);
+        switch (where)
+        {
+            case "levels":
+                f.Press("buttonPlay");
+                break;
+            case "paused":
+                f.StartLevel(9).Back();
+                break;
+            case "running":
+                f.StartLevel(9);
+                break;
+            case "tutorial":
+                f.StartLevel(3);
+                break;
+            case "won":
+                f.StartLevel(8).Game.EndGame(Constants.GAMESTATE_WON);
+                break;
+            case "lost":
+                f.StartLevel(9).Game.EndGame(Constants.GAMESTATE_LOST_TIME);
+                break;
+            case "statistics":
+                f.Press("buttonStatistics");
+                break;
+        }
+
+        return f;
+    }
+
+    [Theory]
+    [InlineData("menu", "buttonPlay", 1)]
+    [InlineData("menu", "buttonStatistics", 1)]
+    [InlineData("menu", "buttonTutorial", 1)]
+    [InlineData("menu", "back", 1)]
+    [InlineData("levels", "buttonStart", 1)]
+    [InlineData("levels", "buttonPrevious", 2)]
+    [InlineData("levels", "buttonDifficultyExpert", 1)]
+    [InlineData("levels", "back", 1)]
+    [InlineData("paused", "buttonResume", 1)]
+    [InlineData("paused", "buttonReplay", 1)]
+    [InlineData("running", "buttonPause", 2)]
+    [InlineData("running", "back", 2)]
+    [InlineData("running", "OnButtonDialogBack", 3)]
+    [InlineData("tutorial", "buttonTutorialOk", 1)]
+    [InlineData("won", "buttonDialogWonNext", 1)]
+    [InlineData("won", "buttonDialogWonReplay", 2)]
+    [InlineData("lost", "buttonDialogLostReplay", 2)]
+    [InlineData("lost", "buttonDialogLostTimeBonus", 0)]
+    [InlineData("statistics", "buttonNext", 1)]
+    [InlineData("statistics", "OnButtonPrevious", 0)]
+    [InlineData("statistics", "back", 1)]
+    public void EachHandlerClicksOnceTwiceOrNotAtAll(string where, string action, int clicks)
+    {
+        var f = At(where);
+        var before = f.Sound.Played.Count(s => s == "click");
+
+        switch (action)
+        {
+            case "back":
+                f.Back();
+                break;
+            case "OnButtonDialogBack":
+                f.Game.OnButtonDialogBack();
+                break;
+            case "OnButtonPrevious":
+                f.Game.OnButtonPrevious();
+                break;
+            default:
+                f.Press(action);
+                break;
+        }
+
+        Assert.Equal(clicks, f.Sound.Played.Count(s => s == "click") - before);
     }
 
     [Theory]

@@ -115,5 +115,7 @@ public sealed class NewPlayerJourneyTests
         Assert.Equal("spriteBackgroundAdvanced", f.Get<UiImage>("imageBackground").Sprite!.Name);
         Assert.Same(f.Sound, f.Game.audioSource);
         Assert.Equal(f.Get<UiElement>("areaCells").Width, f.Game.areaCellsWidth);
+        Assert.Equal(f.Game.lang.No, f.Get<UiButton>("buttonRateNo").Label!.Text);
+        Assert.Equal(f.Game.lang.Close, f.Get<UiButton>("buttonTutorialOk").Label!.Text);
     }
 }

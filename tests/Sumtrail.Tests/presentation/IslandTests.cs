@@ -102,7 +102,7 @@ public sealed class IslandTests
     [InlineData(7, "spriteHouseExpert")]
     public void The_houses_are_those_of_the_difficulty(int difficulty, string house)
     {
-        Game.difficulty = difficulty;
+        fixture.Store.SetInt(SettingKeys.Difficulty, difficulty);
         ShowLevel(3);
 
         Assert.Equal(house, Game.GetHouseSprite(difficulty).Name);
@@ -177,16 +177,20 @@ public sealed class IslandTests
         Assert.Equal(Game.colorLevelDone, Game.imageLevel.Color);
     }
 
-    [Fact]
-    public void A_level_won_only_at_another_difficulty_shows_no_star()
+    [Theory]
+    // Won at another difficulty only: the card is of a level still to win.
+    [InlineData(Constants.DIFFICULTY_EXPERT, 1f, false)]
+    // Won here, but its best time was reset since.
+    [InlineData(Constants.DIFFICULTY_BEGINNER, 0f, true)]
+    public void A_level_not_won_here_or_whose_best_time_was_reset_shows_no_star(int wonAt, float bestTime, bool done)
     {
-        SetBestLevel(Constants.DIFFICULTY_EXPERT, 20);
-        fixture.Store.SetFloat(SettingKeys.BestTime(20), 1f);
+        SetBestLevel(wonAt, 20);
+        fixture.Store.SetFloat(SettingKeys.BestTime(20), bestTime);
 
         ShowLevel(20);
 
         Assert.Equal(0, LitStars());
-        Assert.Equal(Game.colorLevelNext, Game.imageLevel.Color);
+        Assert.Equal(done ? Game.colorLevelDone : Game.colorLevelNext, Game.imageLevel.Color);
     }
 
     private int LitStars()
@@ -235,6 +239,43 @@ public sealed class IslandTests
             Assert.Equal(selected ? Game.colorDifficultyActivated : Game.colorDifficultyDeactivated, buttons[d].Images()[1].Color);
             Assert.Equal(selected ? Color4.White : Color4.Black, buttons[d].Label!.Color);
         }
+    }
+
+    [Fact]
+    public void Choosing_a_difficulty_on_the_picker_repaints_the_map_with_its_houses_and_its_first_open_level()
+    {
+        var started = new GameFixture();
+        started.Store.SetInt(SettingKeys.TutorialSeen, 1);
+        started.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_EXPERT), 6);
+        started.Start().Press("buttonPlay");
+        Assert.Single(started.Game.cities, marker => marker.IsShown);
+
+        started.Press("buttonDifficultyExpert");
+
+        var game = started.Game;
+        Assert.Equal(7, game.currentLevel);
+        Assert.Equal(7, game.cities.Count(marker => marker.IsShown));
+        Assert.All(game.cities.Take(7), marker => Assert.Equal(game.spriteHouseExpert, marker.Sprite));
+        Assert.Equal((0, 6), (game.islandLine.First, game.islandLine.Last));
+        Assert.Equal(game.spriteBackgroundExpert, game.imageBackground.Sprite);
+        Assert.Equal("Expert", game.textTitleLevels.Text);
+        Assert.True(game.buttonStart.IsShown);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_picker_judges_the_level_at_the_stored_difficulty()
+    {
+        // The tutorial leaves the field at Beginner; the store says Expert, where nothing was won.
+        fixture.Store.SetInt(SettingKeys.Difficulty, Constants.DIFFICULTY_EXPERT);
+        SetBestLevel(Constants.DIFFICULTY_BEGINNER, 30);
+        Game.difficulty = Constants.DIFFICULTY_BEGINNER;
+
+        ShowLevel(2);
+
+        Assert.True(Game.buttonLocked.IsShown);
+        Assert.False(Game.buttonStart.IsShown);
+        Assert.Equal(Game.colorLevelNext, Game.textCity.Color);
+        Assert.All(Game.cities.Take(2), marker => Assert.Equal(Game.spriteHouseExpert, marker.Sprite));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class StatisticsViewResetTests : StatisticsScreen
 
     [Theory]
     [InlineData("en", "Reset", "Reset all statistics? Your levels and bonuses stay.", "Reset", "Cancel")]
-    [InlineData("fr", "Initialiser", "Réinitialiser toutes les statistiques ? Vos niveaux et bonus sont conservés.", "Initialiser", "Annuler")]
+    [InlineData("fr", "Initialiser", "Réinitialiser toutes les statistiques\u00A0? Vos niveaux et bonus sont conservés.", "Initialiser", "Annuler")]
     public void The_question_and_its_answers_are_in_the_players_language(string language, string button, string question,
         string yes, string no)
     {

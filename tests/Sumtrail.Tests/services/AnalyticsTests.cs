@@ -1,9 +1,10 @@
 using Sumtrail.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.services;
 
 /// <summary>The analytics events: their moments, their order, and the one set of names the game may send.</summary>
-public sealed class AnalyticsTests
+public sealed class AnalyticsTests(ITestOutputHelper output)
 {
     private static readonly string[] DifficultyNames = ["Beginner", "Intermediate", "Advanced", "Expert"];
 
@@ -101,10 +102,15 @@ public sealed class AnalyticsTests
     public void A_long_run_of_play_sends_only_names_of_the_games_list()
     {
         var sent = new HashSet<string>(StringComparer.Ordinal);
+        var count = 0;
         foreach (var difficulty in new[] { Constants.DIFFICULTY_BEGINNER, Constants.DIFFICULTY_EXPERT })
         {
-            sent.UnionWith(LongRun(difficulty));
+            var events = LongRun(difficulty);
+            count += events.Count;
+            sent.UnionWith(events);
         }
+
+        output.WriteLine($"{count} events, {sent.Count} distinct names of the {TheGamesEvents().Count} of the list");
 
         var unknown = sent.Except(TheGamesEvents()).ToList();
         Assert.True(unknown.Count == 0, "Names outside the game's list: " + string.Join(", ", unknown));

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+
+namespace Sumtrail.Tests.desktop;
+
+/// <summary>A fact that needs a virtual screen and X tools; skipped, with the reason, where they are missing.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (VirtualScreen.MissingTools() is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}
+
+/// <summary>
+/// An Xvfb display of its own, with the game's window on it driven by real X events (xdotool) and
+/// captured by ImageMagick's import.
+/// </summary>
+internal sealed class VirtualScreen : IDisposable
+{
+    private static readonly string[] Tools = ["Xvfb", "xdotool", "import", "convert"];
+
+    private readonly Process xvfb;
+
+    private VirtualScreen(Process xvfb, string display)
+    {
+        this.xvfb = xvfb;
+        Display = display;
+    }
+
+    public string Display { get; }
+
+    public static string? MissingTools()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "the window test runs on Linux only";
+        }
+
+        var missing = Tools.Where(t => FindOnPath(t) is null).ToList();
+        return missing.Count == 0
+            ? null
+            : $"the window test needs {string.Join(", ", missing)} (apt-get install -y xvfb xdotool imagemagick)";
+    }
+
+    public static VirtualScreen Start(int width, int height)
+    {
+        var number = 180 + Environment.ProcessId % 500;
+        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+        {
+            number++;
+        }
+
+        var display = ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in (string[])[display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        var screen = new VirtualScreen(Process.Start(info)!, display);
+        screen.WaitUntil(() => screen.Run("xdotool", "getdisplaygeometry").Code == 0, TimeSpan.FromSeconds(10), "the virtual screen to start");
+        return screen;
+    }
+
+    /// <summary>Runs an X tool on this display; its exit code and standard output.</summary>
+    public (int Code, string Output) Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = Display;
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            process.Kill();
+            return (-1, "");
+        }
+
+        return (process.ExitCode, output.Result);
+    }
+
+    /// <summary>Presses and releases the left button at a point of the window, held long enough for a frame to see it.</summary>
+    public void Click(string window, float x, float y)
+    {
+        Run("xdotool", "mousemove", "--window", window, Pixels(x), Pixels(y), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        Thread.Sleep(400);
+    }
+
+    public void WaitUntil(Func<bool> condition, TimeSpan timeout, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > timeout)
+            {
+                throw new TimeoutException($"Waited {timeout.TotalSeconds:0} s for {what}.");
+            }
+
+            Thread.Sleep(100);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        xvfb.Dispose();
+    }
+
+    private static string Pixels(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
+}

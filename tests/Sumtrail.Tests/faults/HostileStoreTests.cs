@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Sumtrail.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Sumtrail.Tests.faults;
+
+/// <summary>The whole game started on a store full of values it could never have written.</summary>
+public sealed class HostileStoreTests(ITestOutputHelper output)
+{
+    /// <summary>The ten thousand unknown keys, checked by the monkey after every frame, make a run slow: fewer frames with them.</summary>
+    [Theory]
+    [InlineData(11, 0.25, 0, 100_000)]
+    [InlineData(12, 0.95, 0, 100_000)]
+    [InlineData(13, 0.95, HostileSettings.UnknownKeys, 4_000)]
+    public void Random_play_on_a_repaired_hostile_store_never_breaks_the_game(int seed, double hintFollowing, int unknownKeys, int frames)
+    {
+        var monkey = new Monkey(seed, store =>
+        {
+            HostileSettings.Fill(store, unknownKeys: unknownKeys);
+            SettingsRepair.Repair(store);
+        }) { HintFollowing = hintFollowing };
+        var clock = Stopwatch.StartNew();
+
+        var failure = monkey.Run(frames);
+
+        output.WriteLine($"seed {seed}: {monkey.Frames} frames in {clock.Elapsed.TotalSeconds:F1} s; {string.Join(", ", monkey.Seen)}");
+        Assert.True(failure is null, failure?.ToString());
+        Assert.Contains($"screen {Constants.ACTIVITYSTATE_STATISTICS}", monkey.Seen);
+        Assert.Contains($"screen {Constants.ACTIVITYSTATE_GRID}", monkey.Seen);
+    }
+
+    [Theory]
+    [InlineData(-7f)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    [InlineData(1e9f)]
+    [InlineData(float.NaN)]
+    [InlineData(0.5f)]
+    [InlineData(51f)]
+    public void An_unrepaired_best_level_out_of_range_still_opens_a_real_level(float bestLevel)
+    {
+        var store = GameFixture.ReturningPlayer();
+        store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_BEGINNER), bestLevel);
+        var game = new GameFixture(store: store).Start();
+
+        game.Press("buttonPlay").Press("buttonStart");
+
+        Assert.Equal(Constants.ACTIVITYSTATE_GRID, game.Game.activityState);
+        Assert.InRange(game.Game.currentLevel, 1, Constants.NB_LEVELS);
+        Assert.InRange(game.Game.GetBestLevel(), 0, Constants.NB_LEVELS);
+        Assert.NotEmpty(game.Values());
+    }
+
+    [Fact]
+    public void The_overview_shows_percentages_within_0_and_100_when_the_stored_counts_disagree()
+    {
+        var store = GameFixture.ReturningPlayer();
+        store.SetFloat(SettingKeys.GamesPlayed(1), 3f);
+        store.SetFloat(SettingKeys.GamesWon(1), 50f);
+        store.SetFloat(SettingKeys.TotalSteps(1), 2f);
+        store.SetFloat(SettingKeys.GoodSteps(1), 40f);
+        var game = new GameFixture(store: store).Start();
+
+        game.Press("buttonStatistics");
+
+        Assert.Equal("100%", game.Get<UiLabel>("TextGamesWonPercentage").Text);
+        Assert.Equal("0%", game.Get<UiLabel>("TextGamesLostPercentage").Text);
+        Assert.Equal("100%", game.Get<UiLabel>("TextStepsAccuracyPercentage").Text);
+    }
+
+    [Fact]
+    public void A_repaired_hostile_store_shows_only_plain_figures_on_every_statistics_page()
+    {
+        var store = new MemorySettingsStore();
+        HostileSettings.Fill(store);
+        SettingsRepair.Repair(store);
+        var game = new GameFixture(store: store).Start();
+
+        game.Press("buttonStatistics");
+        var texts = new List<string>();
+        for (var page = 0; page < 3; page++)
+        {
+            texts.AddRange(game.Scene.Root.Descendants().OfType<UiLabel>().Where(l => l.IsShown).Select(l => l.Text));
+            game.TryPress("buttonNext");
+        }
+
+        Assert.All(texts, text =>
+        {
+            Assert.DoesNotContain("NaN", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("E+", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("∞", text, StringComparison.Ordinal);
+            Assert.False(text.StartsWith('-') && text.Any(char.IsAsciiDigit), $"negative figure '{text}'");
+        });
+    }
+}
