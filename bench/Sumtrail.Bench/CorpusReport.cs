@@ -34,7 +34,7 @@ internal static class CorpusReport
 
     public static int Run(bool quick)
     {
-        int oracleCap = quick ? 50_000 : 400_000;
+        int oracleCap = quick ? 50_000 : 200_000;
         var clock = Stopwatch.StartNew();
         var levels = quick ? Enumerable.Range(1, Constants.NB_LEVELS).Where(l => l % 5 == 0 || l < 4) : Enumerable.Range(1, Constants.NB_LEVELS);
         var play = PathSearchCorpus.Play(levels);
@@ -171,8 +171,16 @@ internal static class CorpusReport
         foreach (var step in family.Steps)
         {
             double stepMicros = 0;
+            bool gaveUp = false;
             foreach (var c in step.Calls)
             {
+                // Once the plain search gave up in a step, the step's time is only a lower bound and
+                // the rest of its calls are left out: they would only repeat the same wait.
+                if (gaveUp)
+                {
+                    answers.Add(null);
+                    continue;
+                }
                 long t0 = Stopwatch.GetTimestamp();
                 bool? found = PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path, cap);
                 double micros = Micros(Stopwatch.GetTimestamp() - t0);
@@ -182,7 +190,7 @@ internal static class CorpusReport
                 if (found is null)
                 {
                     timings.GaveUp++;
-                    timings.StepsAreLowerBounds = true;
+                    timings.StepsAreLowerBounds = gaveUp = true;
                 }
             }
             timings.Steps.Add(stepMicros);

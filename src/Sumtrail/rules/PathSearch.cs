@@ -37,6 +37,7 @@ public sealed class PathSearch
 
     private const int MaxMaskCells = 128;
     private const int ShortLengths = 4;
+    private const int AnyLength = int.MaxValue;
     private const int WorkBeforeWalks = 48;
     // A growth step makes at most this many attempts, each on its own values; each gets its share of the
     // budget, so one hard attempt cannot starve the next.
@@ -62,7 +63,7 @@ public sealed class PathSearch
 
     private readonly int[] cells = new int[MaxMaskCells + 1];
     private readonly int[] firstCells = new int[MaxMaskCells + 1];
-    private long stepSpent, attemptLeft, stopAt;
+    private long stepSpent, attemptLeft, stopAt, floor;
     private bool outOfWork;
 
     public PathSearch() => ResetBudget();
@@ -102,6 +103,8 @@ public sealed class PathSearch
         PrepareGrid(values, width, height, target);
         if (attemptLeft <= 0)
             return Exhausted();
+        // One search may spend half of what is left, so that one hard start cell leaves work for the others.
+        floor = attemptLeft / 2;
         int start = startJ * w + startI;
         int length = Search(start);
         if (outOfWork)
@@ -140,7 +143,7 @@ public sealed class PathSearch
     private int Search(int start)
     {
         outOfWork = false;
-        stopAt = 0;
+        stopAt = floor;
         int rest = target - value[start];
         if (rest < 0 || (ViableCells() & Bit(start)) == 0)
             return 0;
@@ -152,29 +155,30 @@ public sealed class PathSearch
         int shortest = Math.Min(ShortLengths, n);
         for (int length = 2; length <= shortest; length++)
         {
-            if (LimitedFrom(start, 1, value[start], visited, length))
+            if (From(start, 1, value[start], visited, length) != 0)
                 return length;
             if (outOfWork)
                 return 0;
         }
         // Most searches end within a few dozen steps; past that, a walk that cannot make the target
         // settles it for every start cell of the grid at once.
-        stopAt = Math.Max(0, attemptLeft - WorkBeforeWalks);
-        int first = AnyFrom(start, 1, value[start], visited);
-        stopAt = 0;
-        if (outOfWork && attemptLeft >= 0)
+        stopAt = Math.Max(floor, attemptLeft - WorkBeforeWalks);
+        bool paused = stopAt > floor;
+        int first = From(start, 1, value[start], visited, AnyLength);
+        stopAt = floor;
+        if (outOfWork && paused)
         {
             outOfWork = false;
             if (!WalkCanMake(start))
                 return 0;
-            first = AnyFrom(start, 1, value[start], visited);
+            first = From(start, 1, value[start], visited, AnyLength);
         }
         if (first == 0 || outOfWork)
             return 0;
         Array.Copy(cells, firstCells, first);
         for (int length = shortest + 1; length < first; length++)
         {
-            if (LimitedFrom(start, 1, value[start], visited, length))
+            if (From(start, 1, value[start], visited, length) != 0)
                 return length;
             if (outOfWork)
                 return 0;
@@ -204,66 +208,40 @@ public sealed class PathSearch
         return viable;
     }
 
-    /// <summary>Paths of exactly <paramref name="length"/> cells extending the first <paramref name="depth"/>.</summary>
-    private bool LimitedFrom(int c, int depth, int sum, UInt128 visited, int length)
-    {
-        if (!Spend())
-            return false;
-        bool last = depth + 1 == length;
-        for (int d = 0; d < 4; d++)
-        {
-            int next = Neighbour(c, d);
-            if (next < 0 || (visited & Bit(next)) != 0)
-                continue;
-            int s = sum + value[next];
-            if (s > target)
-                continue;
-            if (last)
-            {
-                if (s != target)
-                    continue;
-                cells[depth] = next;
-                return true;
-            }
-            int rest = target - s;
-            // A shorter path would have been found at its own length.
-            if (rest == 0)
-                continue;
-            int left = length - depth - 1;
-            if (rest > left * maxValue)
-                continue;
-            UInt128 on = visited | Bit(next);
-            if (!CanStillMake(next, on, rest, left))
-                continue;
-            cells[depth] = next;
-            if (LimitedFrom(next, depth + 1, s, on, length))
-                return true;
-            if (outOfWork)
-                return false;
-        }
-        return false;
-    }
-
-    /// <summary>The first path of any length in neighbour order; returns its number of cells, or 0.</summary>
-    private int AnyFrom(int c, int depth, int sum, UInt128 visited)
+    /// <summary>
+    /// The first path in neighbour order extending the first <paramref name="depth"/> cells: of exactly
+    /// <paramref name="length"/> cells, or of any length when it is <see cref="AnyLength"/>. Returns its
+    /// number of cells, or 0.
+    /// </summary>
+    private int From(int c, int depth, int sum, UInt128 visited, int length)
     {
         if (!Spend())
             return 0;
+        int left = length == AnyLength ? n - depth - 1 : length - depth - 1;
         for (int d = 0; d < 4; d++)
         {
             int next = Neighbour(c, d);
-            if (next < 0 || (visited & Bit(next)) != 0)
+            if (next < 0 || (visited & Bits[next]) != 0)
                 continue;
             int s = sum + value[next];
             if (s > target)
                 continue;
-            cells[depth] = next;
             if (s == target)
+            {
+                // At a fixed length, a shorter path would already have been found at its own length.
+                if (length != AnyLength && left != 0)
+                    continue;
+                cells[depth] = next;
                 return depth + 1;
-            UInt128 on = visited | Bit(next);
-            if (!CanStillMake(next, on, target - s, MaxMaskCells))
+            }
+            int rest = target - s;
+            if (rest > left * maxValue)
                 continue;
-            int found = AnyFrom(next, depth + 1, s, on);
+            UInt128 on = visited | Bits[next];
+            if (!CanStillMake(next, on, rest, left))
+                continue;
+            cells[depth] = next;
+            int found = From(next, depth + 1, s, on, length);
             if (found != 0 || outOfWork)
                 return found;
         }
@@ -487,6 +465,8 @@ public sealed class PathSearch
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private UInt128 Spread(UInt128 x) => x | ((x << 1) & notFirstColumn) | ((x >> 1) & notLastColumn) | (x << w) | (x >> w);
 
+    private static readonly UInt128[] Bits = [.. Enumerable.Range(0, MaxMaskCells).Select(c => UInt128.One << c)];
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static UInt128 Bit(int c) => UInt128.One << c;
+    private static UInt128 Bit(int c) => Bits[c];
 }
