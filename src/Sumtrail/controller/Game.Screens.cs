@@ -8,6 +8,8 @@ public sealed partial class Game
     public int statisticsState;
     public int currentLevel;
     public int difficulty;
+    /// <summary>The difficulty at which the game on the grid was set up.</summary>
+    public int difficultyOfGame;
 
     /// <summary>Switches to a screen and lays it out; on the grid, starts, replays, resumes or re-shows a game.</summary>
     public void DoActivityState(int newActivityState)
@@ -53,12 +55,17 @@ public sealed partial class Game
                 ActivateCells();
                 InitCellsSize();
                 InitGame();
+                difficultyOfGame = difficulty;
                 break;
             case Constants.GAMESTATE_REPLAY_GAME:
                 ActivateCells();
                 InitGame();
+                difficultyOfGame = difficulty;
                 break;
             case Constants.GAMESTATE_RESUME_GAME:
+                // The picker has shown the stored difficulty meanwhile; the tutorial game, played at Beginner
+                // whatever is stored, would otherwise go on under another difficulty's clock and be lost at once.
+                difficulty = difficultyOfGame;
                 moneyTime = false;
                 break;
             default:
@@ -84,11 +91,14 @@ public sealed partial class Game
     /// <summary>Shows the elements of one screen and hides the others'; exactly one flag is true.</summary>
     public void UpdateLayoutViews(bool viewMenu, bool viewLevels, bool viewGrid, bool viewStatistics, bool viewWon, bool viewRate)
     {
-        if (viewLevels)
+        var storedDifficulty = settings.GetInt(SettingKeys.Difficulty);
+        if (viewLevels && difficulty != storedDifficulty)
         {
             // The picker shows the stored difficulty, which the tutorial game leaves aside; its next button,
-            // judged below, must follow the same difficulty as the card it pages.
-            difficulty = settings.GetInt(SettingKeys.Difficulty);
+            // judged below, follows the card it pages. A tutorial game left paused cannot go on at the stored
+            // difficulty, whose clock it never had: the picker offers a new game instead.
+            difficulty = storedDifficulty;
+            gameState = Constants.GAMESTATE_NEW_GAME;
         }
 
         var levelsOrStatistics = viewLevels || viewStatistics;
@@ -122,7 +132,8 @@ public sealed partial class Game
 
         textTitleLevels.SetActive(viewLevels);
         frameBackground.SetActive(levelsOrStatistics);
-        var levelHasClock = (viewLevels || viewGrid) && gameTime.GetTimeLevel(currentLevel, false) >= 1;
+        // The tutorial game runs at Beginner whatever the stored difficulty, whose clock it therefore never runs.
+        var levelHasClock = (viewLevels || viewGrid) && gameTime.GetTimeLevel(currentLevel, false) >= 1 && IsGameTimed();
         frameTimer.SetActive(levelHasClock);
         textCurrentTimer.SetActive(viewGrid && levelHasClock);
         textTotalTimer.SetActive(viewLevels && levelHasClock);

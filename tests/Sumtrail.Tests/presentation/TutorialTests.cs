@@ -45,6 +45,34 @@ public sealed class TutorialTests
         Assert.True(f.IsShown("buttonPause"));
     }
 
+    [Theory]
+    [InlineData(Constants.DIFFICULTY_INTERMEDIATE)]
+    [InlineData(Constants.DIFFICULTY_EXPERT)]
+    public void TheTutorialOfAPlayerAtAHarderDifficultyShowsNoClockThatWouldNotRun(int stored)
+    {
+        var f = GameFixture.Returning(stored, 20);
+
+        f.Press("buttonTutorial").Press("buttonTutorialOk").Advance(1f);
+
+        Assert.False(f.IsShown("frameTimer"));
+        Assert.False(f.IsShown("textCurrentTimer"));
+        Assert.Equal(Constants.GAMESTATE_RUNNING, f.Game.gameState);
+    }
+
+    [Fact]
+    public void ATutorialGameLeftAtAHarderStoredDifficultyIsNotResumedAtThatDifficulty()
+    {
+        var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, 20);
+
+        f.Press("buttonTutorial").Press("buttonTutorialOk").Advance(0.5f).Back();
+
+        Assert.Equal((Constants.GAMESTATE_NEW_GAME, Constants.DIFFICULTY_EXPERT), (f.Game.gameState, f.Game.difficulty));
+        Assert.True(f.IsShown("buttonStart"));
+        Assert.False(f.IsShown("buttonResume"));
+        f.Press("buttonStart");
+        Assert.Equal((Constants.GAMESTATE_RUNNING, 0f), (f.Game.gameState, f.Game.gameTimeElapsed));
+    }
+
     [Fact]
     public void WhileTheTutorialShowsTheGridIgnoresTheFingerAndTheClocksStandStill()
     {
