@@ -75,7 +75,8 @@ click() { # fx fy
   xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.12 mouseup 1
   sleep 0.5
 }
-key() { xdotool key --window "$window" "$1"; sleep 0.5; }
+# Keys go to the focused window: raylib does not take keys sent to a window directly.
+key() { xdotool windowfocus "$window"; sleep 0.1; xdotool key "$1"; sleep 0.5; }
 shot() { # name
   import -window "$window" "$work/shot.png"
   convert "$work/shot.png" -resize 75% +dither -colors 256 "PNG8:$out/$1.png"
@@ -130,8 +131,7 @@ menu_and_picker() { # lang prefix
   if [ "$mode" = all ]; then
     click 0.078 0.0375                  # pause: back to the picker with Replay and Resume
     shot "$2levels-paused"
-    key Escape
-    key Escape
+    key Escape                          # back to the menu
     click 0.5 0.657                     # Statistics
     shot "$2statistics"
     click 0.88 0.924

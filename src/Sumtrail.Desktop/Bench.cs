@@ -7,7 +7,7 @@ namespace Sumtrail.Desktop;
 /// Frame-time figures of the real window: a number of frames on the menu, the level picker and level 50's
 /// grid, each frame timed from its input to its picture on screen, without the 60 Hz cap.
 /// </summary>
-internal sealed class Bench(Game game, Action frame, TextWriter output)
+internal sealed class Bench(Game game, Action frame, TextWriter output, TimeSpan picturesTime)
 {
     public int Run(int frames)
     {
@@ -16,7 +16,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output)
         frame();
         var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up to window and pictures: {startUp.TotalMilliseconds:0} ms; to first drawn frame: {firstFrame.TotalMilliseconds:0} ms"));
+            $"start-up to window and pictures: {startUp.TotalMilliseconds:0} ms (pictures {picturesTime.TotalMilliseconds:0} ms); to first drawn frame: {firstFrame.TotalMilliseconds:0} ms"));
 
         Measure("menu", frames);
         game.OnButtonPlay();

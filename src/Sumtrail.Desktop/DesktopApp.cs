@@ -37,8 +37,6 @@ internal sealed class DesktopApp : IDisposable
     private readonly PointerTracker pointer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
-    private RenderTexture2D target;
-    private bool hasTarget;
     private Letterbox box;
     private object? pressedTarget;
     private UiScrollView? dragScroll;
@@ -70,8 +68,13 @@ internal sealed class DesktopApp : IDisposable
         renderer = new SceneRenderer(sprites, fonts);
         pointer = new PointerTracker(height);
         share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
+        var watch = Stopwatch.StartNew();
         DrawPictures();
+        PicturesTime = watch.Elapsed;
     }
+
+    /// <summary>How long drawing every picture at start-up took, for the figures.</summary>
+    public TimeSpan PicturesTime { get; }
 
     public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
 
@@ -108,7 +111,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetTargetFPS(0);
 
         using var app = new DesktopApp(options, width, height, output, errors);
-        return options.BenchFrames > 0 ? new Bench(app.game, () => app.Frame(everyPicture: true), output).Run(options.BenchFrames) : app.Play(options.Screen);
+        return options.BenchFrames > 0 ? new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames) : app.Play(options.Screen);
     }
 
     /// <summary>The --size, or portrait 9:16 at 85 % of the monitor's height.</summary>
@@ -181,19 +184,26 @@ internal sealed class DesktopApp : IDisposable
         var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
         lastFrame = now;
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // Keys are taken from raylib's queue of presses: a quick tap can go down and up between two frames.
+        var back = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            Raylib.ToggleBorderlessWindowed();
+            back |= key == (int)KeyboardKey.Escape;
+            if (key == (int)KeyboardKey.F11)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
 
         Fit();
-        var input = ReadInput(frameTime);
+        var input = ReadInput(frameTime, back);
         game.Update(input);
-        Draw(now, everyPicture);
         if (share.Pending)
         {
-            share.Capture(target);
+            TakeScreenshot(now);
         }
+
+        Draw(now, everyPicture);
 
         storage.Flush();
     }
@@ -201,33 +211,21 @@ internal sealed class DesktopApp : IDisposable
     private void Fit()
     {
         var fitted = Letterbox.Fit(scene.Width, scene.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (hasTarget && fitted.PixelWidth == box.PixelWidth && fitted.PixelHeight == box.PixelHeight)
+        if (fitted != box)
         {
             box = fitted;
-            return;
+            drawnFingerprint = null;
         }
-
-        if (hasTarget)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-
-        box = fitted;
-        target = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
-        drawnFingerprint = null;
-        renderer.Scale = box.PixelWidth / scene.Width;
     }
 
     /// <summary>The frame's input for the game; presses on buttons and scrolling are handled here, between frames.</summary>
-    private FrameInput ReadInput(float frameTime)
+    private FrameInput ReadInput(float frameTime, bool backKey)
     {
         var mouse = box.ToGame(Raylib.GetMousePosition());
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var back = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Back);
+        var back = backKey || Raylib.IsMouseButtonPressed(MouseButton.Back);
 
         if (pressed)
         {
@@ -280,17 +278,15 @@ internal sealed class DesktopApp : IDisposable
         return Vector2.Distance(p, new Vector2(x + size / 2f, y + size / 2f)) <= size / 2f;
     }
 
+    /// <summary>
+    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn; an
+    /// unchanged picture is drawn again only every few frames (input is still read every frame).
+    /// </summary>
     private void Draw(double time, bool everyPicture)
     {
-        // The pulsing share icon changes every frame; otherwise an unchanged tree keeps last frame's picture.
-        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Scale, share.IconShown);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || share.Pending;
-        if (changed)
-        {
-            DrawScene(time);
-            drawnFingerprint = fingerprint;
-        }
-
+        // The pulsing share icon changes every frame.
+        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, share.IconShown);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown;
         if (!changed && ++framesSincePresent < IdlePresentEvery)
         {
             Raylib.PollInputEvents();
@@ -298,26 +294,35 @@ internal sealed class DesktopApp : IDisposable
         }
 
         framesSincePresent = 0;
+        drawnFingerprint = fingerprint;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-            new Rectangle(box.OffsetX, box.OffsetY, box.PixelWidth, box.PixelHeight), Vector2.Zero, 0f, Color.White);
+        DrawPicture(new Vector2(box.OffsetX, box.OffsetY), time);
         Raylib.EndDrawing();
     }
 
-    private void DrawScene(double time)
+    private void DrawPicture(Vector2 origin, double time)
     {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
+        renderer.Scale = box.PixelWidth / scene.Width;
+        renderer.Origin = origin;
         renderer.Draw(scene.Root);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
-            var s = renderer.Scale;
-            SpriteBank.Draw(icon, new Rectangle(x * s, y * s, size * s, size * s), Color.White);
+            renderer.DrawOverlay(icon, x, y, size);
         }
+    }
 
+    /// <summary>The picture as it is now, drawn once more into a texture of its own and saved.</summary>
+    private void TakeScreenshot(double time)
+    {
+        var shot = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
+        Raylib.BeginTextureMode(shot);
+        Raylib.ClearBackground(Color.Black);
+        DrawPicture(Vector2.Zero, time);
         Raylib.EndTextureMode();
+        share.Capture(shot);
+        Raylib.UnloadRenderTexture(shot);
     }
 
     /// <summary>Every picture the scene names, drawn once now.</summary>
@@ -334,11 +339,6 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
-        if (hasTarget)
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();

@@ -58,6 +58,8 @@ internal static class MapArt
         {
             var town = towns[t];
             Raise(field, width, height, town, town, townRadius, 1f);
+            // A broad, low swell as well: where towns crowd, the land between them rises and holds no dips.
+            Raise(field, width, height, town, town, townRadius * 2f, 0.1f);
             if (t > 0)
             {
                 Raise(field, width, height, towns[t - 1], town, roadRadius, 0.7f);

@@ -114,14 +114,15 @@ internal static class SpriteCatalogue
         return MapArt.Island(w, h, Levels.citiesX, Levels.citiesY);
     }
 
-    /// <summary>The island picture's pixels: its element's proportions at a resolution fit for a large window.</summary>
+    /// <summary>
+    /// The island picture's pixels: its element's proportions, a little larger than the element at start-up
+    /// so that it stays sharp in a larger window, but not so large that drawing it shrinks it much.
+    /// </summary>
     private static (int Width, int Height) IslandSize(Scene scene)
     {
         var element = scene.Find("imageIsland");
-        var aspect = element is { Width: > 0f, Height: > 0f } ? element.Width / element.Height : 1.4f;
-        const int longSide = 720;
-        return aspect >= 1f
-            ? (longSide, Math.Max(16, (int)MathF.Round(longSide / aspect)))
-            : (Math.Max(16, (int)MathF.Round(longSide * aspect)), longSide);
+        var (w, h) = element is { Width: > 0f, Height: > 0f } ? (element.Width, element.Height) : (700f, 500f);
+        var scale = Math.Clamp(1.25f * MathF.Max(w, h), 256f, 720f) / MathF.Max(w, h);
+        return (Math.Max(16, (int)MathF.Round(w * scale)), Math.Max(16, (int)MathF.Round(h * scale)));
     }
 }

@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Sumtrail.Desktop.Drawing;
 
 /// <summary>
-/// Draws the element tree into the current render target, <see cref="Scale"/> pixels per layout unit:
-/// parents first, children over them, hidden subtrees skipped, scroll views clipped to their rectangle.
+/// Draws the element tree, <see cref="Scale"/> pixels per layout unit, with the picture's top-left corner
+/// at <see cref="Origin"/> of the render target: parents first, children over them, hidden subtrees skipped,
+/// scroll views clipped to their rectangle and everything to the picture.
 /// </summary>
 internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 {
@@ -22,6 +23,9 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 
     public float Scale { get; set; } = 1f;
 
+    /// <summary>Where the picture's top-left corner lies in the render target, in its pixels.</summary>
+    public Vector2 Origin { get; set; }
+
     /// <summary>The button held down under the pointer, drawn pressed.</summary>
     public UiButton? Pressed { get; set; }
 
@@ -32,7 +36,21 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
     {
         DrawnElements = 0;
         clips.Clear();
+        var camera = new Camera2D { Offset = Origin, Zoom = 1f };
+        Raylib.BeginMode2D(camera);
+        PushClip(new Rectangle(0f, 0f, root.Width * Scale, root.Height * Scale));
         DrawElement(root, 0f, 0f);
+        PopClip();
+        Raylib.EndMode2D();
+    }
+
+    /// <summary>Draws a picture over the tree, in layout units (the share icon).</summary>
+    public void DrawOverlay(SpriteBank.Entry picture, float x, float y, float size)
+    {
+        var camera = new Camera2D { Offset = Origin, Zoom = 1f };
+        Raylib.BeginMode2D(camera);
+        SpriteBank.Draw(picture, new Rectangle(x * Scale, y * Scale, size * Scale, size * Scale), Color.White);
+        Raylib.EndMode2D();
     }
 
     private void DrawElement(UiElement e, float parentLeft, float parentTop)
@@ -45,9 +63,11 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
         var left = parentLeft + e.X;
         var top = parentTop + e.Y;
         var rect = new Rectangle(left * Scale, top * Scale, e.Width * Scale, e.Height * Scale);
-        if (clips.Count > 0 && !Overlaps(rect, clips.Peek()) && e is not UiPolyline)
+        // Off the picture, or scrolled out of view (a scroll view's rows lie inside their row): it cannot show.
+        // A panel elsewhere may have children outside its own rectangle, so only bare elements are skipped there.
+        var inScrollView = clips.Count > 1;
+        if ((e.Children.Count == 0 || inScrollView) && e is not UiPolyline && !Overlaps(rect, clips.Peek()))
         {
-            // Scrolled out of view: neither it nor its children (which lie inside it) can show.
             return;
         }
 
@@ -289,8 +309,9 @@ internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
         }
     }
 
-    private static void Scissor(Rectangle r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    private void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X + Origin.X), (int)MathF.Floor(r.Y + Origin.Y),
+            (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
