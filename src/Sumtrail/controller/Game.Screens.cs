@@ -8,8 +8,6 @@ public sealed partial class Game
     public int statisticsState;
     public int currentLevel;
     public int difficulty;
-    /// <summary>The difficulty at which the game on the grid was set up.</summary>
-    public int difficultyOfGame;
 
     /// <summary>Switches to a screen and lays it out; on the grid, starts, replays, resumes or re-shows a game.</summary>
     public void DoActivityState(int newActivityState)
@@ -55,17 +53,12 @@ public sealed partial class Game
                 ActivateCells();
                 InitCellsSize();
                 InitGame();
-                difficultyOfGame = difficulty;
                 break;
             case Constants.GAMESTATE_REPLAY_GAME:
                 ActivateCells();
                 InitGame();
-                difficultyOfGame = difficulty;
                 break;
             case Constants.GAMESTATE_RESUME_GAME:
-                // The picker has shown the stored difficulty meanwhile; the tutorial game, played at Beginner
-                // whatever is stored, would otherwise go on under another difficulty's clock and be lost at once.
-                difficulty = difficultyOfGame;
                 moneyTime = false;
                 break;
             default:

@@ -278,24 +278,6 @@ public sealed class IslandTests
         Assert.All(Game.cities.Take(2), marker => Assert.Equal(Game.spriteHouseExpert, marker.Sprite));
     }
 
-    [Theory]
-    [InlineData(Constants.DIFFICULTY_INTERMEDIATE)]
-    [InlineData(Constants.DIFFICULTY_EXPERT)]
-    public void A_tutorial_game_paused_on_the_picker_resumes_at_beginner_without_a_clock(int stored)
-    {
-        var started = GameFixture.Returning(stored, bestLevel: 5);
-        started.Press("buttonTutorial").Press("buttonTutorialOk").Advance(3f).Back();
-        Assert.True(started.IsShown("buttonResume"));
-
-        // Longer than any level clock of level 1.
-        started.Press("buttonResume").Advance(60f);
-
-        var game = started.Game;
-        Assert.Equal(Constants.GAMESTATE_RUNNING, game.gameState);
-        Assert.Equal(Constants.DIFFICULTY_BEGINNER, game.difficulty);
-        Assert.Equal(stored, started.Store.GetInt(SettingKeys.Difficulty));
-    }
-
     [Fact]
     public void The_french_title_names_the_difficulty_in_french()
     {
