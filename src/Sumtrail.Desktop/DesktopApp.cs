@@ -44,6 +44,7 @@ internal sealed class DesktopApp : IDisposable
     private double lastFrame;
     private int? drawnFingerprint;
     private int framesSincePresent;
+    private MouseCursor shownCursor = MouseCursor.Default;
 
     private DesktopApp(Options options, int width, int height, TextWriter output, TextWriter errors)
     {
@@ -262,7 +263,15 @@ internal sealed class DesktopApp : IDisposable
             dragScroll = null;
         }
 
-        renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(ElementPicker.ButtonAt(scene.Root, mouse), held) ? held : null;
+        var hovered = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
+        renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
+        var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
+        if (cursor != shownCursor)
+        {
+            Raylib.SetMouseCursor(cursor);
+            shownCursor = cursor;
+        }
+
         lastMouse = mouse;
         return pointer.Step(frameTime, back, pressed, down, released, mouse);
     }

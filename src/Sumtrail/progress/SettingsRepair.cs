@@ -11,15 +11,17 @@ namespace Sumtrail;
 /// "nbStarts" below 0 becomes 1: the key is there, so the game has started before, and 0 would make the
 /// next start look like the very first one and grant its free bonuses again.
 /// The stocks and counters ("PathBonus", "TimeBonus", "nbPathBonusUsed", "nbTimeBonusUsed", and "nbStarts")
-/// below 0 become 0 and above <see cref="IntCeiling"/> become that, which leaves room for the game's additions
-/// never to wrap round.
+/// below 0 become 0, and above twice <see cref="IntCeiling"/>, where the game's additions come near to wrapping
+/// round, become <see cref="IntCeiling"/>. The room between the two lets play go on above a repaired value
+/// without the next start repairing it again.
 /// "sound_off" mutes at exactly 1 and every other flag counts as set when it is not 0, so a flag other than
 /// 0 or 1 becomes the value it already acted as: "sound_off" 0, the others 1.
 /// Float keys that are not a number or infinite become 0 (for times and best levels, "none"), as do negative ones.
 /// The counts by level and by target ("gamesPlayed", "gamesWon", "gamesLostPath", "gamesLostTime",
 /// "totalSteps", "goodSteps") are rounded to whole numbers and kept at most <see cref="FloatCountCeiling"/>,
 /// beyond which adding 1 in single precision changes nothing.
-/// The times ("bestTime", "totalTime", "minTime", "maxTime") are kept at most <see cref="TimeCeiling"/>.
+/// The times ("bestTime", "totalTime", "minTime", "maxTime") above twice <see cref="TimeCeiling"/> become
+/// <see cref="TimeCeiling"/>, with the same room above it.
 /// "bestLevel" is rounded to a whole level and kept at most <see cref="Constants.NB_LEVELS"/>.
 /// </remarks>
 public static class SettingsRepair
@@ -96,7 +98,7 @@ public static class SettingsRepair
 
         if (Array.IndexOf(Counters, key) >= 0)
         {
-            return Math.Clamp(value, 0, IntCeiling);
+            return value < 0 ? 0 : value > 2 * IntCeiling ? IntCeiling : value;
         }
 
         if (value is 0 or 1)
@@ -124,7 +126,7 @@ public static class SettingsRepair
             return MathF.Min(MathF.Round(value, MidpointRounding.ToEven), FloatCountCeiling);
         }
 
-        return HasPrefix(key, TimePrefixes) ? MathF.Min(value, TimeCeiling) : value;
+        return HasPrefix(key, TimePrefixes) && value > 2f * TimeCeiling ? TimeCeiling : value;
     }
 
     private static bool HasPrefix(string key, string[] prefixes) => prefixes.Any(p => key.StartsWith(p, StringComparison.Ordinal));

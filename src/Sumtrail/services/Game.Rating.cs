@@ -6,10 +6,20 @@ public sealed partial class Game
     {
         PlayClick();
         AnalyticsLogEventNoParameter("Rate_screen");
-        DoActivityState(Constants.ACTIVITYSTATE_RATE);
+        DoViewPanelRate();
     }
 
-    public void DoViewPanelRate() => DoActivityState(Constants.ACTIVITYSTATE_RATE);
+    public void DoViewPanelRate()
+    {
+        // From a won game the way back leads to the won dialog again, which must then offer sharing and not
+        // prompt once more: the player has just seen the rating screen.
+        if (gameState == Constants.GAMESTATE_WON)
+        {
+            settings.SetInt(SettingKeys.PanelRateShown, 1);
+        }
+
+        DoActivityState(Constants.ACTIVITYSTATE_RATE);
+    }
 
     public void OnButtonRateYes()
     {

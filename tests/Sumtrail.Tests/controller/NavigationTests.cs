@@ -56,6 +56,18 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void NextOnTheLastLevelOnceAllAreWonKeepsTheLevelButStartsItAfresh()
+    {
+        var f = GameFixture.Returning(bestLevel: 50).StartLevel(50).Back();
+        Assert.Equal(Constants.GAMESTATE_PAUSED, f.Game.gameState);
+
+        f.Press("buttonNext");
+
+        Assert.Equal((50, Constants.GAMESTATE_NEW_GAME), (f.Game.currentLevel, f.Game.gameState));
+        Assert.True(f.IsShown("buttonStart"));
+    }
+
+    [Fact]
     public void MovingToAnotherLevelStartsItAfresh()
     {
         var f = GameFixture.Returning(bestLevel: 8).StartLevel(5).Back();

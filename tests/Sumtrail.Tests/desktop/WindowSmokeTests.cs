@@ -77,7 +77,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     private RunningGame StartGame(VirtualScreen screen)
     {
-        var dll = GameAssembly();
+        var dll = GameBuild.Assembly();
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.Environment["DISPLAY"] = screen.Display;
         foreach (var a in (string[])["exec", dll, "--size", $"{Width}x{Height}", "--lang", "en", "--data-dir", data])
@@ -102,23 +102,6 @@ public sealed class WindowSmokeTests : IDisposable
         }, TimeSpan.FromSeconds(10), "the game's window");
         Assert.Equal("Sumtrail", screen.Run("xdotool", "getwindowname", window).Output.Trim());
         return window;
-    }
-
-    /// <summary>The game built next to these tests, in the same configuration.</summary>
-    private static string GameAssembly()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = here.Parent!.Name;
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Sumtrail.slnx")))
-        {
-            root = root.Parent;
-        }
-
-        Assert.NotNull(root);
-        var dll = Path.Combine(root.FullName, "src", "Sumtrail.Desktop", "bin", configuration, here.Name, "Sumtrail.Desktop.dll");
-        Assert.True(File.Exists(dll), $"the game is not built at {dll}");
-        return dll;
     }
 
     public void Dispose()

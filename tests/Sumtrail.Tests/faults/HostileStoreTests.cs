@@ -92,4 +92,21 @@ public sealed class HostileStoreTests(ITestOutputHelper output)
             Assert.False(text.StartsWith('-') && text.Any(char.IsAsciiDigit), $"negative figure '{text}'");
         });
     }
+
+    [Fact]
+    public void A_repaired_hostile_store_needs_no_second_repair_after_a_start_and_a_won_level()
+    {
+        var store = new MemorySettingsStore();
+        HostileSettings.Fill(store, unknownKeys: 0);
+        Assert.NotEmpty(SettingsRepair.Repair(store));
+        var game = new GameFixture(store: store).Start();
+
+        // A slow move: a move time of several seconds still counts at the precision of the repaired total time.
+        game.StartLevel(1).Press("buttonTutorialOk").Advance(6f).MakeSum();
+
+        Assert.Equal(SettingsRepair.IntCeiling + 1, store.GetInt(SettingKeys.NbStarts));
+        Assert.Equal(3f, store.GetFloat(SettingKeys.GoodSteps(1)));
+        Assert.True(store.GetFloat(SettingKeys.TotalTime(1)) > SettingsRepair.TimeCeiling);
+        Assert.Empty(SettingsRepair.Repair(store));
+    }
 }

@@ -9,6 +9,7 @@ public sealed class SettingsRepairTests
     [InlineData("nbStarts", -1, 1)]
     [InlineData("nbStarts", int.MinValue, 1)]
     [InlineData("nbStarts", int.MaxValue, SettingsRepair.IntCeiling)]
+    [InlineData("nbStarts", SettingsRepair.IntCeiling + 1, SettingsRepair.IntCeiling + 1)]
     [InlineData("nbStarts", 0, 0)]
     [InlineData("nbStarts", 12, 12)]
     [InlineData("PathBonus", -5, 0)]
@@ -52,6 +53,7 @@ public sealed class SettingsRepairTests
     [InlineData("bestTime4", -5f, 0f)]
     [InlineData("bestTime4", 3e38f, SettingsRepair.TimeCeiling)]
     [InlineData("bestTime4", 12.25f, 12.25f)]
+    [InlineData("totalTime2", SettingsRepair.TimeCeiling + 8f, SettingsRepair.TimeCeiling + 8f)]
     [InlineData("totalTime9", 1234.5f, 1234.5f)]
     [InlineData("minTime9", float.NegativeInfinity, 0f)]
     [InlineData("maxTime9", 1e20f, SettingsRepair.TimeCeiling)]
@@ -105,15 +107,5 @@ public sealed class SettingsRepairTests
         Assert.Contains("\"difficulty\"", line, StringComparison.Ordinal);
         Assert.Contains("\"gamesWon1\"", line, StringComparison.Ordinal);
         Assert.Contains("and 3 more", line, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_repaired_store_needs_no_second_repair()
-    {
-        var store = new MemorySettingsStore();
-        faults.HostileSettings.Fill(store);
-
-        Assert.NotEmpty(SettingsRepair.Repair(store));
-        Assert.Empty(SettingsRepair.Repair(store));
     }
 }

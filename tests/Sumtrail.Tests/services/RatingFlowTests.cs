@@ -36,6 +36,25 @@ public sealed class RatingFlowTests
     }
 
     [Theory]
+    [InlineData("buttonRateNo")]
+    [InlineData("buttonRateYes")]
+    public void The_rating_screen_opened_from_the_won_dialog_leads_back_to_it_without_asking_again(string answer)
+    {
+        var run = Win(10).Press("buttonRateNo");
+        var screenshots = run.Fixture.Share.Screenshots;
+
+        run.Press("buttonDialogWonRate");
+        Assert.Equal(Constants.ACTIVITYSTATE_RATE, run.Game.activityState);
+        run.Press(answer);
+
+        Assert.Equal(Constants.ACTIVITYSTATE_GRID, run.Game.activityState);
+        Assert.True(run.Fixture.IsShown("panelDialogWon"));
+        Assert.False(run.Fixture.IsShown("panelRate"));
+        Assert.Equal(screenshots + 1, run.Fixture.Share.Screenshots);
+        Assert.Equal(0, run.Fixture.Store.GetInt(SettingKeys.PanelRateShown));
+    }
+
+    [Theory]
     [InlineData(9, false)]
     [InlineData(11, true)]
     public void Other_levels_never_ask_for_a_rating_and_share_from_level_ten_on(int level, bool offered)
