@@ -6,22 +6,6 @@ namespace Sumtrail.Tests.faults;
 /// <summary>The desktop game built next to these tests, run as its own process.</summary>
 internal static class DesktopProcess
 {
-    /// <summary>The game's assembly in the same configuration as these tests.</summary>
-    public static string Assembly()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Sumtrail.slnx")))
-        {
-            root = root.Parent;
-        }
-
-        Assert.NotNull(root);
-        var dll = Path.Combine(root.FullName, "src", "Sumtrail.Desktop", "bin", here.Parent!.Name, here.Name, "Sumtrail.Desktop.dll");
-        Assert.True(File.Exists(dll), $"the game is not built at {dll}");
-        return dll;
-    }
-
     /// <summary>
     /// A start of the game with its own home and working folder, and with no display unless one is given,
     /// so that nothing it does can reach the player's own data.
@@ -37,7 +21,7 @@ internal static class DesktopProcess
             StandardOutputEncoding = Encoding.UTF8,
         };
         info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(Assembly());
+        info.ArgumentList.Add(desktop.GameBuild.Assembly());
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

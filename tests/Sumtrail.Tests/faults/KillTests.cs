@@ -35,12 +35,14 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         var rng = new Random(20261223);
         var layout = Layout();
         SettingsFile? last = null;
+        var killsAfterWrites = 0;
         using var screen = VirtualScreen.Start(1280, 1100);
 
         for (var start = 1; start <= Kills + 1; start++)
         {
             using var game = RunningGame.Start(screen, home, data);
             var now = SettingsFile.Read(data);
+            var atReady = File.ReadAllBytes(SettingsFile.PathIn(data));
             Assert.True(now is not null, $"start {start}: no usable settings file after the game's first frame");
             Assert.Equal(start, now.Int(SettingKeys.NbStarts));
             Assert.Empty(Directory.GetFiles(data, "settings.damaged-*"));
@@ -56,11 +58,12 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                 break;
             }
 
-            // The first start opens the tutorial game, every other the menu: the way to the grid, then anything.
-            var way = start == 1 ? [layout.TutorialOk] : new[] { layout.Play, layout.Start };
+            // The first start opens the tutorial game, every other the menu: the way to the grid and past the
+            // tutorial panel of the first levels, then anything.
+            var way = start == 1 ? [layout.TutorialOk] : new[] { layout.Play, layout.Start, layout.TutorialOk };
             var level = start == 1 ? 1 : Math.Min(Constants.NB_LEVELS, (int)now.Float(SettingKeys.BestLevel(now.Int(SettingKeys.Difficulty))) + 1);
             var input = game.InputInBackground([.. way.SelectMany(p => game.Press(p.X, p.Y)), .. RandomPlay(game, rng, layout, level)]);
-            Thread.Sleep(rng.Next(300, 2500));
+            Thread.Sleep(rng.Next(300, 2000));
             game.Kill();
             if (!input.HasExited)
             {
@@ -69,15 +72,22 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
 
             input.WaitForExit();
             input.Dispose();
+
+            // Input cut off between a press and its release would leave the button held for the next start.
+            screen.Run("xdotool", "mouseup", "1");
             last = SettingsFile.Read(data);
             Assert.True(last is not null, $"kill {start}: the settings file cannot be read after the kill");
             AssertNothingLost(now, last, start);
+            if (File.ReadAllBytes(SettingsFile.PathIn(data)) is var bytes && !bytes.SequenceEqual(atReady))
+            {
+                killsAfterWrites++;
+            }
         }
 
         var final = SettingsFile.Read(data)!;
         var sums = SumOf(final, SettingKeys.GoodStepsPrefix);
         var attempts = SumOf(final, SettingKeys.TotalStepsPrefix);
-        output.WriteLine($"{Kills} kills survived; {sums} sums made in {attempts} attempts, "
+        output.WriteLine($"{Kills} kills survived, {killsAfterWrites} of them after the play had saved changes; {sums} sums made in {attempts} attempts, "
             + $"{SumOf(final, SettingKeys.GamesWonPrefix)} levels won, nbStarts {final.Int(SettingKeys.NbStarts)}");
         Assert.True(attempts > 0, "the random play never reached the grid: the kills hit an idle game only");
     }
