@@ -1,10 +1,16 @@
+using BenchmarkDotNet.Running;
+
 namespace Sumtrail.Bench;
 
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args)
     {
-        // stub: benchmarks come with the path search.
-        return 0;
+        if (args.Contains("--bdn"))
+        {
+            BenchmarkRunner.Run<SearchBenchmarks>(args: args.Where(a => a != "--bdn").ToArray());
+            return 0;
+        }
+        return CorpusReport.Run(quick: args.Contains("--quick"));
     }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Sumtrail;
 
 /// <summary>
@@ -5,19 +9,80 @@ namespace Sumtrail;
 /// whose values add up to a target, with the fewest cells; among those the first in the neighbour order
 /// right, left, down, up. Holes hold <see cref="Constants.INACCESSIBLE_VALUE"/>.
 /// </summary>
+/// <remarks>
+/// A depth-first search visits paths in the same order as extending all paths one cell at a time in
+/// neighbour order, so the first path of a given length that a depth-limited search meets is the first
+/// that the breadth-first one would make. The search runs depth-limited passes for short lengths, then one
+/// unlimited pass that either proves there is no path or gives the first path of any length, which bounds
+/// the lengths left to try. Branches are cut when the unvisited cells still reachable cannot add up to what
+/// is missing. Cells are bits of a 128-bit mask, so grids up to 128 cells take this way; larger ones fall
+/// back to <see cref="PathSearchByTree"/>.
+/// </remarks>
 public sealed class PathSearch
 {
-    private static readonly int[] StepI = [1, -1, 0, 0];
-    private static readonly int[] StepJ = [0, 0, 1, -1];
+    /// <summary>Work that one growth step may spend on all its searches.</summary>
+    public long Budget { get; set; } = DefaultBudget;
 
-    // Paths as a tree: each node is its parent path plus one cell, so a pass holds one node per path.
-    private int[] nodeCell = new int[1024];
-    private int[] nodeSum = new int[1024];
-    private int[] nodeParent = new int[1024];
-    private long workLeft;
+    /// <summary>About 16 ms of searching on a desktop machine.</summary>
+    public const long DefaultBudget = 1_400_000;
 
-    /// <summary>Work (paths extended) that one growth step may spend on all its searches.</summary>
-    public long Budget { get; set; } = 2_000_000;
+    /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
+    public long WorkSpent => stepSpent;
+
+    /// <summary>Called with (values, width, height, target, startI, startJ) at every search; for recording.</summary>
+    public Action<int[,], int, int, int, int, int>? OnSearch { get; set; }
+
+    /// <summary>Called at every <see cref="ResetBudget"/>; for recording.</summary>
+    public Action? OnResetBudget { get; set; }
+
+    private const int MaxMaskCells = 128;
+    private const int ShortLengths = 4;
+    private const int AnyLength = int.MaxValue;
+    private const int WorkBeforeWalks = 48;
+    // A growth step makes at most this many attempts, each on its own values; each gets its share of the
+    // budget, so one hard attempt cannot starve the next.
+    private const int AttemptsPerStep = Constants.MAX_INCREASE_ATTEMPTS + 1;
+
+    private readonly PathSearchByTree treeSearch = new();
+
+    // The grid of the current attempt, cells numbered row by row: c = j * w + i.
+    private int[] gridCopy = [];
+    private int gridWidth = -1, gridHeight = -1, gridTarget = -1;
+    private int w, n, target;
+    private readonly int[] value = new int[MaxMaskCells];
+    private UInt128 notFirstColumn, notLastColumn;
+    private UInt128[] atMost = new UInt128[64];      // atMost[r]: present cells of value <= r
+    private readonly UInt128[] valueBits = new UInt128[32];  // valueBits[b]: cells whose value has bit b
+    private int bitCount, maxValue;
+    private readonly int[] distinct = new int[MaxMaskCells];
+    private readonly UInt128[] ofValue = new UInt128[MaxMaskCells];
+    private int distinctCount;
+    private UInt128 walkMakes, viable;
+    private bool walkKnown, viableKnown;
+    private readonly ulong[] walkSums = new ulong[MaxMaskCells];
+
+    private readonly int[] cells = new int[MaxMaskCells + 1];
+    private readonly int[] firstCells = new int[MaxMaskCells + 1];
+    private long stepSpent, attemptLeft, stopAt, floor;
+    private bool outOfWork;
+
+    public PathSearch() => ResetBudget();
+
+    /// <summary>True when a search of the current budget ended because the budget ran out.</summary>
+    public bool BudgetExhausted { get; private set; }
+
+    /// <summary>True when the last search ended as "no path" only because the budget ran out.</summary>
+    public bool LastSearchOutOfBudget { get; private set; }
+
+    /// <summary>Starts a new budget of work, for one growth step.</summary>
+    public void ResetBudget()
+    {
+        OnResetBudget?.Invoke();
+        stepSpent = 0;
+        attemptLeft = AttemptShare();
+        BudgetExhausted = false;
+        gridWidth = -1;
+    }
 
     /// <summary>
     /// Searches from (startI, startJ). On success writes the path record [n, sum, i1, j1, ...] into
@@ -27,96 +92,381 @@ public sealed class PathSearch
     {
         ArgumentNullException.ThrowIfNull(values);
         ArgumentNullException.ThrowIfNull(path);
+        OnSearch?.Invoke(values, width, height, target, startI, startJ);
         path.Clear();
-        if (values[startI, startJ] == Constants.INACCESSIBLE_VALUE)
+        LastSearchOutOfBudget = false;
+        if (values[startI, startJ] == Constants.INACCESSIBLE_VALUE || target < 0)
             return false;
+        if (width * height > MaxMaskCells)
+            return FindInTree(values, width, height, target, startI, startJ, path);
 
-        nodeCell[0] = startI * height + startJ;
-        nodeSum[0] = values[startI, startJ];
-        nodeParent[0] = -1;
-        int passStart = 0, passEnd = 1, count = 1;
-        for (int k = 1; k < 100 && passStart < passEnd; k++)
+        PrepareGrid(values, width, height, target);
+        if (attemptLeft <= 0)
+            return Exhausted();
+        // One search may spend half of what is left, so that one hard start cell leaves work for the others.
+        floor = attemptLeft / 2;
+        int start = startJ * w + startI;
+        int length = Search(start);
+        if (outOfWork)
+            return Exhausted();
+        if (length == 0)
+            return false;
+        path.Add(length);
+        path.Add(target);
+        for (int m = 0; m < length; m++)
         {
-            for (int n = passStart; n < passEnd; n++)
-            {
-                if (--workLeft < 0)
-                {
-                    BudgetExhausted = true;
-                    return false;
-                }
-                int a = nodeCell[n] / height, b = nodeCell[n] % height;
-                for (int d = 0; d < 4; d++)
-                {
-                    int x = a + StepI[d], y = b + StepJ[d];
-                    if (x < 0 || x >= width || y < 0 || y >= height)
-                        continue;
-                    int v = values[x, y];
-                    if (v == Constants.INACCESSIBLE_VALUE)
-                        continue;
-                    int s = nodeSum[n] + v;
-                    if (s > target || OnPath(n, x * height + y))
-                        continue;
-                    if (count == nodeCell.Length)
-                        Grow();
-                    nodeCell[count] = x * height + y;
-                    nodeSum[count] = s;
-                    nodeParent[count] = n;
-                    if (s == target)
-                    {
-                        WriteRecord(count, k + 1, s, height, path);
-                        return true;
-                    }
-                    count++;
-                }
-            }
-            passStart = passEnd;
-            passEnd = count;
+            path.Add(cells[m] % w);
+            path.Add(cells[m] / w);
         }
+        return true;
+    }
+
+    private long AttemptShare() => Math.Max(1, Budget / AttemptsPerStep);
+
+    private bool Exhausted()
+    {
+        BudgetExhausted = LastSearchOutOfBudget = true;
         return false;
     }
 
-    /// <summary>Starts a new budget of work, for one growth step.</summary>
-    public void ResetBudget()
+    private bool FindInTree(int[,] values, int width, int height, int target, int startI, int startJ, List<int> path)
     {
-        workLeft = Budget;
-        BudgetExhausted = false;
+        long left = AttemptShare();
+        bool found = treeSearch.FindPath(values, width, height, target, startI, startJ, path, ref left);
+        stepSpent += AttemptShare() - left;
+        if (left < 0)
+            BudgetExhausted = LastSearchOutOfBudget = true;
+        return found;
     }
 
-    /// <summary>True when a search of the current budget ended because the budget ran out.</summary>
-    public bool BudgetExhausted { get; private set; }
-
-    public PathSearch() => ResetBudget();
-
-    private bool OnPath(int node, int cell)
+    /// <summary>Returns the number of cells of the path found into <see cref="cells"/>, or 0.</summary>
+    private int Search(int start)
     {
-        for (; node >= 0; node = nodeParent[node])
+        outOfWork = false;
+        stopAt = floor;
+        int rest = target - value[start];
+        if (rest < 0 || (ViableCells() & Bit(start)) == 0)
+            return 0;
+        UInt128 visited = Bit(start);
+        cells[0] = start;
+        if (rest > 0 && !CanStillMake(start, visited, rest, MaxMaskCells))
+            return 0;
+
+        int shortest = Math.Min(ShortLengths, n);
+        for (int length = 2; length <= shortest; length++)
         {
-            if (nodeCell[node] == cell)
+            if (From(start, 1, value[start], visited, length) != 0)
+                return length;
+            if (outOfWork)
+                return 0;
+        }
+        // Most searches end within a few dozen steps; past that, a walk that cannot make the target
+        // settles it for every start cell of the grid at once.
+        stopAt = Math.Max(floor, attemptLeft - WorkBeforeWalks);
+        bool paused = stopAt > floor;
+        int first = From(start, 1, value[start], visited, AnyLength);
+        stopAt = floor;
+        if (outOfWork && paused)
+        {
+            outOfWork = false;
+            if (!WalkCanMake(start))
+                return 0;
+            first = From(start, 1, value[start], visited, AnyLength);
+        }
+        if (first == 0 || outOfWork)
+            return 0;
+        Array.Copy(cells, firstCells, first);
+        for (int length = shortest + 1; length < first; length++)
+        {
+            if (From(start, 1, value[start], visited, length) != 0)
+                return length;
+            if (outOfWork)
+                return 0;
+        }
+        Array.Copy(firstCells, cells, first);
+        return first;
+    }
+
+    /// <summary>
+    /// The cells whose connected part of the grid (cells no larger than the target) holds a selection of
+    /// values adding up to the target; a path from any other cell is impossible. Once per grid.
+    /// </summary>
+    private UInt128 ViableCells()
+    {
+        if (viableKnown)
+            return viable;
+        viableKnown = true;
+        viable = 0;
+        UInt128 open = atMost[target], left = open;
+        while (left != 0)
+        {
+            UInt128 part = Reach(Bit((int)UInt128.TrailingZeroCount(left)), open, MaxMaskCells);
+            left &= ~part;
+            if (Makes(part, target))
+                viable |= part;
+        }
+        return viable;
+    }
+
+    /// <summary>
+    /// The first path in neighbour order extending the first <paramref name="depth"/> cells: of exactly
+    /// <paramref name="length"/> cells, or of any length when it is <see cref="AnyLength"/>. Returns its
+    /// number of cells, or 0.
+    /// </summary>
+    private int From(int c, int depth, int sum, UInt128 visited, int length)
+    {
+        if (!Spend())
+            return 0;
+        int left = length == AnyLength ? n - depth - 1 : length - depth - 1;
+        for (int d = 0; d < 4; d++)
+        {
+            int next = Neighbour(c, d);
+            if (next < 0 || (visited & Bits[next]) != 0)
+                continue;
+            int s = sum + value[next];
+            if (s > target)
+                continue;
+            if (s == target)
+            {
+                // At a fixed length, a shorter path would already have been found at its own length.
+                if (length != AnyLength && left != 0)
+                    continue;
+                cells[depth] = next;
+                return depth + 1;
+            }
+            int rest = target - s;
+            if (rest > left * maxValue)
+                continue;
+            UInt128 on = visited | Bits[next];
+            if (!CanStillMake(next, on, rest, left))
+                continue;
+            cells[depth] = next;
+            int found = From(next, depth + 1, s, on, length);
+            if (found != 0 || outOfWork)
+                return found;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Whether the unvisited cells within <paramref name="steps"/> steps of <paramref name="c"/>, through
+    /// unvisited cells no larger than <paramref name="rest"/>, hold a selection adding up to it.
+    /// </summary>
+    private bool CanStillMake(int c, UInt128 visited, int rest, int steps)
+    {
+        UInt128 open = atMost[rest] & ~visited;
+        return Makes(Reach(Spread(Bit(c)) & open, open, steps), rest);
+    }
+
+    /// <summary>The cells of <paramref name="open"/> within <paramref name="steps"/> - 1 steps of <paramref name="seed"/>.</summary>
+    private UInt128 Reach(UInt128 seed, UInt128 open, int steps)
+    {
+        UInt128 reach = seed;
+        int k = 1;
+        for (; k < steps; k++)
+        {
+            UInt128 more = Spread(reach) & open;
+            if (more == reach)
+                break;
+            reach = more;
+        }
+        // A step of the spread costs about as much as a step of the search.
+        stepSpent += k;
+        attemptLeft -= k;
+        return reach;
+    }
+
+    /// <summary>Whether some of the cells of <paramref name="part"/> add up to <paramref name="rest"/>.</summary>
+    private bool Makes(UInt128 part, int rest)
+    {
+        int total = 0;
+        for (int b = 0; b < bitCount; b++)
+            total += (int)UInt128.PopCount(part & valueBits[b]) << b;
+        if (total < rest)
+            return false;
+        if (rest >= 64 || rest == 0)
+            return true;
+        ulong sums = 1, keep = (2UL << rest) - 1, goal = 1UL << rest;
+        for (int k = 0; k < distinctCount; k++)
+        {
+            int v = distinct[k];
+            if (v > rest)
+                break;
+            int times = Math.Min((int)UInt128.PopCount(part & ofValue[k]), rest / v);
+            for (int t = 0; t < times; t++)
+                sums |= (sums << v) & keep;
+            if ((sums & goal) != 0)
                 return true;
         }
         return false;
     }
 
-    private void Grow()
+    /// <summary>
+    /// Whether some walk from the start, cells allowed to repeat, makes the target: when not even that can,
+    /// no path can. Computed once for all start cells of a grid.
+    /// </summary>
+    private bool WalkCanMake(int start)
     {
-        Array.Resize(ref nodeCell, nodeCell.Length * 2);
-        Array.Resize(ref nodeSum, nodeSum.Length * 2);
-        Array.Resize(ref nodeParent, nodeParent.Length * 2);
+        if (target >= 64)
+            return true;
+        if (!walkKnown)
+            ComputeWalks();
+        return (walkMakes & Bit(start)) != 0;
     }
 
-    private void WriteRecord(int node, int cells, int sum, int height, List<int> path)
+    private void ComputeWalks()
     {
-        path.Add(cells);
-        path.Add(sum);
-        for (int m = 0; m < cells; m++)
+        walkKnown = true;
+        ulong keep = target == 63 ? ulong.MaxValue : (2UL << target) - 1;
+        // walkSums[c]: bit s set when some walk of one or more cells starting at c adds up to s.
+        for (int c = 0; c < n; c++)
+            walkSums[c] = value[c] <= target ? 1UL << value[c] : 0;
+        bool changed = true;
+        while (changed)
         {
-            path.Add(0);
-            path.Add(0);
+            changed = false;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                for (int k = 0; k < n; k++)
+                {
+                    int c = pass == 0 ? k : n - 1 - k;
+                    if (value[c] > target)
+                        continue;
+                    ulong onward = WalkOnward(c);
+                    ulong sums = walkSums[c] | ((onward << value[c]) & keep);
+                    if (sums != walkSums[c])
+                    {
+                        walkSums[c] = sums;
+                        changed = true;
+                    }
+                }
+                stepSpent += n / 8 + 1;
+                attemptLeft -= n / 8 + 1;
+            }
         }
-        for (int m = cells - 1; m >= 0; m--, node = nodeParent[node])
+        walkMakes = 0;
+        for (int c = 0; c < n; c++)
         {
-            path[2 + 2 * m] = nodeCell[node] / height;
-            path[3 + 2 * m] = nodeCell[node] % height;
+            if (value[c] <= target && ((WalkOnward(c) << value[c]) & keep) >> target != 0)
+                walkMakes |= Bit(c);
         }
     }
+
+    private ulong WalkOnward(int c)
+    {
+        ulong onward = 0;
+        for (int d = 0; d < 4; d++)
+        {
+            int next = Neighbour(c, d);
+            if (next >= 0)
+                onward |= walkSums[next];
+        }
+        return onward;
+    }
+
+    /// <summary>
+    /// Reads the grid unless it is the one of the previous search: the start cells of one scan share it.
+    /// A new grid is a new growth attempt, with a fresh share of the step's budget.
+    /// </summary>
+    private void PrepareGrid(int[,] values, int width, int height, int wanted)
+    {
+        var flat = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(values)), values.Length);
+        if (width == gridWidth && height == gridHeight && wanted == gridTarget && flat.SequenceEqual(gridCopy))
+            return;
+        if (gridCopy.Length != flat.Length)
+            gridCopy = new int[flat.Length];
+        flat.CopyTo(gridCopy);
+        gridWidth = width;
+        gridHeight = height;
+        gridTarget = wanted;
+        attemptLeft = AttemptShare();
+
+        w = width;
+        n = width * height;
+        target = wanted;
+        walkKnown = false;
+        viableKnown = false;
+        if (atMost.Length < target + 1)
+            atMost = new UInt128[Math.Max(target + 1, atMost.Length * 2)];
+        notFirstColumn = notLastColumn = 0;
+        Array.Clear(valueBits);
+        Array.Clear(atMost, 0, target + 1);
+        maxValue = 0;
+        distinctCount = 0;
+        for (int j = 0; j < height; j++)
+        {
+            for (int i = 0; i < width; i++)
+            {
+                int c = j * w + i;
+                int v = values[i, j];
+                // Holes and cells above the target can never lie on a path.
+                value[c] = v == Constants.INACCESSIBLE_VALUE || v > target || v < 0 ? int.MaxValue / 2 : v;
+                if (i > 0)
+                    notFirstColumn |= Bit(c);
+                if (i < width - 1)
+                    notLastColumn |= Bit(c);
+                if (value[c] > target)
+                    continue;
+                atMost[value[c]] |= Bit(c);
+                maxValue = Math.Max(maxValue, v);
+                for (int b = 0; v >> b != 0; b++)
+                    valueBits[b] |= Bit(c);
+                if (v > 0)
+                    AddDistinct(v, c);
+            }
+        }
+        for (int r = 1; r <= target; r++)
+            atMost[r] |= atMost[r - 1];
+        bitCount = maxValue == 0 ? 0 : 32 - BitOperations.LeadingZeroCount((uint)maxValue);
+    }
+
+    private void AddDistinct(int v, int c)
+    {
+        int k = 0;
+        while (k < distinctCount && distinct[k] < v)
+            k++;
+        if (k == distinctCount || distinct[k] != v)
+        {
+            for (int m = distinctCount; m > k; m--)
+            {
+                distinct[m] = distinct[m - 1];
+                ofValue[m] = ofValue[m - 1];
+            }
+            distinct[k] = v;
+            ofValue[k] = 0;
+            distinctCount++;
+        }
+        ofValue[k] |= Bit(c);
+    }
+
+    private bool Spend()
+    {
+        stepSpent++;
+        if (--attemptLeft >= stopAt)
+            return true;
+        outOfWork = true;
+        return false;
+    }
+
+    /// <summary>The neighbour in direction d (right, left, down, up), or -1 off the grid or on a blocked cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int Neighbour(int c, int d)
+    {
+        int next = d switch
+        {
+            0 => c % w == w - 1 ? -1 : c + 1,
+            1 => c % w == 0 ? -1 : c - 1,
+            2 => c + w < n ? c + w : -1,
+            _ => c - w,
+        };
+        return next >= 0 && value[next] <= target ? next : -1;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private UInt128 Spread(UInt128 x) => x | ((x << 1) & notFirstColumn) | ((x >> 1) & notLastColumn) | (x << w) | (x >> w);
+
+    private static readonly UInt128[] Bits = [.. Enumerable.Range(0, MaxMaskCells).Select(c => UInt128.One << c)];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static UInt128 Bit(int c) => Bits[c];
 }

@@ -19,16 +19,17 @@ internal static class PathSearchOracle
         path.Clear();
         if (values[startI, startJ] == Constants.INACCESSIBLE_VALUE)
             return false;
-        var all = new List<List<int>> { new() { 1, values[startI, startJ], startI, startJ } };
-        var collected = new List<List<int>>();
+        var all = new List<List<int>>();
+        var collected = new List<List<int>> { new() { 1, values[startI, startJ], startI, startJ } };
         for (int k = 1; k <= 99; k++)
         {
+            // The paths of k cells are exactly those collected by the previous pass.
+            int passStart = all.Count;
             all.AddRange(collected);
             collected.Clear();
-            foreach (var p in all)
+            for (int index = passStart; index < all.Count; index++)
             {
-                if (p[0] != k)
-                    continue;
+                var p = all[index];
                 int a = p[2 * k], b = p[2 * k + 1], s = p[1];
                 foreach (var (di, dj) in Neighbours)
                 {

@@ -75,20 +75,23 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void AGrowthStepThatSpendsItsBudgetEndsAsNoPathUntilTheBudgetIsReset()
+    public void ASearchThatRunsOutOfBudgetEndsAsNoPathAndSaysSo()
     {
+        // The only 1 lies in the far corner of a field of zeros: the path needs eleven cells.
         var values = new int[6, 6];
-        var search = new PathSearch { Budget = 50 };
+        values[5, 5] = 1;
+        var search = new PathSearch { Budget = 7 * 5 };
         search.ResetBudget();
-        var path = new List<int>();
+        var path = new List<int> { 1 };
 
         Assert.False(search.FindPath(values, 6, 6, 1, 0, 0, path));
         Assert.True(search.BudgetExhausted);
         Assert.Empty(path);
 
-        values[5, 0] = 1;
+        search.Budget = PathSearch.DefaultBudget;
         search.ResetBudget();
-        Assert.True(search.FindPath(values, 6, 6, 1, 4, 0, path));
+        Assert.True(search.FindPath(values, 6, 6, 1, 0, 0, path));
         Assert.False(search.BudgetExhausted);
+        Assert.Equal(2 + 2 * 11, path.Count);
     }
 }

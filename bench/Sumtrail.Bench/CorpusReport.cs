@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Sumtrail.Tests.Rules;
+
+namespace Sumtrail.Bench;
+
+/// <summary>
+/// Times the search and the plain breadth-first search side by side on every call of each corpus family,
+/// one call at a time, and checks that they agree wherever the plain one finishes.
+/// </summary>
+internal static class CorpusReport
+{
+    private sealed record Family(string Name, List<GrowthStep> Steps);
+
+    private sealed class Timings
+    {
+        public List<double> Calls { get; } = [];
+        public List<double> Steps { get; } = [];
+        public long AllocatedBytes { get; set; }
+        public int GaveUp { get; set; }
+        public bool StepsAreLowerBounds { get; set; }
+    }
+
+    private sealed class Hardest
+    {
+        public double Micros { get; set; }
+        public string Family { get; set; } = "";
+        public SearchCall? Call { get; set; }
+        public bool Found { get; set; }
+        public bool OutOfBudget { get; set; }
+        public string Oracle { get; set; } = "";
+    }
+
+    public static int Run(bool quick)
+    {
+        int oracleCap = quick ? 50_000 : 200_000;
+        var clock = Stopwatch.StartNew();
+        var levels = quick ? Enumerable.Range(1, Constants.NB_LEVELS).Where(l => l % 5 == 0 || l < 4) : Enumerable.Range(1, Constants.NB_LEVELS);
+        var play = PathSearchCorpus.Play(levels);
+        var families = new List<Family>
+        {
+            new("play", play),
+            new("losing", PathSearchCorpus.Losing(play)),
+            new("adversarial", PathSearchCorpus.Adversarial(quick ? 8 : 40)),
+        };
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"corpus made in {clock.Elapsed.TotalSeconds:F1} s; budget {PathSearch.DefaultBudget} per growth step; plain search capped at {oracleCap} held paths"));
+
+        var rows = new StringBuilder();
+        rows.AppendLine("| family | calls | steps | search | call median µs | call p99 µs | call max µs | step median µs | step p99 µs | step max µs | bytes/call | out of budget | gave up |");
+        rows.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        var ratios = new StringBuilder();
+        var hardest = new Hardest();
+        int mismatches = 0;
+        foreach (var family in families)
+        {
+            if (family.Steps.Count == 0)
+            {
+                rows.AppendLine(CultureInfo.InvariantCulture, $"| {family.Name} | 0 | 0 | - | | | | | | | | | |");
+                continue;
+            }
+            int calls = family.Steps.Sum(s => s.Calls.Count);
+            var (fast, answers, outOfBudget) = TimeFast(family, hardest);
+            var (plain, plainAnswers) = TimeOracle(family, oracleCap);
+            for (int k = 0; k < answers.Count; k++)
+            {
+                if (plainAnswers[k] is { } want && !outOfBudget[k] && !want.SequenceEqual(answers[k]))
+                {
+                    mismatches++;
+                    Console.WriteLine($"MISMATCH in {family.Name}, call {k}: plain [{string.Join(',', want)}], fast [{string.Join(',', answers[k])}]");
+                }
+            }
+            int budgetHits = outOfBudget.Count(b => b);
+            AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
+            AppendRow(rows, family.Name, calls, family.Steps.Count, "fast", fast,
+                string.Create(CultureInfo.InvariantCulture, $"{budgetHits} ({100.0 * budgetHits / calls:F1} %)"));
+            ratios.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {family.Name} | {Ratio(plain.Calls, fast.Calls, 0.5)} | {Ratio(plain.Calls, fast.Calls, 0.99)} | {Ratio(plain.Steps, fast.Steps, 0.99)} | {Ratio(plain.Steps, fast.Steps, 1)}{(plain.StepsAreLowerBounds ? " (at least)" : "")} |"));
+            if (hardest.Family == family.Name && hardest.Call is { } h)
+            {
+                var path = new List<int>();
+                bool? want = PathSearchOracle.FindPath(h.Values, h.Width, h.Height, h.Target, h.I, h.J, path, oracleCap);
+                hardest.Oracle = want is null ? $"gave up after {oracleCap} held paths" : want.Value ? "found [" + string.Join(',', path) + "]" : "no path";
+            }
+        }
+
+        Console.WriteLine();
+        Console.Write(rows);
+        Console.WriteLine();
+        Console.WriteLine("| family | call median plain/fast | call p99 plain/fast | step p99 plain/fast | step max plain/fast |");
+        Console.WriteLine("|---|---|---|---|---|");
+        Console.Write(ratios);
+        Console.WriteLine();
+        Console.WriteLine($"mismatches against the plain search: {mismatches}");
+        if (hardest.Call is { } call)
+        {
+            Console.WriteLine();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"hardest call ({hardest.Family}): {hardest.Micros:F0} µs, target {call.Target}, start ({call.I}, {call.J}), {call.Width} x {call.Height}, " +
+                $"{(hardest.OutOfBudget ? "out of budget" : hardest.Found ? "found" : "no path")}; plain search: {hardest.Oracle}"));
+            Console.WriteLine("rows from the top, '#' a hole:");
+            for (int j = 0; j < call.Height; j++)
+                Console.WriteLine("  " + string.Join(' ', Enumerable.Range(0, call.Width).Select(i => call.Values[i, j] == Constants.INACCESSIBLE_VALUE ? " #" : call.Values[i, j].ToString("D2", CultureInfo.InvariantCulture))));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"total {clock.Elapsed.TotalSeconds:F1} s"));
+        return mismatches == 0 ? 0 : 1;
+    }
+
+    private static (Timings Timings, List<int[]> Answers, List<bool> OutOfBudget) TimeFast(Family family, Hardest hardest)
+    {
+        var search = new PathSearch();
+        var path = new List<int>(256);
+        var answers = new List<int[]>();
+        var outOfBudget = new List<bool>();
+        // A first run warms the code and records the answers; the second is the one timed.
+        foreach (var step in family.Steps)
+        {
+            search.ResetBudget();
+            foreach (var c in step.Calls)
+            {
+                search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+                answers.Add([.. path]);
+                outOfBudget.Add(search.LastSearchOutOfBudget);
+            }
+        }
+        var timings = new Timings();
+        timings.Calls.Capacity = answers.Count;
+        timings.Steps.Capacity = family.Steps.Count;
+        GC.Collect();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var step in family.Steps)
+        {
+            search.ResetBudget();
+            foreach (var c in step.Calls)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                bool found = search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+                double micros = Micros(Stopwatch.GetTimestamp() - t0);
+                timings.Calls.Add(micros);
+                if (micros > hardest.Micros)
+                {
+                    hardest.Micros = micros;
+                    hardest.Family = family.Name;
+                    hardest.Call = c;
+                    hardest.Found = found;
+                    hardest.OutOfBudget = search.LastSearchOutOfBudget;
+                }
+            }
+        }
+        timings.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        // Whole steps are timed apart, without a clock read around every call.
+        foreach (var step in family.Steps)
+        {
+            long stepStart = Stopwatch.GetTimestamp();
+            search.ResetBudget();
+            foreach (var c in step.Calls)
+                search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+            timings.Steps.Add(Micros(Stopwatch.GetTimestamp() - stepStart));
+        }
+        return (timings, answers, outOfBudget);
+    }
+
+    private static (Timings Timings, List<int[]?> Answers) TimeOracle(Family family, int cap)
+    {
+        var path = new List<int>();
+        var answers = new List<int[]?>();
+        var timings = new Timings();
+        GC.Collect();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var step in family.Steps)
+        {
+            double stepMicros = 0;
+            bool gaveUp = false;
+            foreach (var c in step.Calls)
+            {
+                // Once the plain search gave up in a step, the step's time is only a lower bound and
+                // the rest of its calls are left out: they would only repeat the same wait.
+                if (gaveUp)
+                {
+                    answers.Add(null);
+                    continue;
+                }
+                long t0 = Stopwatch.GetTimestamp();
+                bool? found = PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path, cap);
+                double micros = Micros(Stopwatch.GetTimestamp() - t0);
+                timings.Calls.Add(micros);
+                stepMicros += micros;
+                answers.Add(found is null ? null : [.. path]);
+                if (found is null)
+                {
+                    timings.GaveUp++;
+                    timings.StepsAreLowerBounds = gaveUp = true;
+                }
+            }
+            timings.Steps.Add(stepMicros);
+        }
+        timings.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return (timings, answers);
+    }
+
+    private static void AppendRow(StringBuilder rows, string family, int calls, int steps, string search, Timings t, string outOfBudget)
+    {
+        string bound = t.StepsAreLowerBounds ? "≥ " : "";
+        rows.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {family} | {calls} | {steps} | {search} | {Quantile(t.Calls, 0.5):F3} | {Quantile(t.Calls, 0.99):F2} | {bound}{Quantile(t.Calls, 1):F0} | " +
+            $"{bound}{Quantile(t.Steps, 0.5):F1} | {bound}{Quantile(t.Steps, 0.99):F1} | {bound}{Quantile(t.Steps, 1):F0} | {(double)t.AllocatedBytes / calls:F0} | {outOfBudget} | {(search == "plain" ? t.GaveUp.ToString(CultureInfo.InvariantCulture) : "-")} |"));
+    }
+
+    private static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    private static double Quantile(List<double> values, double q)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+
+    private static string Ratio(List<double> plain, List<double> fast, double q) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Quantile(plain, q) / Math.Max(Quantile(fast, q), 1e-3):F1}");
+}
