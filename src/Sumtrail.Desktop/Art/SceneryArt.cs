@@ -25,18 +25,22 @@ internal static class SceneryArt
         return new Picture(c, Smooth: true);
     }
 
-    /// <summary>Storm clouds, white and translucent: the game tints them darker as the level clock runs.</summary>
+    /// <summary>
+    /// Storm clouds over the grid, white and translucent in rounded corners: the game tints them darker as
+    /// the level clock runs down.
+    /// </summary>
     public static Picture Weather()
     {
-        const int w = 160, h = 160;
-        var c = new Canvas(w, h);
+        const int size = 192;
+        const float radius = 18f;
+        var c = new Canvas(size, size);
         var noise = new ValueNoise(71);
-        c.FillAll((x, y) =>
+        c.Fill(Shapes.RoundedRect(0f, 0f, size, size, radius), (x, y) =>
         {
-            var n = noise.Fractal(x / 40f, y / 40f, 4);
-            return Rgba.White.WithAlpha(0.65f + 0.35f * n);
+            var n = noise.Fractal(x / 46f, y / 46f, 4);
+            return Rgba.White.WithAlpha(0.6f + 0.4f * n);
         });
-        return new Picture(c, Smooth: true);
+        return new Picture(c, 28f, Smooth: true);
     }
 
     /// <summary>The house marker of a difficulty: each has its own silhouette and roof colour.</summary>

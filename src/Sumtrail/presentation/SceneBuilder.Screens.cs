@@ -163,7 +163,8 @@ public sealed partial class SceneBuilder
             }
         }
 
-        var weather = Image(grid, "imageWeather", left, AreaTop, side, side * w / h, null, new Color4(0.164f, 0.164f, 0.164f, 0f), 0.015f);
+        var weather = Image(grid, "imageWeather", left, AreaTop, side, side * w / h, Sprite("spriteWeather"),
+            new Color4(0.164f, 0.164f, 0.164f, 0f), 0.015f);
         weather.SetActive(false);
 
         BuildLegend(grid, AreaTop + side * w / h + 0.008f);

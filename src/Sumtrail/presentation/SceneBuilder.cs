@@ -13,7 +13,7 @@ public sealed partial class SceneBuilder
     public static readonly string[] ExtraSprites =
     [
         "spriteIsland", "spriteStar", "spriteFinger", "spriteBack", "spritePause", "spritePrevious", "spriteNext",
-        "spriteQuit", "spriteTrophy", "spriteLocked",
+        "spriteQuit", "spriteTrophy", "spriteLocked", "spriteWeather",
     ];
 
     /// <summary>Sprite fields of the controller; the scene declares one sprite of each name.</summary>

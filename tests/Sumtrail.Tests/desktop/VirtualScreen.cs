@@ -47,20 +47,23 @@ internal sealed class VirtualScreen : IDisposable
 
     public static VirtualScreen Start(int width, int height)
     {
-        var number = 180 + Environment.ProcessId % 500;
-        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-        {
-            number++;
-        }
-
-        var display = ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Xvfb picks a free display itself and names it once it listens, so that screens started at the same
+        // time by tests running in parallel never share one.
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in (string[])[display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             info.ArgumentList.Add(a);
         }
 
-        var screen = new VirtualScreen(Process.Start(info)!, display);
+        var xvfb = Process.Start(info)!;
+        var number = xvfb.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            xvfb.Kill();
+            throw new TimeoutException("The virtual screen did not start.");
+        }
+
+        var screen = new VirtualScreen(xvfb, ":" + number.Result.Trim());
         screen.WaitUntil(() => screen.Run("xdotool", "getdisplaygeometry").Code == 0, TimeSpan.FromSeconds(10), "the virtual screen to start");
         return screen;
     }
