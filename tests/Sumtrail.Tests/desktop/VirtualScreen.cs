@@ -45,23 +45,29 @@ internal sealed class VirtualScreen : IDisposable
             : $"the window test needs {string.Join(", ", missing)} (apt-get install -y xvfb xdotool imagemagick)";
     }
 
+    /// <summary>
+    /// Starts Xvfb on a display it picks itself and reports when ready (-displayfd), so screens started at
+    /// the same time by tests running side by side never take the same number.
+    /// </summary>
     public static VirtualScreen Start(int width, int height)
     {
-        var number = 180 + Environment.ProcessId % 500;
-        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-        {
-            number++;
-        }
-
-        var display = ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in (string[])[display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             info.ArgumentList.Add(a);
         }
 
-        var screen = new VirtualScreen(Process.Start(info)!, display);
-        screen.WaitUntil(() => screen.Run("xdotool", "getdisplaygeometry").Code == 0, TimeSpan.FromSeconds(10), "the virtual screen to start");
+        var xvfb = Process.Start(info)!;
+        _ = xvfb.StandardError.ReadToEndAsync();
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        {
+            xvfb.Kill();
+            throw new InvalidOperationException("The virtual screen did not start.");
+        }
+
+        var screen = new VirtualScreen(xvfb, ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        screen.WaitUntil(() => screen.Run("xdotool", "getdisplaygeometry").Code == 0, TimeSpan.FromSeconds(10), "the virtual screen to answer");
         return screen;
     }
 
