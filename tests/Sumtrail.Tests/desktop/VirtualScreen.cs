@@ -45,12 +45,10 @@ internal sealed class VirtualScreen : IDisposable
             : $"the window test needs {string.Join(", ", missing)} (apt-get install -y xvfb xdotool imagemagick)";
     }
 
-    /// <summary>
-    /// Starts Xvfb on a display it picks itself and reports when ready (-displayfd), so screens started at
-    /// the same time by tests running side by side never take the same number.
-    /// </summary>
     public static VirtualScreen Start(int width, int height)
     {
+        // Xvfb picks a free display itself and names it once it listens, so that screens started at the same
+        // time by tests running in parallel never share one.
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in (string[])["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
@@ -58,16 +56,17 @@ internal sealed class VirtualScreen : IDisposable
         }
 
         var xvfb = Process.Start(info)!;
+        // Its messages are read as they come, so that a full pipe never holds it up.
         _ = xvfb.StandardError.ReadToEndAsync();
-        var line = xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        var number = xvfb.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result))
         {
             xvfb.Kill();
-            throw new InvalidOperationException("The virtual screen did not start.");
+            throw new TimeoutException("The virtual screen did not start.");
         }
 
-        var screen = new VirtualScreen(xvfb, ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        screen.WaitUntil(() => screen.Run("xdotool", "getdisplaygeometry").Code == 0, TimeSpan.FromSeconds(10), "the virtual screen to answer");
+        var screen = new VirtualScreen(xvfb, ":" + number.Result.Trim());
+        screen.WaitUntil(() => screen.Run("xdotool", "getdisplaygeometry").Code == 0, TimeSpan.FromSeconds(10), "the virtual screen to start");
         return screen;
     }
 

@@ -7,12 +7,15 @@ namespace Sumtrail.Tests.faults;
 /// <summary>The whole game started on a store full of values it could never have written.</summary>
 public sealed class HostileStoreTests(ITestOutputHelper output)
 {
-    /// <summary>The ten thousand unknown keys, checked by the monkey after every frame, make a run slow: fewer frames with them.</summary>
+    /// <summary>
+    /// The ten thousand unknown keys, checked by the monkey after every frame, make a run slow: fewer frames with
+    /// them. SUMTRAIL_MONKEY_FRAMES, when larger, sets the frames of the other runs, as for the monkey's own.
+    /// </summary>
     [Theory]
     [InlineData(11, 0.25, 0, 100_000)]
     [InlineData(12, 0.95, 0, 100_000)]
     [InlineData(13, 0.95, HostileSettings.UnknownKeys, 4_000)]
-    public void Random_play_on_a_repaired_hostile_store_never_breaks_the_game(int seed, double hintFollowing, int unknownKeys, int frames)
+    public void Random_play_on_a_repaired_hostile_store_never_breaks_the_game(int seed, double hintFollowing, int unknownKeys, long frames)
     {
         var monkey = new Monkey(seed, store =>
         {
@@ -20,6 +23,11 @@ public sealed class HostileStoreTests(ITestOutputHelper output)
             SettingsRepair.Repair(store);
         }) { HintFollowing = hintFollowing };
         var clock = Stopwatch.StartNew();
+
+        if (unknownKeys == 0 && long.TryParse(Environment.GetEnvironmentVariable("SUMTRAIL_MONKEY_FRAMES"), out var asked) && asked > frames)
+        {
+            frames = asked;
+        }
 
         var failure = monkey.Run(frames);
 

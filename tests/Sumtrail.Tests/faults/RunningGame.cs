@@ -72,8 +72,12 @@ internal sealed class RunningGame : IDisposable
         return game;
     }
 
-    /// <summary>A click at a point of the game's screen (pixels, y down), held long enough for a frame to see it.</summary>
-    public void Click(float x, float y) => Input(Press(x, y));
+    /// <summary>
+    /// A click at a point of the game's screen (pixels, y down), held for a quarter of a second: the window sees
+    /// the button's state once a frame, and a press and release within one slow frame would go unseen.
+    /// </summary>
+    public void Click(float x, float y) =>
+        Input(["mousemove", "--window", Window, Pixels(x), Pixels(y), "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.25"]);
 
     /// <summary>Sends a list of xdotool commands in one go and waits for them.</summary>
     public void Input(IEnumerable<string> commands) => screen.Run("xdotool", [.. commands]);
