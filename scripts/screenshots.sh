@@ -35,12 +35,12 @@ trap cleanup EXIT
 dotnet build -c Release src/Sumtrail.Desktop -v quiet -nologo >/dev/null
 game=src/Sumtrail.Desktop/bin/Release/net10.0/Sumtrail.Desktop
 
-display=99
-while [ -e "/tmp/.X11-unix/X$display" ] || [ -e "/tmp/.X$display-lock" ]; do display=$((display + 1)); done
-Xvfb ":$display" -screen 0 1280x1100x24 -nolisten tcp >/dev/null 2>&1 &
+# Xvfb picks a free display itself and writes its number once it is ready.
+Xvfb -displayfd 3 -screen 0 1280x1100x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
 xvfb_pid=$!
-export DISPLAY=":$display"
-for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+[ -s "$work/display" ] || { echo "screenshots: the virtual screen did not start" >&2; exit 1; }
+export DISPLAY=":$(head -n 1 "$work/display")"
 
 # A player who has won the first twelve Beginner levels.
 seed_progress() {

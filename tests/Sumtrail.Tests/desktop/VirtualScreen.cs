@@ -56,6 +56,8 @@ internal sealed class VirtualScreen : IDisposable
         }
 
         var xvfb = Process.Start(info)!;
+        // Its messages are read as they come, so that a full pipe never holds it up.
+        _ = xvfb.StandardError.ReadToEndAsync();
         var number = xvfb.StandardOutput.ReadLineAsync();
         if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result))
         {
