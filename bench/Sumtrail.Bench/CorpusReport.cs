@@ -13,6 +13,8 @@ internal static class CorpusReport
 {
     private sealed record Family(string Name, List<GrowthStep> Steps);
 
+    private const int Repetitions = 3;
+
     private sealed class Timings
     {
         public List<double> Calls { get; } = [];
@@ -32,7 +34,7 @@ internal static class CorpusReport
         public string Oracle { get; set; } = "";
     }
 
-    public static int Run(bool quick)
+    public static int Run(bool quick, bool fastOnly = false)
     {
         int oracleCap = quick ? 50_000 : 200_000;
         var clock = Stopwatch.StartNew();
@@ -62,7 +64,7 @@ internal static class CorpusReport
             }
             int calls = family.Steps.Sum(s => s.Calls.Count);
             var (fast, answers, outOfBudget) = TimeFast(family, hardest);
-            var (plain, plainAnswers) = TimeOracle(family, oracleCap);
+            var (plain, plainAnswers) = fastOnly ? (fast, answers.Select(_ => (int[]?)null).ToList()) : TimeOracle(family, oracleCap);
             for (int k = 0; k < answers.Count; k++)
             {
                 if (plainAnswers[k] is { } want && !outOfBudget[k] && !want.SequenceEqual(answers[k]))
@@ -77,7 +79,7 @@ internal static class CorpusReport
                 string.Create(CultureInfo.InvariantCulture, $"{budgetHits} ({100.0 * budgetHits / calls:F1} %)"));
             ratios.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {family.Name} | {Ratio(plain.Calls, fast.Calls, 0.5)} | {Ratio(plain.Calls, fast.Calls, 0.99)} | {Ratio(plain.Steps, fast.Steps, 0.99)} | {Ratio(plain.Steps, fast.Steps, 1)}{(plain.StepsAreLowerBounds ? " (at least)" : "")} |"));
-            if (hardest.Family == family.Name && hardest.Call is { } h)
+            if (hardest.Family == family.Name && hardest.Call is { } h && !fastOnly)
             {
                 var path = new List<int>();
                 bool? want = PathSearchOracle.FindPath(h.Values, h.Width, h.Height, h.Target, h.I, h.J, path, oracleCap);
@@ -124,6 +126,18 @@ internal static class CorpusReport
                 outOfBudget.Add(search.LastSearchOutOfBudget);
             }
         }
+        // More runs, until the runtime has compiled the search at its full optimisation.
+        var warm = Stopwatch.StartNew();
+        for (int r = 0; r < 3 || warm.ElapsedMilliseconds < 1500; r++)
+        {
+            foreach (var step in family.Steps.Take(400))
+            {
+                search.ResetBudget();
+                foreach (var c in step.Calls)
+                    search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+            }
+            Thread.Sleep(100);
+        }
         var timings = new Timings();
         timings.Calls.Capacity = answers.Count;
         timings.Steps.Capacity = family.Steps.Count;
@@ -133,30 +147,46 @@ internal static class CorpusReport
         {
             search.ResetBudget();
             foreach (var c in step.Calls)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                bool found = search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
-                double micros = Micros(Stopwatch.GetTimestamp() - t0);
-                timings.Calls.Add(micros);
-                if (micros > hardest.Micros)
-                {
-                    hardest.Micros = micros;
-                    hardest.Family = family.Name;
-                    hardest.Call = c;
-                    hardest.Found = found;
-                    hardest.OutOfBudget = search.LastSearchOutOfBudget;
-                }
-            }
+                search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
         }
         timings.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        // Whole steps are timed apart, without a clock read around every call.
+        int index = 0;
         foreach (var step in family.Steps)
         {
-            long stepStart = Stopwatch.GetTimestamp();
-            search.ResetBudget();
-            foreach (var c in step.Calls)
-                search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
-            timings.Steps.Add(Micros(Stopwatch.GetTimestamp() - stepStart));
+            // The machine is shared: each call and each step is timed a few times and the least kept.
+            double stepBest = double.MaxValue;
+            var calls = new double[step.Calls.Count];
+            Array.Fill(calls, double.MaxValue);
+            for (int r = 0; r < Repetitions; r++)
+            {
+                search.ResetBudget();
+                for (int k = 0; k < step.Calls.Count; k++)
+                {
+                    var c = step.Calls[k];
+                    long t0 = Stopwatch.GetTimestamp();
+                    search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+                    calls[k] = Math.Min(calls[k], Micros(Stopwatch.GetTimestamp() - t0));
+                }
+                // The whole step again, without a clock read around every call.
+                long stepStart = Stopwatch.GetTimestamp();
+                search.ResetBudget();
+                foreach (var c in step.Calls)
+                    search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+                stepBest = Math.Min(stepBest, Micros(Stopwatch.GetTimestamp() - stepStart));
+            }
+            timings.Steps.Add(stepBest);
+            for (int k = 0; k < calls.Length; k++, index++)
+            {
+                timings.Calls.Add(calls[k]);
+                if (calls[k] > hardest.Micros)
+                {
+                    hardest.Micros = calls[k];
+                    hardest.Family = family.Name;
+                    hardest.Call = step.Calls[k];
+                    hardest.Found = answers[index].Length > 0;
+                    hardest.OutOfBudget = outOfBudget[index];
+                }
+            }
         }
         return (timings, answers, outOfBudget);
     }
@@ -166,6 +196,14 @@ internal static class CorpusReport
         var path = new List<int>();
         var answers = new List<int[]?>();
         var timings = new Timings();
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1500)
+        {
+            foreach (var c in family.Steps.SelectMany(s => s.Calls).Take(2000))
+                PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path, Math.Min(cap, 2000));
+        }
+        // Repeated like the fast search's, except where a single call can take seconds.
+        int repetitions = family.Name == "adversarial" ? 1 : Repetitions;
         GC.Collect();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         foreach (var step in family.Steps)
@@ -181,9 +219,14 @@ internal static class CorpusReport
                     answers.Add(null);
                     continue;
                 }
-                long t0 = Stopwatch.GetTimestamp();
-                bool? found = PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path, cap);
-                double micros = Micros(Stopwatch.GetTimestamp() - t0);
+                bool? found = null;
+                double micros = double.MaxValue;
+                for (int r = 0; r < repetitions; r++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    found = PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path, cap);
+                    micros = Math.Min(micros, Micros(Stopwatch.GetTimestamp() - t0));
+                }
                 timings.Calls.Add(micros);
                 stepMicros += micros;
                 answers.Add(found is null ? null : [.. path]);
@@ -195,7 +238,7 @@ internal static class CorpusReport
             }
             timings.Steps.Add(stepMicros);
         }
-        timings.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        timings.AllocatedBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / repetitions;
         return (timings, answers);
     }
 

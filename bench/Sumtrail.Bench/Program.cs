@@ -11,6 +11,6 @@ internal static class Program
             BenchmarkRunner.Run<SearchBenchmarks>(args: args.Where(a => a != "--bdn").ToArray());
             return 0;
         }
-        return CorpusReport.Run(quick: args.Contains("--quick"));
+        return CorpusReport.Run(quick: args.Contains("--quick"), fastOnly: args.Contains("--fast-only"));
     }
 }

@@ -15,16 +15,16 @@ namespace Sumtrail;
 /// that the breadth-first one would make. The search runs depth-limited passes for short lengths, then one
 /// unlimited pass that either proves there is no path or gives the first path of any length, which bounds
 /// the lengths left to try. Branches are cut when the unvisited cells still reachable cannot add up to what
-/// is missing. Cells are bits of a 128-bit mask, so grids up to 128 cells take this way; larger ones fall
-/// back to <see cref="PathSearchByTree"/>.
+/// is missing. Cells are bits of a 128-bit mask; grids of more than 100 cells, where the longest paths
+/// would be cut, fall back to <see cref="PathSearchByTree"/>.
 /// </remarks>
 public sealed class PathSearch
 {
     /// <summary>Work that one growth step may spend on all its searches.</summary>
     public long Budget { get; set; } = DefaultBudget;
 
-    /// <summary>About 16 ms of searching on a desktop machine.</summary>
-    public const long DefaultBudget = 1_400_000;
+    /// <summary>Well under 16 ms of searching on a desktop machine.</summary>
+    public const long DefaultBudget = 1_000_000;
 
     /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
     public long WorkSpent => stepSpent;
@@ -36,7 +36,10 @@ public sealed class PathSearch
     public Action? OnResetBudget { get; set; }
 
     private const int MaxMaskCells = 128;
+    // Paths have at most this many cells; on a grid no larger, no path is ever cut short.
+    private const int MaxPathCells = 100;
     private const int ShortLengths = 4;
+    private const long SmallSearch = 48;
     private const int AnyLength = int.MaxValue;
     private const int WorkBeforeWalks = 48;
     // A growth step makes at most this many attempts, each on its own values; each gets its share of the
@@ -57,9 +60,15 @@ public sealed class PathSearch
     private readonly int[] distinct = new int[MaxMaskCells];
     private readonly UInt128[] ofValue = new UInt128[MaxMaskCells];
     private int distinctCount;
-    private UInt128 walkMakes, viable;
+    private UInt128 walkMakes, viable, lastReach;
     private bool walkKnown, viableKnown;
     private readonly ulong[] walkSums = new ulong[MaxMaskCells];
+
+    private const int DeadStateBits = 15;
+    private readonly UInt128[] deadReach = new UInt128[1 << DeadStateBits];
+    private readonly long[] deadKey = new long[1 << DeadStateBits];
+    private readonly int[] deadGeneration = new int[1 << DeadStateBits];
+    private int generation;
 
     private readonly int[] cells = new int[MaxMaskCells + 1];
     private readonly int[] firstCells = new int[MaxMaskCells + 1];
@@ -97,10 +106,20 @@ public sealed class PathSearch
         LastSearchOutOfBudget = false;
         if (values[startI, startJ] == Constants.INACCESSIBLE_VALUE || target < 0)
             return false;
-        if (width * height > MaxMaskCells)
+        if (width * height > MaxPathCells)
             return FindInTree(values, width, height, target, startI, startJ, path);
 
+        // Most searches of real games settle within a few dozen paths, before the cell masks of a grid
+        // would even be ready.
+        long small = SmallSearch;
+        if (treeSearch.FindPath(values, width, height, target, startI, startJ, path, ref small) || small >= 0)
+        {
+            stepSpent += SmallSearch - small;
+            return path.Count > 0;
+        }
+        stepSpent += SmallSearch;
         PrepareGrid(values, width, height, target);
+        attemptLeft -= SmallSearch;
         if (attemptLeft <= 0)
             return Exhausted();
         // One search may spend half of what is left, so that one hard start cell leaves work for the others.
@@ -202,7 +221,7 @@ public sealed class PathSearch
         {
             UInt128 part = Reach(Bit((int)UInt128.TrailingZeroCount(left)), open, MaxMaskCells);
             left &= ~part;
-            if (Makes(part, target))
+            if (Makes(part, 0, target))
                 viable |= part;
         }
         return viable;
@@ -240,22 +259,51 @@ public sealed class PathSearch
             UInt128 on = visited | Bits[next];
             if (!CanStillMake(next, on, rest, left))
                 continue;
+            UInt128 reach = lastReach;
+            long key = StateKey(next, rest, length == AnyLength ? 0 : left + 1);
+            int slot = Slot(reach, key);
+            if (deadGeneration[slot] == generation && deadKey[slot] == key && deadReach[slot] == reach)
+                continue;
             cells[depth] = next;
             int found = From(next, depth + 1, s, on, length);
             if (found != 0 || outOfWork)
                 return found;
+            deadGeneration[slot] = generation;
+            deadKey[slot] = key;
+            deadReach[slot] = reach;
         }
         return 0;
     }
 
+    // What is left of a search once it has reached a cell is settled by that cell, the sum still missing,
+    // the cells left to add (for a fixed length) and the unvisited cells it can still reach; the path that
+    // led there does not matter. States known to lead nowhere are kept in a table of fixed size, shared by
+    // every start cell of a grid, so that a search does not explore them again.
+    private static long StateKey(int cell, int rest, int leftCode) => (long)cell + ((long)rest << 7) + ((long)leftCode << 40);
+
+    private static int Slot(UInt128 reach, long key)
+    {
+        ulong h = ((ulong)reach * 0x9E3779B97F4A7C15UL) ^ ((ulong)(reach >> 64) * 0xC2B2AE3D27D4EB4FUL) ^ ((ulong)key * 0x165667B19E3779F9UL);
+        return (int)(h >> (64 - DeadStateBits));
+    }
+
     /// <summary>
     /// Whether the unvisited cells within <paramref name="steps"/> steps of <paramref name="c"/>, through
-    /// unvisited cells no larger than <paramref name="rest"/>, hold a selection adding up to it.
+    /// unvisited cells no larger than <paramref name="rest"/>, hold a selection adding up to it. A cell of
+    /// them with fewer than two neighbours among them and c can only end the path, so the selection holds
+    /// at most one such cell. Leaves those cells in <see cref="lastReach"/>.
     /// </summary>
     private bool CanStillMake(int c, UInt128 visited, int rest, int steps)
     {
         UInt128 open = atMost[rest] & ~visited;
-        return Makes(Reach(Spread(Bit(c)) & open, open, steps), rest);
+        UInt128 reach = Reach(Spread(Bits[c]) & open, open, steps);
+        lastReach = reach;
+        UInt128 around = reach | Bits[c];
+        UInt128 right = (around >> 1) & notLastColumn, left = (around << 1) & notFirstColumn;
+        UInt128 down = around >> w, up = around << w;
+        UInt128 twoOrMore = (right & (left | down | up)) | (left & (down | up)) | (down & up);
+        UInt128 ends = reach & ~twoOrMore;
+        return Makes(reach & twoOrMore, ends, rest);
     }
 
     /// <summary>The cells of <paramref name="open"/> within <paramref name="steps"/> - 1 steps of <paramref name="seed"/>.</summary>
@@ -277,12 +325,18 @@ public sealed class PathSearch
     }
 
     /// <summary>Whether some of the cells of <paramref name="part"/> add up to <paramref name="rest"/>.</summary>
-    private bool Makes(UInt128 part, int rest)
+    private bool Makes(UInt128 part, UInt128 ends, int rest)
     {
-        int total = 0;
-        for (int b = 0; b < bitCount; b++)
-            total += (int)UInt128.PopCount(part & valueBits[b]) << b;
-        if (total < rest)
+        int total = Sum(part), largestEnd = 0;
+        for (int k = distinctCount - 1; k >= 0 && ends != 0; k--)
+        {
+            if ((ends & ofValue[k]) != 0)
+            {
+                largestEnd = distinct[k];
+                break;
+            }
+        }
+        if (total + largestEnd < rest)
             return false;
         if (rest >= 64 || rest == 0)
             return true;
@@ -298,7 +352,23 @@ public sealed class PathSearch
             if ((sums & goal) != 0)
                 return true;
         }
-        return false;
+        if (ends == 0)
+            return false;
+        ulong withEnd = 0;
+        for (int k = 0; k < distinctCount && distinct[k] <= rest; k++)
+        {
+            if ((ends & ofValue[k]) != 0)
+                withEnd |= sums << distinct[k];
+        }
+        return (withEnd & goal) != 0;
+    }
+
+    private int Sum(UInt128 part)
+    {
+        int total = 0;
+        for (int b = 0; b < bitCount; b++)
+            total += (int)UInt128.PopCount(part & valueBits[b]) << b;
+        return total;
     }
 
     /// <summary>
@@ -386,6 +456,7 @@ public sealed class PathSearch
         target = wanted;
         walkKnown = false;
         viableKnown = false;
+        generation++;
         if (atMost.Length < target + 1)
             atMost = new UInt128[Math.Max(target + 1, atMost.Length * 2)];
         notFirstColumn = notLastColumn = 0;
