@@ -55,7 +55,7 @@ public sealed class PathSearch
     private int gridWidth = -1, gridHeight = -1, gridTarget = -1;
     private int w, n, target;
     private readonly int[] value = new int[MaxMaskCells];
-    private UInt128 notFirstColumn, notLastColumn;
+    private UInt128 notFirstColumn, notLastColumn, lightCells;
     private UInt128[] atMost = new UInt128[64];      // atMost[r]: present cells of value <= r
     private readonly UInt128[] valueBits = new UInt128[32];  // valueBits[b]: cells whose value has bit b
     private int bitCount, maxValue;
@@ -307,7 +307,21 @@ public sealed class PathSearch
         UInt128 down = around >> w, up = around << w;
         UInt128 twoOrMore = (right & (left | down | up)) | (left & (down | up)) | (down & up);
         UInt128 ends = reach & ~twoOrMore;
-        return Makes(reach & twoOrMore, ends, rest);
+        return Makes(reach & twoOrMore, ends, rest) && AlternationCanMake(c, reach, rest);
+    }
+
+    /// <summary>
+    /// Side neighbours always differ in colour on a chessboard, so the cells after c alternate between the
+    /// other colour and c's own, starting with the other: there are at most one more of the other colour
+    /// than of c's, and no more of c's than of the other.
+    /// </summary>
+    private bool AlternationCanMake(int c, UInt128 reach, int rest)
+    {
+        UInt128 other = reach & ((lightCells & Bits[c]) != 0 ? ~lightCells : lightCells), own = reach & ~other;
+        int otherCount = (int)UInt128.PopCount(other), ownCount = (int)UInt128.PopCount(own);
+        long fromOther = Math.Min(Sum(other), (long)maxValue * Math.Min(otherCount, ownCount + 1));
+        long fromOwn = Math.Min(Sum(own), (long)maxValue * Math.Min(ownCount, otherCount));
+        return fromOther + fromOwn >= rest;
     }
 
     /// <summary>The cells of <paramref name="open"/> within <paramref name="steps"/> - 1 steps of <paramref name="seed"/>.</summary>
@@ -486,7 +500,7 @@ public sealed class PathSearch
         presentCells = 0;
         if (atMost.Length < target + 1)
             atMost = new UInt128[Math.Max(target + 1, atMost.Length * 2)];
-        notFirstColumn = notLastColumn = 0;
+        notFirstColumn = notLastColumn = lightCells = 0;
         Array.Clear(valueBits);
         Array.Clear(atMost, 0, target + 1);
         maxValue = 0;
@@ -499,6 +513,8 @@ public sealed class PathSearch
                 int v = values[i, j];
                 // Holes and cells above the target can never lie on a path.
                 value[c] = v == Constants.INACCESSIBLE_VALUE || v > target || v < 0 ? int.MaxValue / 2 : v;
+                if ((i + j) % 2 == 0)
+                    lightCells |= Bit(c);
                 if (i > 0)
                     notFirstColumn |= Bit(c);
                 if (i < width - 1)
