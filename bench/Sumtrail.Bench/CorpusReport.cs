@@ -74,6 +74,7 @@ internal static class CorpusReport
                 }
             }
             int budgetHits = outOfBudget.Count(b => b);
+            PrintKinds(family, outOfBudget);
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "fast", fast,
                 string.Create(CultureInfo.InvariantCulture, $"{budgetHits} ({100.0 * budgetHits / calls:F1} %)"));
@@ -248,6 +249,24 @@ internal static class CorpusReport
         rows.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"| {family} | {calls} | {steps} | {search} | {Quantile(t.Calls, 0.5):F3} | {Quantile(t.Calls, 0.99):F2} | {bound}{Quantile(t.Calls, 1):F0} | " +
             $"{bound}{Quantile(t.Steps, 0.5):F1} | {bound}{Quantile(t.Steps, 0.99):F1} | {bound}{Quantile(t.Steps, 1):F0} | {(double)t.AllocatedBytes / calls:F0} | {outOfBudget} | {(search == "plain" ? t.GaveUp.ToString(CultureInfo.InvariantCulture) : "-")} |"));
+    }
+
+    private static void PrintKinds(Family family, List<bool> outOfBudget)
+    {
+        var kinds = new Dictionary<string, (int Calls, int Out)>();
+        int index = 0;
+        foreach (var step in family.Steps)
+        {
+            var (calls, outs) = kinds.GetValueOrDefault(step.Kind);
+            foreach (var _ in step.Calls)
+                outs += outOfBudget[index++] ? 1 : 0;
+            kinds[step.Kind] = (calls + step.Calls.Count, outs);
+        }
+        if (kinds.Count > 1)
+        {
+            Console.WriteLine($"{family.Name}, calls ended by the budget: " + string.Join(", ", kinds.Select(k =>
+                string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value.Out} of {k.Value.Calls}"))));
+        }
     }
 
     private static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;

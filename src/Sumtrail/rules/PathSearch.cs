@@ -10,13 +10,15 @@ namespace Sumtrail;
 /// right, left, down, up. Holes hold <see cref="Constants.INACCESSIBLE_VALUE"/>.
 /// </summary>
 /// <remarks>
-/// A depth-first search visits paths in the same order as extending all paths one cell at a time in
-/// neighbour order, so the first path of a given length that a depth-limited search meets is the first
-/// that the breadth-first one would make. The search runs depth-limited passes for short lengths, then one
-/// unlimited pass that either proves there is no path or gives the first path of any length, which bounds
-/// the lengths left to try. Branches are cut when the unvisited cells still reachable cannot add up to what
-/// is missing. Cells are bits of a 128-bit mask; grids of more than 100 cells, where the longest paths
-/// would be cut, fall back to <see cref="PathSearchByTree"/>.
+/// A search first runs the breadth-first search itself over a tree of paths, for a few dozen paths: that
+/// settles most searches of real games. Past that, a depth-first search takes over: it visits paths in the
+/// same order as extending all paths one cell at a time in neighbour order, so the first path of a given
+/// length that a depth-limited search meets is the first that the breadth-first one would make. It runs
+/// depth-limited passes for short lengths, then one unlimited pass that either proves there is no path or
+/// gives the first path of any length, which bounds the lengths left to try. Branches are cut when the
+/// unvisited cells still reachable cannot add up to what is missing, and states known to lead nowhere are
+/// remembered across the start cells of a grid. Cells are bits of a 128-bit mask; grids of more than 100
+/// cells, where the longest paths would be cut, stay with the tree.
 /// </remarks>
 public sealed class PathSearch
 {
@@ -24,7 +26,7 @@ public sealed class PathSearch
     public long Budget { get; set; } = DefaultBudget;
 
     /// <summary>Well under 16 ms of searching on a desktop machine.</summary>
-    public const long DefaultBudget = 1_000_000;
+    public const long DefaultBudget = 850_000;
 
     /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
     public long WorkSpent => stepSpent;
@@ -59,7 +61,7 @@ public sealed class PathSearch
     private int bitCount, maxValue;
     private readonly int[] distinct = new int[MaxMaskCells];
     private readonly UInt128[] ofValue = new UInt128[MaxMaskCells];
-    private int distinctCount;
+    private int distinctCount, presentCells, searchesOnGrid;
     private UInt128 walkMakes, viable, lastReach;
     private bool walkKnown, viableKnown;
     private readonly ulong[] walkSums = new ulong[MaxMaskCells];
@@ -122,8 +124,10 @@ public sealed class PathSearch
         attemptLeft -= SmallSearch;
         if (attemptLeft <= 0)
             return Exhausted();
-        // One search may spend half of what is left, so that one hard start cell leaves work for the others.
-        floor = attemptLeft / 2;
+        // The work left is shared out evenly over the start cells still to come (at most every present cell),
+        // so that hard start cells early in a scan leave work for the later ones.
+        searchesOnGrid++;
+        floor = attemptLeft - attemptLeft / Math.Max(1, presentCells - searchesOnGrid + 1);
         int start = startJ * w + startI;
         int length = Search(start);
         if (outOfWork)
@@ -338,8 +342,10 @@ public sealed class PathSearch
         }
         if (total + largestEnd < rest)
             return false;
-        if (rest >= 64 || rest == 0)
+        if (rest == 0)
             return true;
+        if (rest >= 64)
+            return rest % CommonDivisor(part | ends) == 0;
         ulong sums = 1, keep = (2UL << rest) - 1, goal = 1UL << rest;
         for (int k = 0; k < distinctCount; k++)
         {
@@ -361,6 +367,25 @@ public sealed class PathSearch
                 withEnd |= sums << distinct[k];
         }
         return (withEnd & goal) != 0;
+    }
+
+    /// <summary>The greatest common divisor of the non-zero values of the cells, or 1 when there are none.</summary>
+    private int CommonDivisor(UInt128 part)
+    {
+        int divisor = 0;
+        for (int k = 0; k < distinctCount && divisor != 1; k++)
+        {
+            if ((part & ofValue[k]) != 0)
+                divisor = (int)Gcd(divisor, distinct[k]);
+        }
+        return divisor == 0 ? 1 : divisor;
+    }
+
+    private static int Gcd(int a, int b)
+    {
+        while (b != 0)
+            (a, b) = (b, a % b);
+        return a;
     }
 
     private int Sum(UInt128 part)
@@ -457,6 +482,8 @@ public sealed class PathSearch
         walkKnown = false;
         viableKnown = false;
         generation++;
+        searchesOnGrid = 0;
+        presentCells = 0;
         if (atMost.Length < target + 1)
             atMost = new UInt128[Math.Max(target + 1, atMost.Length * 2)];
         notFirstColumn = notLastColumn = 0;
@@ -478,6 +505,7 @@ public sealed class PathSearch
                     notLastColumn |= Bit(c);
                 if (value[c] > target)
                     continue;
+                presentCells++;
                 atMost[value[c]] |= Bit(c);
                 maxValue = Math.Max(maxValue, v);
                 for (int b = 0; v >> b != 0; b++)

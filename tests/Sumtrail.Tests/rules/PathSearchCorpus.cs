@@ -10,6 +10,9 @@ internal sealed class GrowthStep
 
     /// <summary>No attempt of the step made the target reachable.</summary>
     public bool Failed { get; set; }
+
+    /// <summary>The kind of grid, for the adversarial steps.</summary>
+    public string Kind { get; init; } = "";
 }
 
 /// <summary>
@@ -105,7 +108,7 @@ internal static class PathSearchCorpus
             for (int s = 0; s < stepsPerTrap; s++)
             {
                 var shape = shapes[random.Next(shapes.Count)];
-                var step = new GrowthStep { Failed = true };
+                var step = new GrowthStep { Failed = true, Kind = trap.ToString() };
                 for (int attempt = 0; attempt < 7 && step.Failed; attempt++)
                 {
                     var (values, target) = Make(shape, trap, random);
