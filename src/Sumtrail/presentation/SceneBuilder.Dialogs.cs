@@ -54,7 +54,9 @@ public sealed partial class SceneBuilder
     /// </summary>
     private void BuildTutorial(UiElement grid)
     {
-        const float left = 0.05f, top = 0.27f, width = 0.9f, height = 0.48f;
+        // It covers the cell area and ends above the legend, which stays readable below it.
+        const float left = 0.05f, width = 0.9f, top = AreaTop;
+        var height = AreaSide * w / h;
         var tutorial = Panel(grid, "panelTutorial", left, top, width, height);
         Surface(tutorial, "", left, top, width, height, BorderColor, 0.03f);
         Surface(tutorial, "", left + 0.01f, top + 0.006f, width - 0.02f, height - 0.012f, PanelColor with { A = 0.97f }, 0.028f);
@@ -68,7 +70,7 @@ public sealed partial class SceneBuilder
         foreach (var (name, text) in parts)
         {
             var part = Panel(tutorial, name, left, top, width, height);
-            Label(part, "textTutorial" + text, 0.09f, 0.29f, 0.6f, 0.35f, Constants.FONT_SIZE_TUTORIAL, wrap: true,
+            Label(part, "textTutorial" + text, 0.09f, top + 0.03f, 0.6f, height - 0.14f, Constants.FONT_SIZE_TUTORIAL, wrap: true,
                 align: TextAlign.Left);
             part.SetActive(false);
         }
@@ -76,7 +78,7 @@ public sealed partial class SceneBuilder
         var finger = PlaceSquare(tutorial, new UiImage("imageFinger") { Sprite = Sprite("spriteFinger") }, 0.73f,
             top + height * 0.5f, 0.16f);
         finger.SetActive(false);
-        Button(tutorial, "buttonTutorialOk", 0.2f, 0.655f, 0.48f, 0.075f, "spriteButtonGreen");
+        Button(tutorial, "buttonTutorialOk", 0.2f, top + height - 0.1f, 0.48f, 0.075f, "spriteButtonGreen");
         tutorial.SetActive(false);
     }
 }
