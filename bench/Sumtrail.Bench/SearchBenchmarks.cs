@@ -45,8 +45,14 @@ public class SearchBenchmarks
         int found = 0;
         foreach (var step in steps)
         {
+            // As in the corpus report, a step ends where the plain search first gives up.
             foreach (var c in step.Calls)
-                found += PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path, 50_000) == true ? 1 : 0;
+            {
+                bool? result = PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path, 20_000);
+                if (result is null)
+                    break;
+                found += result.Value ? 1 : 0;
+            }
         }
         return found;
     }
