@@ -10,6 +10,8 @@ internal sealed class PathSearchByTree
     private static readonly int[] StepJ = [0, 0, 1, -1];
 
     private int[] nodeCell = new int[1024];
+    private int[] nodeI = new int[1024];
+    private int[] nodeJ = new int[1024];
     private int[] nodeSum = new int[1024];
     private int[] nodeParent = new int[1024];
 
@@ -21,6 +23,8 @@ internal sealed class PathSearchByTree
             return false;
 
         nodeCell[0] = startI * height + startJ;
+        nodeI[0] = startI;
+        nodeJ[0] = startJ;
         nodeSum[0] = values[startI, startJ];
         nodeParent[0] = -1;
         int passStart = 0, passEnd = 1, count = 1;
@@ -30,26 +34,28 @@ internal sealed class PathSearchByTree
             {
                 if (--workLeft < 0)
                     return false;
-                int a = nodeCell[node] / height, b = nodeCell[node] % height;
+                int a = nodeI[node], b = nodeJ[node], sum = nodeSum[node];
                 for (int d = 0; d < 4; d++)
                 {
                     int x = a + StepI[d], y = b + StepJ[d];
-                    if (x < 0 || x >= width || y < 0 || y >= height)
+                    if ((uint)x >= (uint)width || (uint)y >= (uint)height)
                         continue;
                     int v = values[x, y];
                     if (v == Constants.INACCESSIBLE_VALUE)
                         continue;
-                    int s = nodeSum[node] + v;
+                    int s = sum + v;
                     if (s > target || OnPath(node, x * height + y))
                         continue;
                     if (count == nodeCell.Length)
                         Grow();
                     nodeCell[count] = x * height + y;
+                    nodeI[count] = x;
+                    nodeJ[count] = y;
                     nodeSum[count] = s;
                     nodeParent[count] = node;
                     if (s == target)
                     {
-                        WriteRecord(count, k + 1, s, height, path);
+                        WriteRecord(count, k + 1, s, path);
                         return true;
                     }
                     count++;
@@ -74,11 +80,13 @@ internal sealed class PathSearchByTree
     private void Grow()
     {
         Array.Resize(ref nodeCell, nodeCell.Length * 2);
+        Array.Resize(ref nodeI, nodeI.Length * 2);
+        Array.Resize(ref nodeJ, nodeJ.Length * 2);
         Array.Resize(ref nodeSum, nodeSum.Length * 2);
         Array.Resize(ref nodeParent, nodeParent.Length * 2);
     }
 
-    private void WriteRecord(int node, int cells, int sum, int height, List<int> path)
+    private void WriteRecord(int node, int cells, int sum, List<int> path)
     {
         path.Add(cells);
         path.Add(sum);
@@ -89,8 +97,8 @@ internal sealed class PathSearchByTree
         }
         for (int m = cells - 1; m >= 0; m--, node = nodeParent[node])
         {
-            path[2 + 2 * m] = nodeCell[node] / height;
-            path[3 + 2 * m] = nodeCell[node] % height;
+            path[2 + 2 * m] = nodeI[node];
+            path[3 + 2 * m] = nodeJ[node];
         }
     }
 }
