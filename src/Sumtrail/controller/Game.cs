@@ -47,7 +47,6 @@ public sealed partial class Game
         difficulty = settings.GetInt(SettingKeys.Difficulty);
         ViewBackground();
         InitApp();
-        InitButtonTexts();
 
         var starts = settings.GetInt(SettingKeys.NbStarts) + 1;
         settings.SetInt(SettingKeys.NbStarts, starts);
@@ -74,20 +73,6 @@ public sealed partial class Game
         InitCityMarkers();
         InitColors();
         InitFont();
-    }
-
-    /// <summary>The words of the two buttons whose texts the font set-up leaves to the scene.</summary>
-    private void InitButtonTexts()
-    {
-        if (buttonTutorialOk.Label is { } close)
-        {
-            close.Text = lang.Close;
-        }
-
-        if (buttonRateNo.Label is { } later)
-        {
-            later.Text = lang.No;
-        }
     }
 
     /// <summary>One frame: back key, swipes, grid input and clocks, the lost-by-path delay, the finger.</summary>

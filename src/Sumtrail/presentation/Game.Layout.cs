@@ -96,6 +96,9 @@ public sealed partial class Game
         SetButtonText(buttonRateYes, lang.Yes);
         SetButtonText(buttonResume, lang.Resume);
         SetButtonText(buttonStart, lang.Start);
+        // Two buttons whose words no other step writes.
+        SetButtonText(buttonTutorialOk, lang.Close);
+        SetButtonText(buttonRateNo, lang.No);
         textRate1.Text = lang.Rate_1 + "?";
         textRate2.Text = lang.Rate_2 + "! :)";
         textTutorial1.Text = lang.Tutorial1;
