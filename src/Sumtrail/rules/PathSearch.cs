@@ -15,9 +15,10 @@ namespace Sumtrail;
 /// same order as extending all paths one cell at a time in neighbour order, so the first path of a given
 /// length that a depth-limited search meets is the first that the breadth-first one would make. It runs
 /// depth-limited passes for short lengths, then one unlimited pass that either proves there is no path or
-/// gives the first path of any length, which bounds the lengths left to try. Branches are cut when the
-/// unvisited cells still reachable cannot add up to what is missing, and states known to lead nowhere are
-/// remembered across the start cells of a grid. Cells are bits of a 128-bit mask; grids of more than 100
+/// gives the first path of any length; from there one more pass in the same order keeps only paths shorter
+/// than the best found so far. Branches are cut when the unvisited cells still reachable cannot add up to
+/// what is missing, or cannot all be visited in the cells a length allows, and states known to lead nowhere
+/// are remembered across the start cells of a grid. Cells are bits of a 128-bit mask; grids of more than 100
 /// cells, where the longest paths would be cut, stay with the tree.
 /// </remarks>
 public sealed class PathSearch
@@ -26,7 +27,7 @@ public sealed class PathSearch
     public long Budget { get; set; } = DefaultBudget;
 
     /// <summary>Well under 16 ms of searching on a desktop machine.</summary>
-    public const long DefaultBudget = 850_000;
+    public const long DefaultBudget = 650_000;
 
     /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
     public long WorkSpent => stepSpent;
@@ -44,8 +45,7 @@ public sealed class PathSearch
     private const long SmallSearch = 48;
     private const int AnyLength = int.MaxValue;
     private const int WorkBeforeWalks = 48;
-    // A growth step makes at most this many attempts, each on its own values; each gets its share of the
-    // budget, so one hard attempt cannot starve the next.
+    // A growth step makes at most this many attempts, each on its own values.
     private const int AttemptsPerStep = Constants.MAX_INCREASE_ATTEMPTS + 1;
 
     private readonly PathSearchByTree treeSearch = new();
@@ -61,20 +61,29 @@ public sealed class PathSearch
     private int bitCount, maxValue;
     private readonly int[] distinct = new int[MaxMaskCells];
     private readonly UInt128[] ofValue = new UInt128[MaxMaskCells];
-    private int distinctCount, presentCells, searchesOnGrid;
+    private int distinctCount, attemptsMade;
     private UInt128 walkMakes, viable, lastReach;
     private bool walkKnown, viableKnown;
     private readonly ulong[] walkSums = new ulong[MaxMaskCells];
 
     private const int DeadStateBits = 15;
-    private readonly UInt128[] deadReach = new UInt128[1 << DeadStateBits];
-    private readonly long[] deadKey = new long[1 << DeadStateBits];
-    private readonly int[] deadGeneration = new int[1 << DeadStateBits];
+    private readonly DeadState[] dead = new DeadState[1 << DeadStateBits];
+    private int bestLength, bound, shortestTried;
+    private readonly byte[]?[] distances = new byte[MaxMaskCells][];
+    private readonly int[] distanceGeneration = new int[MaxMaskCells];
+    private const int TreeBits = 12;
+    private readonly UInt128[] treeSet = new UInt128[1 << TreeBits];
+    private readonly int[] treeSteps = new int[1 << TreeBits];
+    private readonly int[] treeGeneration = new int[1 << TreeBits];
+    private readonly int[] members = new int[MaxMaskCells];
+    private readonly int[] nearestTo = new int[MaxMaskCells];
+    private readonly byte[] closest = new byte[MaxMaskCells * MaxSlack];
+    private readonly int[] treeSaving = new int[(1 << TreeBits) * (MaxSlack + 1)];
     private int generation;
 
     private readonly int[] cells = new int[MaxMaskCells + 1];
     private readonly int[] firstCells = new int[MaxMaskCells + 1];
-    private long stepSpent, attemptLeft, stopAt, floor;
+    private long stepSpent, attemptLeft, stopAt;
     private bool outOfWork;
 
     public PathSearch() => ResetBudget();
@@ -90,6 +99,7 @@ public sealed class PathSearch
     {
         OnResetBudget?.Invoke();
         stepSpent = 0;
+        attemptsMade = 0;
         attemptLeft = AttemptShare();
         BudgetExhausted = false;
         gridWidth = -1;
@@ -124,10 +134,8 @@ public sealed class PathSearch
         attemptLeft -= SmallSearch;
         if (attemptLeft <= 0)
             return Exhausted();
-        // The work left is shared out evenly over the start cells still to come (at most every present cell),
-        // so that hard start cells early in a scan leave work for the later ones.
-        searchesOnGrid++;
-        floor = attemptLeft - attemptLeft / Math.Max(1, presentCells - searchesOnGrid + 1);
+        // A search may spend all the work its attempt has left: the scan stops at the first start cell with
+        // a path, and where one start cell is that hard to settle, the others mostly are too.
         int start = startJ * w + startI;
         int length = Search(start);
         if (outOfWork)
@@ -166,7 +174,7 @@ public sealed class PathSearch
     private int Search(int start)
     {
         outOfWork = false;
-        stopAt = floor;
+        stopAt = 0;
         int rest = target - value[start];
         if (rest < 0 || (ViableCells() & Bit(start)) == 0)
             return 0;
@@ -185,10 +193,10 @@ public sealed class PathSearch
         }
         // Most searches end within a few dozen steps; past that, a walk that cannot make the target
         // settles it for every start cell of the grid at once.
-        stopAt = Math.Max(floor, attemptLeft - WorkBeforeWalks);
-        bool paused = stopAt > floor;
+        stopAt = Math.Max(0, attemptLeft - WorkBeforeWalks);
+        bool paused = stopAt > 0;
         int first = From(start, 1, value[start], visited, AnyLength);
-        stopAt = floor;
+        stopAt = 0;
         if (outOfWork && paused)
         {
             outOfWork = false;
@@ -199,15 +207,15 @@ public sealed class PathSearch
         if (first == 0 || outOfWork)
             return 0;
         Array.Copy(cells, firstCells, first);
-        for (int length = shortest + 1; length < first; length++)
-        {
-            if (From(start, 1, value[start], visited, length) != 0)
-                return length;
-            if (outOfWork)
-                return 0;
-        }
-        Array.Copy(firstCells, cells, first);
-        return first;
+        bestLength = first;
+        bound = first - 1;
+        shortestTried = shortest;
+        if (bound > shortest)
+            Shorten(start, 1, value[start], visited);
+        if (outOfWork)
+            return 0;
+        Array.Copy(firstCells, cells, bestLength);
+        return bestLength;
     }
 
     /// <summary>
@@ -266,23 +274,214 @@ public sealed class PathSearch
             UInt128 reach = lastReach;
             long key = StateKey(next, rest, length == AnyLength ? 0 : left + 1);
             int slot = Slot(reach, key);
-            if (deadGeneration[slot] == generation && deadKey[slot] == key && deadReach[slot] == reach)
+            if (IsDead(slot, key, reach, left))
                 continue;
             cells[depth] = next;
             int found = From(next, depth + 1, s, on, length);
             if (found != 0 || outOfWork)
                 return found;
-            deadGeneration[slot] = generation;
-            deadKey[slot] = key;
-            deadReach[slot] = reach;
+            dead[slot] = new DeadState(reach, key, generation, Unlimited(left, reach));
         }
         return 0;
     }
 
+    /// <summary>
+    /// Goes on through the paths in neighbour order after a first path was found, keeping only paths
+    /// shorter than the best so far: each one found becomes the best, until no shorter one is left. The
+    /// first path of the final length met in this order is the one the breadth-first search makes.
+    /// Returns false once the search is settled or out of work.
+    /// </summary>
+    private bool Shorten(int c, int depth, int sum, UInt128 visited)
+    {
+        if (!Spend())
+            return false;
+        for (int d = 0; d < 4; d++)
+        {
+            int left = bound - depth - 1;
+            if (left < 0)
+                return true;
+            int next = Neighbour(c, d);
+            if (next < 0 || (visited & Bits[next]) != 0)
+                continue;
+            int s = sum + value[next];
+            if (s > target)
+                continue;
+            cells[depth] = next;
+            if (s == target)
+            {
+                Array.Copy(cells, firstCells, depth + 1);
+                bestLength = depth + 1;
+                bound = depth;
+                if (bound <= shortestTried)
+                    return false;
+                continue;
+            }
+            int rest = target - s;
+            if (left == 0 || rest > left * maxValue)
+                continue;
+            UInt128 on = visited | Bits[next];
+            if (!CanStillMake(next, on, rest, left))
+                continue;
+            UInt128 reach = lastReach;
+            if (StepsNeeded(next, reach, rest) > left)
+                continue;
+            long key = StateKey(next, rest, 0);
+            int slot = Slot(reach, key);
+            if (IsDead(slot, key, reach, left))
+                continue;
+            if (!Shorten(next, depth + 1, s, on))
+                return false;
+            // Nothing shorter than the best was found from here with the cells the best allows now.
+            left = bound - depth - 1;
+            dead[slot] = new DeadState(reach, key, generation, Unlimited(left, reach));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A lower bound on the steps a path from c needs to make what is missing from the cells it can reach.
+    /// Those cells hold <c>slack</c> more than is missing, so the path leaves out non-zero cells worth at most
+    /// that and visits all the others: that takes at least the steps to the nearest of them plus a spanning
+    /// tree of them. The tree of all the non-zero cells is at most that tree plus, for each cell left out,
+    /// the steps to a cell still in it.
+    /// </summary>
+    private int StepsNeeded(int c, UInt128 reach, int rest)
+    {
+        UInt128 valued = reach & ~atMost[0];
+        int slack = Sum(reach) - rest;
+        if (valued == 0 || slack > MaxSlack)
+            return 0;
+        int nearest = 1;
+        for (UInt128 around = Spread(Bits[c]) & reach; (around & valued) == 0; nearest++)
+            around = Spread(around) & reach;
+        int slot = SpanningTree(valued);
+        return nearest + Math.Max(0, treeSteps[slot] - treeSaving[slot * (MaxSlack + 1) + slack]);
+    }
+
+    private const int MaxSlack = 3;
+
+    /// <summary>Steps between cells over the grid's cells no larger than the target, from one cell; per grid.</summary>
+    private byte[] DistancesFrom(int c)
+    {
+        byte[] row = distances[c] ??= new byte[MaxMaskCells];
+        if (distanceGeneration[c] == generation)
+            return row;
+        distanceGeneration[c] = generation;
+        Array.Fill(row, byte.MaxValue);
+        UInt128 open = atMost[target], reached = Bits[c], front = reached;
+        row[c] = 0;
+        for (byte k = 1; front != 0; k++)
+        {
+            UInt128 more = Spread(reached) & open;
+            front = more & ~reached;
+            reached = more;
+            for (UInt128 f = front; f != 0; f &= f - 1)
+                row[(int)UInt128.TrailingZeroCount(f)] = k;
+            stepSpent += 2;
+            attemptLeft -= 2;
+        }
+        return row;
+    }
+
+    /// <summary>
+    /// The steps of a shortest tree over the grid joining the given cells, and for each slack the most that
+    /// leaving out cells worth that much can save; remembered per grid. Returns the slot holding them.
+    /// </summary>
+    private int SpanningTree(UInt128 set)
+    {
+        int slot = (int)((((ulong)set * 0x9E3779B97F4A7C15UL) ^ ((ulong)(set >> 64) * 0xC2B2AE3D27D4EB4FUL)) >> (64 - TreeBits));
+        if (treeGeneration[slot] == generation && treeSet[slot] == set)
+            return slot;
+        int k = 0;
+        for (UInt128 m = set; m != 0; m &= m - 1)
+            members[k++] = (int)UInt128.TrailingZeroCount(m);
+        for (int a = 0; a < k; a++)
+        {
+            nearestTo[a] = int.MaxValue;
+            for (int r = 0; r < MaxSlack; r++)
+                closest[a * MaxSlack + r] = byte.MaxValue;
+        }
+        // Prim's construction: each round joins the cell nearest to the tree. Along the way each cell's
+        // few nearest others are kept.
+        int total = 0;
+        nearestTo[0] = -1;
+        for (int joined = 0; joined < k; joined++)
+        {
+            int best = -1;
+            for (int a = 0; a < k; a++)
+            {
+                if (nearestTo[a] >= 0 && (best < 0 || nearestTo[a] < nearestTo[best]))
+                    best = a;
+            }
+            int added = 0;
+            if (joined > 0)
+            {
+                total += nearestTo[best];
+                nearestTo[best] = -1;
+                added = best;
+            }
+            byte[] row = DistancesFrom(members[added]);
+            for (int a = 0; a < k; a++)
+            {
+                if (a == added)
+                    continue;
+                int d = row[members[a]];
+                if (nearestTo[a] >= 0)
+                    nearestTo[a] = Math.Min(nearestTo[a], d);
+                KeepClosest(added, d);
+            }
+        }
+        // Leaving out cells worth at most s leaves out at most s cells, so each of them is no further from the
+        // cells kept than from its s-th nearest other cell. The most saved is a small knapsack over the values.
+        Span<int> saving = stackalloc int[MaxSlack + 1];
+        Span<int> most = stackalloc int[MaxSlack + 1];
+        for (int s = 1; s <= MaxSlack; s++)
+        {
+            most.Clear();
+            for (int a = 0; a < k; a++)
+            {
+                int v = value[members[a]], gain = closest[a * MaxSlack + s - 1];
+                for (int cap = s; cap >= v; cap--)
+                    most[cap] = Math.Max(most[cap], most[cap - v] + gain);
+            }
+            saving[s] = most[s];
+        }
+        stepSpent += k * k / 4 + 1;
+        attemptLeft -= k * k / 4 + 1;
+        treeGeneration[slot] = generation;
+        treeSet[slot] = set;
+        treeSteps[slot] = total;
+        for (int s = 0; s <= MaxSlack; s++)
+            treeSaving[slot * (MaxSlack + 1) + s] = saving[s];
+        return slot;
+    }
+
+    private void KeepClosest(int a, int d)
+    {
+        int at = a * MaxSlack;
+        for (int r = 0; r < MaxSlack; r++)
+        {
+            if (d < closest[at + r])
+                (closest[at + r], d) = ((byte)d, closest[at + r]);
+        }
+    }
+
     // What is left of a search once it has reached a cell is settled by that cell, the sum still missing,
-    // the cells left to add (for a fixed length) and the unvisited cells it can still reach; the path that
-    // led there does not matter. States known to lead nowhere are kept in a table of fixed size, shared by
-    // every start cell of a grid, so that a search does not explore them again.
+    // the cells it may still add and the unvisited cells it can still reach; the path that led there does
+    // not matter. States known to lead nowhere are kept in a table of fixed size, shared by every start cell
+    // of a grid, so that a search does not explore them again. A fixed-length pass keeps its own states: it
+    // looks for paths of exactly that length only.
+    private readonly record struct DeadState(UInt128 Reach, long Key, int Generation, int Left);
+
+    // With at least as many cells allowed as can be reached, a state that leads nowhere does so at any length.
+    private static int Unlimited(int left, UInt128 reach) => left >= (int)UInt128.PopCount(reach) ? int.MaxValue : left;
+
+    private bool IsDead(int slot, long key, UInt128 reach, int left)
+    {
+        ref readonly DeadState entry = ref dead[slot];
+        return entry.Generation == generation && entry.Key == key && entry.Reach == reach && entry.Left >= left;
+    }
+
     private static long StateKey(int cell, int rest, int leftCode) => (long)cell + ((long)rest << 7) + ((long)leftCode << 40);
 
     private static int Slot(UInt128 reach, long key)
@@ -361,7 +560,9 @@ public sealed class PathSearch
         if (rest >= 64)
             return rest % CommonDivisor(part | ends) == 0;
         ulong sums = 1, keep = (2UL << rest) - 1, goal = 1UL << rest;
-        for (int k = 0; k < distinctCount; k++)
+        int shifts = 0;
+        bool made = false;
+        for (int k = 0; k < distinctCount && !made; k++)
         {
             int v = distinct[k];
             if (v > rest)
@@ -369,11 +570,14 @@ public sealed class PathSearch
             int times = Math.Min((int)UInt128.PopCount(part & ofValue[k]), rest / v);
             for (int t = 0; t < times; t++)
                 sums |= (sums << v) & keep;
-            if ((sums & goal) != 0)
-                return true;
+            shifts += times;
+            made = (sums & goal) != 0;
         }
-        if (ends == 0)
-            return false;
+        // A dozen shifts of the sums cost about as much as a step of the search.
+        stepSpent += shifts / 12;
+        attemptLeft -= shifts / 12;
+        if (made || ends == 0)
+            return made;
         ulong withEnd = 0;
         for (int k = 0; k < distinctCount && distinct[k] <= rest; k++)
         {
@@ -488,7 +692,12 @@ public sealed class PathSearch
         gridWidth = width;
         gridHeight = height;
         gridTarget = wanted;
-        attemptLeft = AttemptShare();
+        // An attempt may spend half of what the step has left, the last one all of it: the first attempt
+        // with a path mostly has it from its first start cell, often after much work, and a hard attempt
+        // still leaves work for the next.
+        long stepLeft = Budget - stepSpent;
+        attemptLeft = Math.Max(1, attemptsMade >= AttemptsPerStep - 1 ? stepLeft : stepLeft / 2);
+        attemptsMade++;
 
         w = width;
         n = width * height;
@@ -496,8 +705,6 @@ public sealed class PathSearch
         walkKnown = false;
         viableKnown = false;
         generation++;
-        searchesOnGrid = 0;
-        presentCells = 0;
         if (atMost.Length < target + 1)
             atMost = new UInt128[Math.Max(target + 1, atMost.Length * 2)];
         notFirstColumn = notLastColumn = lightCells = 0;
@@ -521,7 +728,6 @@ public sealed class PathSearch
                     notLastColumn |= Bit(c);
                 if (value[c] > target)
                     continue;
-                presentCells++;
                 atMost[value[c]] |= Bit(c);
                 maxValue = Math.Max(maxValue, v);
                 for (int b = 0; v >> b != 0; b++)

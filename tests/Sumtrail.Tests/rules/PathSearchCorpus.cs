@@ -95,13 +95,19 @@ internal static class PathSearchCorpus
     /// </summary>
     public static List<GrowthStep> Adversarial(int stepsPerTrap, int seed = 1)
     {
+        var search = new PathSearch();
+        return Adversarial(stepsPerTrap, seed, search.ResetBudget, search.FindPath);
+    }
+
+    /// <summary>The same, with the scans decided by another search.</summary>
+    public static List<GrowthStep> Adversarial(int stepsPerTrap, int seed, Action resetBudget,
+        Func<int[,], int, int, int, int, int, List<int>, bool> findPath)
+    {
         var random = new Random(seed);
         var shapes = Enumerable.Range(0, Constants.NB_LEVELS)
             .OrderByDescending(l => Levels.stringLevels[l].Count(ch => ch == '1')).ThenBy(l => l)
             .Take(6).Select(l => Shape(Levels.stringLevels[l])).ToList();
         var steps = new List<GrowthStep>();
-        // The game's own budget decides, as in the game, how far each scan goes.
-        var search = new PathSearch();
         var found = new List<int>();
         foreach (Trap trap in Enum.GetValues<Trap>())
         {
@@ -109,21 +115,29 @@ internal static class PathSearchCorpus
             {
                 var shape = shapes[random.Next(shapes.Count)];
                 var step = new GrowthStep { Failed = true, Kind = trap.ToString() };
-                for (int attempt = 0; attempt < 7 && step.Failed; attempt++)
+                // Every attempt's grid and first start cell are drawn before any search runs, so that the
+                // grids are the same whatever search decides how far the scans go.
+                var attempts = Enumerable.Range(0, 7).Select(_ =>
                 {
                     var (values, target) = Make(shape, trap, random);
+                    return (values, target, x0: random.Next(values.GetLength(0)), y0: random.Next(values.GetLength(1)));
+                }).ToList();
+                resetBudget();
+                foreach (var (values, target, x0, y0) in attempts)
+                {
                     int width = values.GetLength(0), height = values.GetLength(1);
-                    search.ResetBudget();
-                    foreach (var (i, j) in PathSearchOracle.StartCells(width, height, random.Next(width), random.Next(height)))
+                    foreach (var (i, j) in PathSearchOracle.StartCells(width, height, x0, y0))
                     {
                         step.Calls.Add(new SearchCall(values, width, height, target, i, j));
                         // The scan stops at the first start cell with a path; the step at the first attempt.
-                        if (search.FindPath(values, width, height, target, i, j, found))
+                        if (findPath(values, width, height, target, i, j, found))
                         {
                             step.Failed = false;
                             break;
                         }
                     }
+                    if (!step.Failed)
+                        break;
                 }
                 steps.Add(step);
             }

@@ -94,4 +94,50 @@ public class PathSearchTests
         Assert.False(search.BudgetExhausted);
         Assert.Equal(2 + 2 * 11, path.Count);
     }
+
+    /// <summary>A field of zeros with the only 1 in the far corner: the path from (0, 0) must cross it.</summary>
+    private static int[,] LoneOneInTheCorner(int size)
+    {
+        var values = new int[size, size];
+        values[size - 1, size - 1] = 1;
+        return values;
+    }
+
+    private static long WorkToSettle(int[,] values)
+    {
+        var search = new PathSearch { Budget = long.MaxValue / 4 };
+        search.ResetBudget();
+        Assert.True(search.FindPath(values, values.GetLength(0), values.GetLength(1), 1, 0, 0, []));
+        return search.WorkSpent;
+    }
+
+    [Theory]
+    [InlineData(3.0, true)]   // half of the step's work is enough, though an eighth would not be
+    [InlineData(1.0, false)]  // half of it is not
+    public void TheFirstAttemptOfAStepMaySpendHalfOfTheStepsWork(double budgetOverNeed, bool answered)
+    {
+        var grid = LoneOneInTheCorner(6);
+        long need = WorkToSettle(grid);
+        var search = new PathSearch { Budget = (long)(need * budgetOverNeed) };
+        search.ResetBudget();
+
+        Assert.Equal(answered, search.FindPath(grid, 6, 6, 1, 0, 0, []));
+        Assert.Equal(!answered, search.LastSearchOutOfBudget);
+    }
+
+    [Fact]
+    public void AnAttemptThatRunsOutLeavesHalfOfTheStepsWorkToTheNext()
+    {
+        var hard = LoneOneInTheCorner(10);
+        var easy = LoneOneInTheCorner(6);
+        long need = WorkToSettle(easy);
+        Assert.True(WorkToSettle(hard) > 3 * need, "the hard grid must need more than the first attempt's share");
+        var search = new PathSearch { Budget = 5 * need };
+        search.ResetBudget();
+
+        Assert.False(search.FindPath(hard, 10, 10, 1, 0, 0, []));
+        Assert.True(search.LastSearchOutOfBudget);
+        Assert.True(search.FindPath(easy, 6, 6, 1, 0, 0, []));
+        Assert.True(search.WorkSpent <= search.Budget);
+    }
 }
