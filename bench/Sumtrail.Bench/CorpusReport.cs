@@ -13,7 +13,7 @@ internal static class CorpusReport
 {
     private sealed record Family(string Name, List<GrowthStep> Steps);
 
-    private const int Repetitions = 3;
+    private const int Repetitions = 5;
 
     private sealed class Timings
     {
