@@ -27,7 +27,7 @@ public sealed class PathSearch
     public long Budget { get; set; } = DefaultBudget;
 
     /// <summary>Well under 16 ms of searching on a desktop machine.</summary>
-    public const long DefaultBudget = 650_000;
+    public const long DefaultBudget = 600_000;
 
     /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
     public long WorkSpent => stepSpent;
