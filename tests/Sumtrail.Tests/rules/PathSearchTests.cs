@@ -112,7 +112,7 @@ public class PathSearchTests
     }
 
     [Theory]
-    [InlineData(3.0, true)]   // half of the step's work is enough, though an eighth would not be
+    [InlineData(3.0, true)]   // half of the step's work is enough, though a seventh would not be
     [InlineData(1.0, false)]  // half of it is not
     public void TheFirstAttemptOfAStepMaySpendHalfOfTheStepsWork(double budgetOverNeed, bool answered)
     {
