@@ -403,22 +403,20 @@ public sealed class PathSearch
         }
         // Prim's construction: each round joins the cell nearest to the tree. Along the way each cell's
         // few nearest others are kept.
-        int total = 0;
+        int total = 0, added = 0;
         nearestTo[0] = -1;
         for (int joined = 0; joined < k; joined++)
         {
-            int best = -1;
-            for (int a = 0; a < k; a++)
-            {
-                if (nearestTo[a] >= 0 && (best < 0 || nearestTo[a] < nearestTo[best]))
-                    best = a;
-            }
-            int added = 0;
             if (joined > 0)
             {
-                total += nearestTo[best];
-                nearestTo[best] = -1;
-                added = best;
+                added = -1;
+                for (int a = 0; a < k; a++)
+                {
+                    if (nearestTo[a] >= 0 && (added < 0 || nearestTo[a] < nearestTo[added]))
+                        added = a;
+                }
+                total += nearestTo[added];
+                nearestTo[added] = -1;
             }
             byte[] row = DistancesFrom(members[added]);
             for (int a = 0; a < k; a++)
