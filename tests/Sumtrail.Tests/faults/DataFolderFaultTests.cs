@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Sumtrail.Tests.desktop;
 using Xunit.Abstractions;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.faults;
 
@@ -165,7 +166,7 @@ internal static class Mount
         try
         {
             using var process = Process.Start(info)!;
-            process.WaitForExit();
+            Waits.Exit(process, TimeSpan.FromSeconds(60), program);
             return process.ExitCode;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -1,5 +1,6 @@
 using Sumtrail.Tests.desktop;
 using Xunit.Abstractions;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Tests.faults;
 

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Xunit.Abstractions;
 using Writer = Sumtrail.SettingsWriter.Program;
+using Sumtrail.Desktop.Platform;
+using Sumtrail.Tests.Support;
 
-namespace Sumtrail.Tests.platform;
+namespace Sumtrail.Tests.desktop.Platform;
 
 public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisposable
 {
@@ -106,12 +108,12 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
             Assert.Fail("the writer did not start within 30 s");
         }
 
-        var ready = readyLine.Result;
+        var ready = Waits.Result(readyLine);
         Assert.NotNull(ready);
         Thread.Sleep(delay);
         process.Kill();
-        var rest = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var rest = Waits.Result(process.StandardOutput.ReadToEndAsync());
+        Waits.Exit(process, TimeSpan.FromSeconds(10), "the killed writer");
 
         int lastSet = 0, lastFlushed = 0;
         foreach (var line in rest.Split('\n', StringSplitOptions.RemoveEmptyEntries))
@@ -132,7 +134,7 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
         }
 
         var readyStep = int.Parse(ready.Split(' ')[1], CultureInfo.InvariantCulture);
-        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), errors.Result);
+        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), Waits.Result(errors));
     }
 
     /// <summary>The dotnet host running these tests, which also runs the writer.</summary>
