@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Sumtrail.Tests.desktop;
-using Xunit.Abstractions;
 using Sumtrail.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.faults;
 

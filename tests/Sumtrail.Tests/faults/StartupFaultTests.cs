@@ -1,6 +1,6 @@
+using Sumtrail.Desktop.Platform;
 using Sumtrail.Tests.desktop;
 using Xunit.Abstractions;
-using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Tests.faults;
 

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Xunit.Abstractions;
-using Writer = Sumtrail.SettingsWriter.Program;
 using Sumtrail.Desktop.Platform;
 using Sumtrail.Tests.Support;
+using Xunit.Abstractions;
+using Writer = Sumtrail.SettingsWriter.Program;
 
 namespace Sumtrail.Tests.desktop.Platform;
 
