@@ -21,7 +21,8 @@ public sealed class HostileStoreTests(ITestOutputHelper output)
         {
             HostileSettings.Fill(store, unknownKeys: unknownKeys);
             SettingsRepair.Repair(store);
-        }) { HintFollowing = hintFollowing };
+        })
+        { HintFollowing = hintFollowing };
         var clock = Stopwatch.StartNew();
 
         if (unknownKeys == 0 && long.TryParse(Environment.GetEnvironmentVariable("SUMTRAIL_MONKEY_FRAMES"), out var asked) && asked > frames)
