@@ -4,6 +4,7 @@ using System.Globalization;
 namespace Sumtrail.Tests.desktop;
 
 /// <summary>The built game in a real window on a virtual screen, played with real mouse events.</summary>
+[Trait("Category", "Process")]
 public sealed class WindowSmokeTests : IDisposable
 {
     private const int Width = 540;
