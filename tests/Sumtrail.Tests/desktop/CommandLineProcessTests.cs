@@ -4,6 +4,7 @@ using Sumtrail.Tests.Support;
 namespace Sumtrail.Tests.desktop;
 
 /// <summary>The built program started from the command line, without a window.</summary>
+[Trait("Category", "Process")]
 public sealed class CommandLineProcessTests : IDisposable
 {
     private readonly string data = Path.Combine(Path.GetTempPath(), "sumtrail-cli-" + Guid.NewGuid().ToString("N"));

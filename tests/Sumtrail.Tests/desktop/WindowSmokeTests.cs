@@ -6,6 +6,7 @@ using Sumtrail.Tests.Support;
 namespace Sumtrail.Tests.desktop;
 
 /// <summary>The built game in a real window on a virtual screen, played with real mouse events.</summary>
+[Trait("Category", "Process")]
 public sealed class WindowSmokeTests : IDisposable
 {
     private const int Width = 540;

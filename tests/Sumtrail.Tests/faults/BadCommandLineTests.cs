@@ -1,6 +1,7 @@
 namespace Sumtrail.Tests.faults;
 
 /// <summary>The built game started with options that cannot be used: it says why in one line, and touches nothing.</summary>
+[Trait("Category", "Process")]
 public sealed class BadCommandLineTests : IDisposable
 {
     /// <summary>Stands for a path that exists as a file.</summary>

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Sumtrail.Tests.faults;
 
 /// <summary>The real game's data folder taken away or filled while it runs: it plays on, and saves again once it can.</summary>
+[Trait("Category", "Process")]
 public sealed class DataFolderFaultTests(ITestOutputHelper output) : IDisposable
 {
     private const string NoSound = "no audio device";

@@ -8,10 +8,12 @@ namespace Sumtrail.Tests.faults;
 /// <summary>
 /// The real game killed again and again at random instants while it is played with real mouse events, on one
 /// data folder: every start must find the progress of a state the game had reached, and nothing else.
+/// SUMTRAIL_KILLS sets the number of kills.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class KillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Kills = 14;
+    private static readonly int Kills = RunLength.Kills(14);
     private const string NoSound = "no audio device";
 
     /// <summary>Buttons left out of the random play: they leave the window, open a link, or clear the statistics.</summary>

@@ -20,6 +20,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 /// The real game started on a settings file it cannot use as it is, or with no sound device: each time it
 /// draws its window, answers a click, and says what it did in one line.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class StartupFaultTests(ITestOutputHelper output) : IDisposable
 {
     private const string NoSound = "no audio device";

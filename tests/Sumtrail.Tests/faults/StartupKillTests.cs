@@ -1,13 +1,18 @@
 using System.Diagnostics;
 using Sumtrail.Tests.desktop;
+using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.faults;
 
-/// <summary>The real game killed while it starts, before or just after its first frame: the next start must not suffer.</summary>
+/// <summary>
+/// The real game killed while it starts, before or just after its first frame: the next start must not suffer.
+/// SUMTRAIL_KILLS sets the number of kills.
+/// </summary>
+[Trait("Category", "Process")]
 public sealed class StartupKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Kills = 6;
+    private static readonly int Kills = RunLength.Kills(6);
 
     private readonly string home = Directory.CreateTempSubdirectory("sumtrail-startkill-").FullName;
 

@@ -8,6 +8,7 @@ namespace Sumtrail.Tests.faults;
 /// The real window handled roughly: keys of every kind, every mouse button and the wheel, presses held over the
 /// window's edge, sizes from the smallest to larger than the screen, minimised and brought back, all at random.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class WindowAbuseTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly string[] Keys =

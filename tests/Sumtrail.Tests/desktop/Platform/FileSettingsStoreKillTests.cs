@@ -7,9 +7,14 @@ using Writer = Sumtrail.SettingsWriter.Program;
 
 namespace Sumtrail.Tests.desktop.Platform;
 
+/// <summary>
+/// A process writing the settings file step after step, killed at random instants: the file always holds a step
+/// it reached. SUMTRAIL_KILLS sets the number of kills.
+/// </summary>
+[Trait("Category", "Process")]
 public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Kills = 40;
+    private static readonly int Kills = RunLength.Kills(40);
 
     private readonly SettingsFolder folder = new();
 
