@@ -34,7 +34,7 @@ sleep 0.5
 one_start() { # name executable -> "ms rss_mb" on stdout
   local name=$1 exe=$2 home="$work/home-$RANDOM$RANDOM"
   mkdir -p "$home"
-  env -i DISPLAY="$display" HOME="$home" "$exe" --size 540x960 >"$home/out.log" 2>"$home/err.log" &
+  (cd "$home" && exec env -i DISPLAY="$display" HOME="$home" "$exe" --size 540x960 >"$home/out.log" 2>"$home/err.log") &
   local pid=$!
   for _ in $(seq 200); do grep -q "first frame" "$home/out.log" 2>/dev/null && break; sleep 0.05; done
   local ms rss
@@ -52,6 +52,7 @@ stats() { # numbers... -> "median (min-max)"
   printf '%s\n' "$@" | sort -n | awk '{ v[NR] = $1 } END { printf "%d (%d-%d)", (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[1], v[NR] }'
 }
 
+load_before=$(uptime | sed 's/.*load average/load average/')
 declare -A times mems
 for _ in $(seq "$starts"); do
   for pair in "$@"; do
@@ -62,7 +63,7 @@ for _ in $(seq "$starts"); do
   done
 done
 
-echo "load before: $(uptime | sed 's/.*load average/load average/')"
+echo "load before: $load_before"
 printf '%-24s %-26s %s\n' "build" "first frame, ms: median (min-max)" "memory after start, MB"
 for pair in "$@"; do
   name=${pair%%=*}
