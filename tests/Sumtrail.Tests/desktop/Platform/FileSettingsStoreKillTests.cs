@@ -1,9 +1,10 @@
 using System.Globalization;
+using Sumtrail.Desktop.Platform;
 using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 using Writer = Sumtrail.SettingsWriter.Program;
 
-namespace Sumtrail.Tests.platform;
+namespace Sumtrail.Tests.desktop.Platform;
 
 /// <summary>
 /// A process writing the settings file step after step, killed at random instants: the file always holds a step
