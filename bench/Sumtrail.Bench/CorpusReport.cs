@@ -75,6 +75,7 @@ internal static class CorpusReport
             }
             int budgetHits = outOfBudget.Count(b => b);
             PrintKinds(family, outOfBudget);
+            Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, outOfBudget)}");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "fast", fast,
                 string.Create(CultureInfo.InvariantCulture, $"{budgetHits} ({100.0 * budgetHits / calls:F1} %)"));
@@ -267,6 +268,20 @@ internal static class CorpusReport
             Console.WriteLine($"{family.Name}, calls ended by the budget: " + string.Join(", ", kinds.Select(k =>
                 string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value.Out} of {k.Value.Calls}"))));
         }
+    }
+
+    /// <summary>A short fingerprint of every answer and every out-of-budget end, to tell at a glance whether a change moved any.</summary>
+    private static string Digest(List<int[]> answers, List<bool> outOfBudget)
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(int x) => h = (h ^ (uint)x) * 1099511628211UL;
+        for (int k = 0; k < answers.Count; k++)
+        {
+            Mix(outOfBudget[k] ? -1 : answers[k].Length);
+            foreach (int x in answers[k])
+                Mix(x);
+        }
+        return h.ToString("x16", CultureInfo.InvariantCulture);
     }
 
     private static double Micros(long ticks) => ticks * 1e6 / Stopwatch.Frequency;

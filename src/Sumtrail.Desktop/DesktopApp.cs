@@ -160,6 +160,8 @@ internal sealed class DesktopApp : IDisposable
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
                 output.Flush();
+                // Drawn once the game shows: window systems pick up an icon set at any time.
+                WindowIcon.Set();
             }
 
             // Sixty frames a second; a late frame starts the next one at once, without trying to catch up.

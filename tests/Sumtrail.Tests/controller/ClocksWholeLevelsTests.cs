@@ -1,5 +1,5 @@
-using Xunit.Abstractions;
 using Sumtrail.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.controller;
 

@@ -12,10 +12,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
 {
     private const long DefaultFramesPerSeed = 180_000;
 
-    private static long FramesPerSeed =>
-        long.TryParse(Environment.GetEnvironmentVariable("SUMTRAIL_MONKEY_FRAMES"), out var frames) && frames > 0
-            ? frames
-            : DefaultFramesPerSeed;
+    private static long FramesPerSeed => RunLength.MonkeyFrames(DefaultFramesPerSeed);
 
     [Theory]
     [InlineData(1)]

@@ -17,14 +17,16 @@ public sealed class HostileStoreTests(ITestOutputHelper output)
     [InlineData(13, 0.95, HostileSettings.UnknownKeys, 4_000)]
     public void Random_play_on_a_repaired_hostile_store_never_breaks_the_game(int seed, double hintFollowing, int unknownKeys, long frames)
     {
-        var monkey = new Monkey(seed, store =>
+        void Repaired(MemorySettingsStore store)
         {
             HostileSettings.Fill(store, unknownKeys: unknownKeys);
             SettingsRepair.Repair(store);
-        }) { HintFollowing = hintFollowing };
+        }
+
+        var monkey = new Monkey(seed, Repaired) { HintFollowing = hintFollowing };
         var clock = Stopwatch.StartNew();
 
-        if (unknownKeys == 0 && long.TryParse(Environment.GetEnvironmentVariable("SUMTRAIL_MONKEY_FRAMES"), out var asked) && asked > frames)
+        if (unknownKeys == 0 && RunLength.AskedMonkeyFrames is { } asked && asked > frames)
         {
             frames = asked;
         }

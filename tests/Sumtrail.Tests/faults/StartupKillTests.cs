@@ -1,13 +1,16 @@
-using System.Diagnostics;
-using Sumtrail.Tests.desktop;
+using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.faults;
 
-/// <summary>The real game killed while it starts, before or just after its first frame: the next start must not suffer.</summary>
+/// <summary>
+/// The real game killed while it starts, before or just after its first frame: the next start must not suffer.
+/// SUMTRAIL_KILLS sets the number of kills.
+/// </summary>
+[Trait("Category", "Process")]
 public sealed class StartupKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Kills = 6;
+    private static readonly int Kills = RunLength.Kills(6);
 
     private readonly string home = Directory.CreateTempSubdirectory("sumtrail-startkill-").FullName;
 
@@ -20,12 +23,9 @@ public sealed class StartupKillTests(ITestOutputHelper output) : IDisposable
         var counted = 0;
         for (var launch = 1; launch <= Kills; launch++)
         {
-            using var process = Process.Start(DesktopProcess.StartInfo(home, ["--size", "540x960", "--data-dir", data], screen.Display))!;
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            using var process = GameProcess.Start(home, ["--size", "540x960", "--data-dir", data], screen.Display);
             Thread.Sleep(rng.Next(100, 2600));
             process.Kill();
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not die");
 
             if (File.Exists(SettingsFile.PathIn(data)))
             {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sumtrail.Tests.desktop;
+using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.faults;
@@ -8,6 +8,7 @@ namespace Sumtrail.Tests.faults;
 /// The real window handled roughly: keys of every kind, every mouse button and the wheel, presses held over the
 /// window's edge, sizes from the smallest to larger than the screen, minimised and brought back, all at random.
 /// </summary>
+[Trait("Category", "Process")]
 public sealed class WindowAbuseTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly string[] Keys =
@@ -47,7 +48,7 @@ public sealed class WindowAbuseTests(ITestOutputHelper output) : IDisposable
                     commands.AddRange(["windowminimize", game.Window, "sleep", "0.1", "windowmap", game.Window]);
                     break;
                 default:
-                    commands.AddRange(game.Press(x, y));
+                    commands.AddRange(MouseInput.Click(game.Window, new(x, y)));
                     break;
             }
 

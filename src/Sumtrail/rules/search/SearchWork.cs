@@ -1,0 +1,57 @@
+namespace Sumtrail;
+
+/// <summary>
+/// The work a growth step has spent on its searches, in units of about one step of the depth-first search,
+/// and the point at which the search under way must stop. A count of work, not a clock: a game is the same
+/// game on every machine.
+/// </summary>
+internal sealed class SearchWork
+{
+    private long limit, stop;
+
+    /// <summary>Work spent since the step began.</summary>
+    public long Spent { get; private set; }
+
+    /// <summary>Work the current attempt may still spend.</summary>
+    public long Left => limit - Spent;
+
+    /// <summary>True once a step of the search found the work used up.</summary>
+    public bool OutOfWork { get; private set; }
+
+    public void StartStep()
+    {
+        Spent = 0;
+        limit = stop = 0;
+        OutOfWork = false;
+    }
+
+    /// <summary>Lets the current attempt spend this much more, at least one unit.</summary>
+    public void Allot(long units) => limit = stop = Spent + Math.Max(1, units);
+
+    /// <summary>Stops the search after this much more work, to look at something cheaper first.</summary>
+    public bool PauseAfter(long units)
+    {
+        if (Left <= units)
+            return false;
+        stop = Spent + units;
+        return true;
+    }
+
+    /// <summary>Lets the search run up to the attempt's limit again, as at the start of a search.</summary>
+    public void Resume()
+    {
+        stop = limit;
+        OutOfWork = false;
+    }
+
+    public void Charge(long units) => Spent += units;
+
+    /// <summary>Charges one step of the search; false, and <see cref="OutOfWork"/>, once the work is used up.</summary>
+    public bool Step()
+    {
+        if (++Spent <= stop)
+            return true;
+        OutOfWork = true;
+        return false;
+    }
+}
