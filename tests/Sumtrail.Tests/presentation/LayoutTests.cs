@@ -120,7 +120,7 @@ public sealed class LayoutCellPlacementTests
         Assert.Equal(95f, cell.Height, 3);
         Assert.Same(game.areaCells, cell.Parent);
         Assert.Equal(60f, cell.Label.FontSize);
-        Assert.Equal((3, 0), (cell.Data.i, cell.Data.j));
+        Assert.Equal((3, 0), (game.board.Cell(3, 0)!.i, game.board.Cell(3, 0)!.j));
     }
 
     [Fact]

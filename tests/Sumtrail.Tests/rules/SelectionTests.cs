@@ -156,6 +156,41 @@ public sealed class SelectionGrowingAndBridgingTests
         SelectionGrid.AssertMarksMatchPath(driver);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1440, 2560)]
+    [InlineData(2160, 3840)]
+    [InlineData(4320, 7680)]
+    [InlineData(3000, 4000)]
+    public void A_touch_at_the_centre_of_a_slot_is_a_tie_on_every_cell_of_every_screen(int width, int height)
+    {
+        var bridged = new List<string>();
+        for (var li = 0; li < 5; li++)
+        {
+            for (var lj = 0; lj < 5; lj++)
+            {
+                foreach (var (di, dj) in new[] { (1, 1), (1, -1), (-1, -1), (-1, 1) })
+                {
+                    var (ci, cj) = (li + di, lj + dj);
+                    if (ci is < 0 or > 4 || cj is < 0 or > 4)
+                    {
+                        continue;
+                    }
+
+                    var driver = LevelDriver.Create(screenWidth: width, screenHeight: height).StartLevel(27);
+                    driver.Drag((li, lj));
+                    driver.Touch(driver.PointIn(ci, cj));
+                    if (driver.Path.Length != 3 || driver.Path[1] != (ci, lj))
+                    {
+                        bridged.Add($"({li},{lj})->({ci},{cj}) through {string.Join(" ", driver.Path)}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(bridged);
+    }
+
     [Fact]
     public void With_equal_edge_distances_a_diagonal_move_bridges_through_the_cell_above_or_below()
     {
