@@ -177,7 +177,7 @@ public sealed class SelectionGrowingAndBridgingTests
                         continue;
                     }
 
-                    var driver = LevelDriver.Create(screenWidth: width, screenHeight: height).StartLevel(27);
+                    var driver = GameFixture.OnMenu(screenWidth: width, screenHeight: height).PlayLevel(27);
                     driver.Drag((li, lj));
                     driver.Touch(driver.PointIn(ci, cj));
                     if (driver.Path.Length != 3 || driver.Path[1] != (ci, lj))
