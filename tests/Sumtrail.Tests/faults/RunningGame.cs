@@ -51,10 +51,11 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
-    /// <summary>Starts the game and waits for its first frame and its window.</summary>
-    public static RunningGame Start(VirtualScreen screen, string home, string data, IDictionary<string, string>? environment = null)
+    /// <summary>Starts the game and waits for its first frame and its window; other options than the usual size and language can be given.</summary>
+    public static RunningGame Start(VirtualScreen screen, string home, string data, IDictionary<string, string>? environment = null,
+        IEnumerable<string>? options = null)
     {
-        var info = DesktopProcess.StartInfo(home, ["--size", $"{Width}x{Height}", "--lang", "en", "--data-dir", data], screen.Display);
+        var info = DesktopProcess.StartInfo(home, [.. options ?? ["--size", $"{Width}x{Height}", "--lang", "en"], "--data-dir", data], screen.Display);
         foreach (var (key, value) in environment ?? new Dictionary<string, string>())
         {
             info.Environment[key] = value;
