@@ -13,6 +13,8 @@ internal sealed class DesktopDevice(int width, int height, string language, Syst
 
     public int ScreenHeight { get; } = height;
 
+    public IFormatProvider NumberFormat { get; init; } = CultureInfo.CurrentCulture;
+
     public bool KeepAwake { get; private set; }
 
     /// <summary>A desktop window does not put the screen to sleep by itself; the wish is only kept.</summary>

@@ -11,10 +11,10 @@ public sealed class GameFixture
     public const float FrameTime = 1f / 60f;
 
     public GameFixture(int screenWidth = 1080, int screenHeight = 1920, MemorySettingsStore? store = null, int seed = 1,
-        string language = "en", PlatformKind platform = PlatformKind.LinuxPlayer)
+        string language = "en", PlatformKind platform = PlatformKind.LinuxPlayer, IFormatProvider? numberFormat = null)
     {
         Store = store ?? new MemorySettingsStore();
-        Device = new HeadlessDevice(screenWidth, screenHeight, language, platform);
+        Device = new HeadlessDevice(screenWidth, screenHeight, language, platform, numberFormat);
         Services = new GameServices(Store, new SeededRandom(seed), Sound, Device, Share, Analytics);
         Scene = SceneBuilder.Build(screenWidth, screenHeight);
         Game = new Game(Services);

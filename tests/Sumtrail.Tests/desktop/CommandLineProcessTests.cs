@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.desktop;
 
@@ -68,7 +69,7 @@ public sealed class CommandLineProcessTests : IDisposable
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the program did not end");
-        return (process.ExitCode, output.Result, errors.Result);
+        return (process.ExitCode, Waits.Result(output), Waits.Result(errors));
     }
 
     public void Dispose()

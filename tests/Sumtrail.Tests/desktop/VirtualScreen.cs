@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.desktop;
 
@@ -59,13 +60,23 @@ internal sealed class VirtualScreen : IDisposable
         // Its messages are read as they come, so that a full pipe never holds it up.
         _ = xvfb.StandardError.ReadToEndAsync();
         var number = xvfb.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result))
+        string? line;
+        try
+        {
+            line = Waits.Result(number, TimeSpan.FromSeconds(10));
+        }
+        catch (TimeoutException)
+        {
+            line = null;
+        }
+
+        if (string.IsNullOrWhiteSpace(line))
         {
             xvfb.Kill();
             throw new TimeoutException("The virtual screen did not start.");
         }
 
-        var screen = new VirtualScreen(xvfb, ":" + number.Result.Trim());
+        var screen = new VirtualScreen(xvfb, ":" + line.Trim());
         screen.WaitUntil(() => screen.Run("xdotool", "getdisplaygeometry").Code == 0, TimeSpan.FromSeconds(10), "the virtual screen to start");
         return screen;
     }
@@ -89,7 +100,7 @@ internal sealed class VirtualScreen : IDisposable
             return (-1, "");
         }
 
-        return (process.ExitCode, output.Result);
+        return (process.ExitCode, Waits.Result(output));
     }
 
     /// <summary>Presses and releases the left button at a point of the window, held long enough for a frame to see it.</summary>

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sumtrail.Desktop.Platform;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.desktop;
 
@@ -156,7 +158,7 @@ public sealed class WindowSmokeTests : IDisposable
         {
             using (var kill = Process.Start("kill", ["-TERM", Process.Id.ToString(CultureInfo.InvariantCulture)]))
             {
-                kill.WaitForExit();
+                Waits.Exit(kill, TimeSpan.FromSeconds(10), "kill");
             }
 
             Assert.True(Process.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not end when asked to");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sumtrail.Tests.desktop;
+using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.faults;
@@ -166,7 +167,7 @@ internal static class Mount
         try
         {
             using var process = Process.Start(info)!;
-            process.WaitForExit();
+            Waits.Exit(process, TimeSpan.FromSeconds(60), program);
             return process.ExitCode;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.faults;
 
@@ -55,6 +56,6 @@ internal static class DesktopProcess
             Assert.Fail("the game did not end by itself");
         }
 
-        return (process.ExitCode, output.Result, errors.Result);
+        return (process.ExitCode, Waits.Result(output), Waits.Result(errors));
     }
 }

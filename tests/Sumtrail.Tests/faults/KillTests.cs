@@ -72,7 +72,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                 input.Kill();
             }
 
-            input.WaitForExit();
+            Waits.Exit(input, TimeSpan.FromSeconds(10), "the input tool");
             input.Dispose();
 
             // Input cut off between a press and its release would leave the button held for the next start.

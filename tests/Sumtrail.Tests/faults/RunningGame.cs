@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Sumtrail.Tests.desktop;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.faults;
 
@@ -126,7 +127,7 @@ internal sealed class RunningGame : IDisposable
     {
         using (var term = Process.Start("kill", ["-TERM", Process.Id.ToString(CultureInfo.InvariantCulture)]))
         {
-            term.WaitForExit();
+            Waits.Exit(term, TimeSpan.FromSeconds(10), "kill");
         }
 
         Assert.True(Process.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not end when asked to");

@@ -1,3 +1,4 @@
+using Sumtrail.Desktop.Platform;
 using Sumtrail.Tests.desktop;
 using Xunit.Abstractions;
 

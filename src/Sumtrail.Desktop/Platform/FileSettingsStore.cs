@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Sumtrail;
+namespace Sumtrail.Desktop.Platform;
 
 /// <summary>
 /// The stored settings of the desktop game: held in memory, kept in one JSON file in a data folder.
@@ -131,7 +131,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         if (content.BadKeys.Count > 0)
         {
             var copy = KeepCopyAside();
-            Tell($"the settings file {FilePath} held unusable values for {SettingsFileFormat.ListKeys(content.BadKeys)}; "
+            Tell($"the settings file {FilePath} held unusable values for {SettingsRepair.ListKeys(content.BadKeys)}; "
                 + "those read as unset, the rest is kept"
                 + (copy != null ? $", and the original is kept as {copy}." : " (the original could not be copied aside)."));
             dirty = true;

@@ -1,6 +1,7 @@
 using System.Text;
+using Sumtrail.Desktop.Platform;
 
-namespace Sumtrail.Tests.platform;
+namespace Sumtrail.Tests.desktop.Platform;
 
 public sealed class FileSettingsStoreDamageTests : IDisposable
 {

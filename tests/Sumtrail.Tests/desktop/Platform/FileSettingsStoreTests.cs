@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Sumtrail.Desktop.Platform;
 
-namespace Sumtrail.Tests.platform;
+namespace Sumtrail.Tests.desktop.Platform;
 
 public sealed class FileSettingsStoreTests : IDisposable
 {

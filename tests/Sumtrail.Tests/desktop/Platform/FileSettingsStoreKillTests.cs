@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sumtrail.Desktop.Platform;
 using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 using Writer = Sumtrail.SettingsWriter.Program;
 
-namespace Sumtrail.Tests.platform;
+namespace Sumtrail.Tests.desktop.Platform;
 
 /// <summary>
 /// A process writing the settings file step after step, killed at random instants: the file always holds a step
@@ -112,12 +113,12 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
             Assert.Fail("the writer did not start within 30 s");
         }
 
-        var ready = readyLine.Result;
+        var ready = Waits.Result(readyLine);
         Assert.NotNull(ready);
         Thread.Sleep(delay);
         process.Kill();
-        var rest = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var rest = Waits.Result(process.StandardOutput.ReadToEndAsync());
+        Waits.Exit(process, TimeSpan.FromSeconds(10), "the killed writer");
 
         int lastSet = 0, lastFlushed = 0;
         foreach (var line in rest.Split('\n', StringSplitOptions.RemoveEmptyEntries))
@@ -138,7 +139,7 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
         }
 
         var readyStep = int.Parse(ready.Split(' ')[1], CultureInfo.InvariantCulture);
-        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), errors.Result);
+        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), Waits.Result(errors));
     }
 
     /// <summary>The dotnet host running these tests, which also runs the writer.</summary>
