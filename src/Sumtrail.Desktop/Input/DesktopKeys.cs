@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Sumtrail.Desktop.Input;
 
 /// <summary>What a key does to the window itself, before the game sees any key.</summary>
-internal enum WindowCommand
+public enum WindowCommand
 {
     None,
     Back,

@@ -21,7 +21,7 @@ public sealed class WindowFactAttribute : FactAttribute
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
 {
-    private static readonly string[] Tools = ["Xvfb", "xdotool", "import", "convert"];
+    private static readonly string[] Tools = ["Xvfb", "xdotool", "import", "convert", "xwininfo", "xprop", "openbox", "wmctrl"];
 
     private readonly Process xvfb;
 
@@ -43,7 +43,7 @@ internal sealed class VirtualScreen : IDisposable
         var missing = Tools.Where(t => FindOnPath(t) is null).ToList();
         return missing.Count == 0
             ? null
-            : $"the window test needs {string.Join(", ", missing)} (apt-get install -y xvfb xdotool imagemagick)";
+            : $"the window test needs {string.Join(", ", missing)} (apt-get install -y xvfb xdotool imagemagick x11-utils openbox wmctrl)";
     }
 
     public static VirtualScreen Start(int width, int height)
