@@ -1,5 +1,5 @@
 using Sumtrail.Desktop.Platform;
-using Sumtrail.Tests.faults;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.desktop;
 

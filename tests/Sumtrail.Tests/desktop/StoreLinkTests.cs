@@ -1,5 +1,4 @@
 using Sumtrail.Desktop.Platform;
-using Sumtrail.Tests.faults;
 using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.desktop;
@@ -34,9 +33,9 @@ public sealed class StoreLinkTests : IDisposable
 
         using var screen = VirtualScreen.Start(1280, 1100);
         using var game = RunningGame.Start(screen, home, Path.Combine(home, "data"),
-            new Dictionary<string, string> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") },
+            new Dictionary<string, string?> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") },
             ["--size", $"{RunningGame.Width}x{RunningGame.Height}", "--lang", "en", "--screen", "rate"]);
-        game.Click(yes.X, yes.Y);
+        game.Click(yes);
 
         var link = "appstream://" + Constants.APPLICATION_ID;
         game.WaitUntil(() => game.ErrorLines.Any(l => l.Contains(link, StringComparison.Ordinal)), "the line about the store page");

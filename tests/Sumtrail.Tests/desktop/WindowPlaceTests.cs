@@ -1,7 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using Sumtrail.Desktop.Platform;
-using Sumtrail.Tests.faults;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.desktop;
 
@@ -84,29 +83,16 @@ public sealed class WindowPlaceTests : IDisposable
 /// <summary>Openbox on a virtual screen, so that windows get frames, moves and closing as on a desktop.</summary>
 internal sealed class WindowManager : IDisposable
 {
-    private readonly Process process;
+    private readonly ChildProcess process;
 
-    private WindowManager(Process process) => this.process = process;
+    private WindowManager(ChildProcess process) => this.process = process;
 
     public static WindowManager Start(VirtualScreen screen)
     {
-        var info = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.Environment["DISPLAY"] = screen.Display;
-        var manager = new WindowManager(Process.Start(info)!);
-        _ = manager.process.StandardOutput.ReadToEndAsync();
-        _ = manager.process.StandardError.ReadToEndAsync();
-        screen.WaitUntil(() => screen.Run("wmctrl", "-m").Code == 0, TimeSpan.FromSeconds(10), "the window manager to start");
+        var manager = new WindowManager(screen.StartTool("openbox", []));
+        Waits.Until(() => screen.Run("wmctrl", "-m").Code == 0, TimeSpan.FromSeconds(10), "the window manager to start");
         return manager;
     }
 
-    public void Dispose()
-    {
-        if (!process.HasExited)
-        {
-            process.Kill();
-            process.WaitForExit(5000);
-        }
-
-        process.Dispose();
-    }
+    public void Dispose() => process.Dispose();
 }
