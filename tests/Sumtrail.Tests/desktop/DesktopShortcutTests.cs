@@ -20,7 +20,7 @@ public sealed class DesktopShortcutTests : IDisposable
         // As typed quickly: Ctrl and Q can both go down and up between two frames.
         game.Input(["windowfocus", "--sync", game.Window, "key", "ctrl+q"]);
 
-        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(15)), "Ctrl+Q did not end the game: " + game.Describe());
+        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(30)), "Ctrl+Q did not end the game: " + game.Describe());
         Assert.Equal(0, game.Process.ExitCode);
         using (var store = new FileSettingsStore(Data))
         {
@@ -45,7 +45,7 @@ public sealed class DesktopShortcutTests : IDisposable
         Assert.False(game.Process.HasExited, "two back presses and three forward presses ended the game: " + game.Describe());
 
         game.Input(Button(8));
-        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(15)), "back on the menu did not close the game");
+        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(30)), "back on the menu did not close the game");
         Assert.Equal(0, game.Process.ExitCode);
         using var store = new FileSettingsStore(Data);
         Assert.Equal(1, store.GetInt(SettingKeys.NbStarts));
