@@ -257,8 +257,8 @@ internal sealed class DesktopApp : IDisposable
 
         if (pressed)
         {
-            pressedTarget = IconHit(mouse) ? share : ElementPicker.ButtonAt(scene.Root, mouse);
-            dragScroll = ElementPicker.ScrollViewAt(scene.Root, mouse);
+            pressedTarget = IconHit(mouse) ? share : HitTest.ButtonAt(scene.Root, mouse);
+            dragScroll = HitTest.ScrollViewAt(scene.Root, mouse);
         }
         else if (down && dragScroll is { IsShown: true })
         {
@@ -268,17 +268,17 @@ internal sealed class DesktopApp : IDisposable
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
-            ElementPicker.ScrollViewAt(scene.Root, mouse)?.ScrollBy(-wheel * scene.Height * 0.06f);
+            HitTest.ScrollViewAt(scene.Root, mouse)?.ScrollBy(-wheel * scene.Height * 0.06f);
         }
 
         if (released)
         {
-            var over = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
+            var over = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
             if (pressedTarget is not null && ReferenceEquals(over, pressedTarget))
             {
                 if (over is UiButton button)
                 {
-                    button.Click();
+                    button.Activate();
                 }
                 else
                 {
@@ -290,7 +290,7 @@ internal sealed class DesktopApp : IDisposable
             dragScroll = null;
         }
 
-        var hovered = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
+        var hovered = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
