@@ -5,9 +5,9 @@ namespace Sumtrail.Tests.rules;
 /// <summary>Level 27 is a full square of five by five cells; the values are set by each test.</summary>
 internal static class SelectionGrid
 {
-    public static LevelDriver Square()
+    public static GameFixture Square()
     {
-        var driver = LevelDriver.Create().StartLevel(27);
+        var driver = GameFixture.OnMenu().PlayLevel(27);
         return driver.SetValues(new[,]
         {
             { 1, 2, 3, 4, 5 },
@@ -19,7 +19,7 @@ internal static class SelectionGrid
     }
 
     /// <summary>A cell is selected exactly while it is on the path.</summary>
-    public static void AssertMarksMatchPath(LevelDriver driver)
+    public static void AssertMarksMatchPath(GameFixture driver)
     {
         var path = driver.Path;
         foreach (var (i, j) in driver.PresentCells())
@@ -177,7 +177,7 @@ public sealed class SelectionGrowingAndBridgingTests
                         continue;
                     }
 
-                    var driver = LevelDriver.Create(screenWidth: width, screenHeight: height).StartLevel(27);
+                    var driver = GameFixture.OnMenu(screenWidth: width, screenHeight: height).PlayLevel(27);
                     driver.Drag((li, lj));
                     driver.Touch(driver.PointIn(ci, cj));
                     if (driver.Path.Length != 3 || driver.Path[1] != (ci, lj))
