@@ -36,6 +36,9 @@ internal sealed class DesktopApp : IDisposable
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly WindowTracker window;
+    private readonly DesktopDevice device;
+    private readonly SystemOpener opener;
 
     private Letterbox box;
     private object? pressedTarget;
@@ -46,22 +49,22 @@ internal sealed class DesktopApp : IDisposable
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
 
-    private DesktopApp(Options options, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, string dataDir, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
+        this.window = window;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
-        var dataDir = options.DataDir ?? DefaultDataDir();
         storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
         if (SettingsRepair.Report(SettingsRepair.Repair(storage.Settings)) is { } repaired)
         {
             errors.WriteLine("Sumtrail: " + repaired);
         }
 
-        var opener = new SystemOpener(errors);
+        opener = new SystemOpener(errors);
         share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
-        var device = new DesktopDevice(width, height, language, opener);
+        device = new DesktopDevice(width, height, language, opener, errors);
         var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
         game = SceneBinding.CreateGame(services);
         scene = game.scene;
@@ -100,32 +103,34 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
-        var (width, height) = WindowSize(options);
-        Raylib.SetWindowSize(width, height);
-        var monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
-            Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        var dataDir = options.DataDir ?? DefaultDataDir();
+        // Timing runs neither follow nor move the player's window place.
+        var keepPlace = options.BenchFrames == 0;
+        var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? (w, h) : null,
+            keepPlace ? WindowPlacement.Load(dataDir, errors) : null, WindowTracker.Monitors());
+        if (start.Message is { } message)
+        {
+            errors.WriteLine(message);
+        }
+
+        var window = new WindowTracker();
+        window.Place(start);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.Shown(start);
         // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
         Raylib.SetTargetFPS(0);
 
-        using var app = new DesktopApp(options, width, height, output, errors);
-        return options.BenchFrames > 0 ? new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames) : app.Play(options.Screen);
-    }
-
-    /// <summary>The --size, or portrait 9:16 at 85 % of the monitor's height.</summary>
-    private static (int Width, int Height) WindowSize(Options options)
-    {
-        if (options is { Width: { } w, Height: { } h })
+        using var app = new DesktopApp(options, dataDir, window, start.Window.Width, start.Window.Height, output, errors);
+        if (!keepPlace)
         {
-            return (w, h);
+            return new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames);
         }
 
-        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        var height = Math.Max(320, (int)(monitorHeight * 0.85f));
-        return (height * 9 / 16, height);
+        var code = app.Play(options.Screen);
+        window.Placement().Save(dataDir, errors);
+        return code;
     }
 
     private int Play(string? screen)
@@ -143,7 +148,7 @@ internal sealed class DesktopApp : IDisposable
 
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
-        while (!stopRequested && !Raylib.WindowShouldClose())
+        while (!stopRequested && !device.LeaveRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsWindowMinimized())
             {
@@ -187,17 +192,8 @@ internal sealed class DesktopApp : IDisposable
         var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
         lastFrame = now;
 
-        // Keys are taken from raylib's queue of presses: a quick tap can go down and up between two frames.
-        var back = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            back |= key == (int)KeyboardKey.Escape;
-            if (key == (int)KeyboardKey.F11)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-        }
-
+        var back = ReadKeys();
+        window.Follow();
         Fit();
         var input = ReadInput(frameTime, back);
         game.Update(input);
@@ -209,6 +205,35 @@ internal sealed class DesktopApp : IDisposable
         Draw(now, everyPicture);
 
         storage.Flush();
+        opener.Poll();
+    }
+
+    /// <summary>
+    /// The keys pressed since the last frame, from raylib's queue (a quick tap can go down and up between two
+    /// frames): the window's own keys act here; whether the back key went down is handed to the game.
+    /// </summary>
+    private bool ReadKeys()
+    {
+        var back = false;
+        var held = Modifiers.Held();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            held = held.With(key);
+            switch (DesktopKeys.Command(key, held))
+            {
+                case WindowCommand.Back:
+                    back = true;
+                    break;
+                case WindowCommand.ToggleFullscreen:
+                    window.ToggleFullscreen();
+                    break;
+                case WindowCommand.Quit:
+                    device.MoveToBackground();
+                    break;
+            }
+        }
+
+        return back;
     }
 
     private void Fit()
@@ -228,7 +253,7 @@ internal sealed class DesktopApp : IDisposable
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var back = backKey || Raylib.IsMouseButtonPressed(MouseButton.Back);
+        var back = backKey || Raylib.IsMouseButtonPressed(DesktopKeys.BackButton);
 
         if (pressed)
         {

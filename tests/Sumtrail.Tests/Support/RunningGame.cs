@@ -25,10 +25,14 @@ internal sealed class RunningGame : IDisposable
     public string Window { get; private set; } = "";
     public IReadOnlyList<string> ErrorLines => Process.ErrorLines;
 
-    /// <summary>Starts the game at the window size, in English, and waits for its first frame and its window.</summary>
-    public static RunningGame Start(VirtualScreen screen, string home, string data, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts the game at the window size, in English (or with the options given instead), and waits for its
+    /// first frame and its window.
+    /// </summary>
+    public static RunningGame Start(VirtualScreen screen, string home, string data, IReadOnlyDictionary<string, string?>? environment = null,
+        IEnumerable<string>? options = null)
     {
-        var process = GameProcess.Start(home, ["--size", $"{Width}x{Height}", "--lang", "en", "--data-dir", data], screen.Display, environment);
+        var process = GameProcess.Start(home, [.. options ?? ["--size", $"{Width}x{Height}", "--lang", "en"], "--data-dir", data], screen.Display, environment);
         var game = new RunningGame(screen, process);
         try
         {

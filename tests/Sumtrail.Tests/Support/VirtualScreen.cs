@@ -32,7 +32,7 @@ internal sealed class VirtualScreen : IDisposable
     /// <summary>How long an X tool may take.</summary>
     public static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(20);
 
-    private static readonly string[] Tools = ["Xvfb", "xdotool", "import", "convert"];
+    private static readonly string[] Tools = ["Xvfb", "xdotool", "import", "convert", "xwininfo", "xprop", "openbox", "wmctrl"];
 
     private readonly ChildProcess xvfb;
 
@@ -54,7 +54,7 @@ internal sealed class VirtualScreen : IDisposable
         var missing = Tools.Where(t => FindOnPath(t) is null).ToList();
         return missing.Count == 0
             ? null
-            : $"the window test needs {string.Join(", ", missing)} (apt-get install -y xvfb xdotool imagemagick)";
+            : $"the window test needs {string.Join(", ", missing)} (apt-get install -y xvfb xdotool imagemagick x11-utils openbox wmctrl)";
     }
 
     public static VirtualScreen Start(int width, int height)
