@@ -29,6 +29,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly Game game;
     private readonly Scene scene;
     private readonly Storage storage;
+    private readonly PlayerData data;
     private readonly ScreenshotShare share;
     private readonly RaylibSoundPlayer sound;
     private readonly SpriteBank sprites = new();
@@ -46,20 +47,20 @@ internal sealed class DesktopApp : IDisposable
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
 
-    private DesktopApp(Options options, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
+        this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
-        var dataDir = options.DataDir ?? DefaultDataDir();
-        storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
+        storage = options.BenchFrames > 0 ? Storage.ForBench() : data.OpenStorage(errors);
         if (SettingsRepair.Report(SettingsRepair.Repair(storage.Settings)) is { } repaired)
         {
             errors.WriteLine("Sumtrail: " + repaired);
         }
 
         var opener = new SystemOpener(errors);
-        share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
+        share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
         var device = new DesktopDevice(width, height, language, opener);
         var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
@@ -77,21 +78,25 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>How long drawing every picture at start-up took, for the figures.</summary>
     public TimeSpan PicturesTime { get; }
 
-    public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
-
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
         {
-            errors.WriteLine("Sumtrail: no display found (DISPLAY is not set); the game needs a graphical session.");
+            errors.WriteLine("Sumtrail: " + noWindow);
             return 1;
         }
 
+        using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
+        if (data.AnotherCopyRuns)
+        {
+            return 0;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow
+        // Always running: raylib would otherwise sleep in its event wait while the window is minimised, and
+        // neither a request to end nor a second copy's call would be seen (the loop rests on its own, below).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
             | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(360, 640, "Sumtrail");
         if (!Raylib.IsWindowReady())
@@ -111,7 +116,7 @@ internal sealed class DesktopApp : IDisposable
         // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
         Raylib.SetTargetFPS(0);
 
-        using var app = new DesktopApp(options, width, height, output, errors);
+        using var app = new DesktopApp(options, data, width, height, output, errors);
         return options.BenchFrames > 0 ? new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames) : app.Play(options.Screen);
     }
 
@@ -149,11 +154,13 @@ internal sealed class DesktopApp : IDisposable
             {
                 // As a phone app in the background: no frame of the game runs.
                 Raylib.PollInputEvents();
+                data.AnswerSecondCopy();
                 Thread.Sleep(50);
                 continue;
             }
 
             Frame(everyPicture: false);
+            data.AnswerSecondCopy();
             if (first)
             {
                 first = false;
