@@ -37,6 +37,9 @@ internal sealed class DesktopApp : IDisposable
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly WindowTracker window;
+    private readonly DesktopDevice device;
+    private readonly SystemOpener opener;
 
     private Letterbox box;
     private object? pressedTarget;
@@ -47,10 +50,11 @@ internal sealed class DesktopApp : IDisposable
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
 
-    private DesktopApp(Options options, PlayerData data, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
+        this.window = window;
         this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
         storage = options.BenchFrames > 0 ? Storage.ForBench() : data.OpenStorage(errors);
@@ -59,10 +63,10 @@ internal sealed class DesktopApp : IDisposable
             errors.WriteLine("Sumtrail: " + repaired);
         }
 
-        var opener = new SystemOpener(errors);
+        opener = new SystemOpener(errors);
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
-        var device = new DesktopDevice(width, height, language, opener);
+        device = new DesktopDevice(width, height, language, opener, errors);
         var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
         game = SceneBinding.CreateGame(services);
         scene = game.scene;
@@ -105,32 +109,37 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
-        var (width, height) = WindowSize(options);
-        Raylib.SetWindowSize(width, height);
-        var monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
-            Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
+        var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
+        var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? (w, h) : null,
+            keepPlace ? WindowPlacement.Load(data.Folder!, errors) : null, WindowTracker.Monitors());
+        if (start.Message is { } message)
+        {
+            errors.WriteLine(message);
+        }
+
+        var window = new WindowTracker();
+        window.Place(start);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.Shown(start);
         // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
         Raylib.SetTargetFPS(0);
 
-        using var app = new DesktopApp(options, data, width, height, output, errors);
-        return options.BenchFrames > 0 ? new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames) : app.Play(options.Screen);
-    }
-
-    /// <summary>The --size, or portrait 9:16 at 85 % of the monitor's height.</summary>
-    private static (int Width, int Height) WindowSize(Options options)
-    {
-        if (options is { Width: { } w, Height: { } h })
+        using var app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+        if (options.BenchFrames > 0)
         {
-            return (w, h);
+            return new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames);
         }
 
-        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        var height = Math.Max(320, (int)(monitorHeight * 0.85f));
-        return (height * 9 / 16, height);
+        var code = app.Play(options.Screen);
+        if (keepPlace)
+        {
+            window.Placement().Save(data.Folder!, errors);
+        }
+
+        return code;
     }
 
     private int Play(string? screen)
@@ -148,7 +157,7 @@ internal sealed class DesktopApp : IDisposable
 
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
-        while (!stopRequested && !Raylib.WindowShouldClose())
+        while (!stopRequested && !device.LeaveRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsWindowMinimized())
             {
@@ -194,17 +203,8 @@ internal sealed class DesktopApp : IDisposable
         var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
         lastFrame = now;
 
-        // Keys are taken from raylib's queue of presses: a quick tap can go down and up between two frames.
-        var back = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            back |= key == (int)KeyboardKey.Escape;
-            if (key == (int)KeyboardKey.F11)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-        }
-
+        var back = ReadKeys();
+        window.Follow();
         Fit();
         var input = ReadInput(frameTime, back);
         game.Update(input);
@@ -216,6 +216,35 @@ internal sealed class DesktopApp : IDisposable
         Draw(now, everyPicture);
 
         storage.Flush();
+        opener.Poll();
+    }
+
+    /// <summary>
+    /// The keys pressed since the last frame, from raylib's queue (a quick tap can go down and up between two
+    /// frames): the window's own keys act here; whether the back key went down is handed to the game.
+    /// </summary>
+    private bool ReadKeys()
+    {
+        var back = false;
+        var held = Modifiers.Held();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            held = held.With(key);
+            switch (DesktopKeys.Command(key, held))
+            {
+                case WindowCommand.Back:
+                    back = true;
+                    break;
+                case WindowCommand.ToggleFullscreen:
+                    window.ToggleFullscreen();
+                    break;
+                case WindowCommand.Quit:
+                    device.MoveToBackground();
+                    break;
+            }
+        }
+
+        return back;
     }
 
     private void Fit()
@@ -235,12 +264,12 @@ internal sealed class DesktopApp : IDisposable
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var back = backKey || Raylib.IsMouseButtonPressed(MouseButton.Back);
+        var back = backKey || Raylib.IsMouseButtonPressed(DesktopKeys.BackButton);
 
         if (pressed)
         {
-            pressedTarget = IconHit(mouse) ? share : ElementPicker.ButtonAt(scene.Root, mouse);
-            dragScroll = ElementPicker.ScrollViewAt(scene.Root, mouse);
+            pressedTarget = IconHit(mouse) ? share : HitTest.ButtonAt(scene.Root, mouse);
+            dragScroll = HitTest.ScrollViewAt(scene.Root, mouse);
         }
         else if (down && dragScroll is { IsShown: true })
         {
@@ -250,17 +279,17 @@ internal sealed class DesktopApp : IDisposable
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
-            ElementPicker.ScrollViewAt(scene.Root, mouse)?.ScrollBy(-wheel * scene.Height * 0.06f);
+            HitTest.ScrollViewAt(scene.Root, mouse)?.ScrollBy(-wheel * scene.Height * 0.06f);
         }
 
         if (released)
         {
-            var over = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
+            var over = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
             if (pressedTarget is not null && ReferenceEquals(over, pressedTarget))
             {
                 if (over is UiButton button)
                 {
-                    button.Click();
+                    button.Activate();
                 }
                 else
                 {
@@ -272,7 +301,7 @@ internal sealed class DesktopApp : IDisposable
             dragScroll = null;
         }
 
-        var hovered = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
+        var hovered = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)

@@ -67,7 +67,7 @@ public interface IDevice
     void SetKeepAwake(bool keepAwake);
     /// <summary>Opens a link with the system's handler; fire and forget.</summary>
     void OpenLink(string url);
-    /// <summary>Moves the app to the background (the desktop minimises its window).</summary>
+    /// <summary>Moves the app to the background; on the desktop, where players expect leaving to quit, the game closes, saving.</summary>
     void MoveToBackground();
 }
 

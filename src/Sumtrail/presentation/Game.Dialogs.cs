@@ -9,6 +9,8 @@ public sealed partial class Game
     {
         imageBackgroundDialogOn.SetActive(true);
         imageWeather.SetActive(false);
+        // The dim layer would cover the pause button: a button that cannot be pressed is not shown.
+        buttonPause.SetActive(false);
         if (gameWon)
         {
             ViewWonDialog();

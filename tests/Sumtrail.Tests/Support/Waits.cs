@@ -42,4 +42,19 @@ internal static class Waits
             throw new TimeoutException($"{what} did not end within {limit.TotalSeconds:0} s");
         }
     }
+
+    /// <summary>Polls the condition until it holds; a <see cref="TimeoutException"/> naming what was awaited when the time runs out.</summary>
+    public static void Until(Func<bool> condition, TimeSpan timeout, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > timeout)
+            {
+                throw new TimeoutException($"Waited {timeout.TotalSeconds:0} s for {what}.");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
 }

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Sumtrail.Tests.faults;
+using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.desktop;
 

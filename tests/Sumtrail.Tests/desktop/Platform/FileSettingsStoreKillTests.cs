@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Sumtrail.Desktop.Platform;
 using Sumtrail.Tests.Support;
@@ -95,33 +94,15 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
 
     private Run RunAndKill(TimeSpan delay)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sumtrail.SettingsWriter.dll"));
-        start.ArgumentList.Add(folder.Data);
-
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var readyLine = process.StandardOutput.ReadLineAsync();
-        if (!readyLine.Wait(TimeSpan.FromSeconds(30)))
-        {
-            process.Kill();
-            Assert.Fail("the writer did not start within 30 s");
-        }
-
-        var ready = Waits.Result(readyLine);
-        Assert.NotNull(ready);
+        using var writer = ChildProcess.Start(GameProcess.DotnetHost(),
+            [Path.Combine(AppContext.BaseDirectory, "Sumtrail.SettingsWriter.dll"), folder.Data]);
+        var ready = writer.WaitForOutputLine(_ => true, TimeSpan.FromSeconds(30));
+        Assert.True(ready is not null, "the writer did not start within 30 s: " + writer.Errors);
         Thread.Sleep(delay);
-        process.Kill();
-        var rest = Waits.Result(process.StandardOutput.ReadToEndAsync());
-        Waits.Exit(process, TimeSpan.FromSeconds(10), "the killed writer");
+        writer.Kill();
 
         int lastSet = 0, lastFlushed = 0;
-        foreach (var line in rest.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var line in writer.OutputLines.Skip(1))
         {
             // A line cut by the kill carries no step.
             var parts = line.Split(' ');
@@ -139,19 +120,6 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
         }
 
         var readyStep = int.Parse(ready.Split(' ')[1], CultureInfo.InvariantCulture);
-        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), Waits.Result(errors));
-    }
-
-    /// <summary>The dotnet host running these tests, which also runs the writer.</summary>
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-        {
-            return fromSdk;
-        }
-
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), writer.Errors);
     }
 }
