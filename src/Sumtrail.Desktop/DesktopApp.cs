@@ -27,11 +27,12 @@ internal sealed class DesktopApp : IDisposable
     private readonly Storage storage;
     private readonly ScreenshotShare share;
     private readonly RaylibSoundPlayer sound;
-    private readonly SpriteBank sprites = new();
+    private readonly SpriteBank sprites;
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Task<TimeSpan> picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
@@ -67,25 +68,26 @@ internal sealed class DesktopApp : IDisposable
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
             fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
+            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
+            var watch = Stopwatch.StartNew();
+            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
+            sprites = new SpriteBank(pictures);
             renderer = new SceneRenderer(sprites, fonts);
             pointer = new PointerTracker(height);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
-            var watch = Stopwatch.StartNew();
-            DrawPictures();
-            PicturesTime = watch.Elapsed;
         }
         catch
         {
             // The window is closed by the caller; what this start-up opened besides it is closed here.
             fonts?.Dispose();
-            sprites.Dispose();
+            sprites?.Dispose();
             sound.Dispose();
             throw;
         }
     }
 
-    /// <summary>How long drawing every picture at start-up took, for the figures.</summary>
-    public TimeSpan PicturesTime { get; }
+    /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
+    public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
 
     public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
 
@@ -230,6 +232,7 @@ internal sealed class DesktopApp : IDisposable
             TakeScreenshot(now);
         }
 
+        sprites.AddFinished();
         Draw(now, everyPicture);
 
         storage.Flush();
@@ -389,16 +392,13 @@ internal sealed class DesktopApp : IDisposable
         Raylib.UnloadRenderTexture(shot);
     }
 
-    /// <summary>Every picture the scene names, drawn once now.</summary>
-    private void DrawPictures()
+    /// <summary>Every picture the scene names; the island first, as it takes longest to draw.</summary>
+    private List<string> PictureNames()
     {
         var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
         names.UnionWith(scene.Sprites.Select(s => s.Name));
         names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
-        foreach (var name in names)
-        {
-            sprites.Add(name, SpriteCatalogue.Draw(name, scene));
-        }
+        return [.. names.OrderBy(n => n.Contains("island", StringComparison.OrdinalIgnoreCase) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)];
     }
 
     public void Dispose()
