@@ -25,6 +25,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly Game game;
     private readonly Scene scene;
     private readonly Storage storage;
+    private readonly PlayerData data;
     private readonly ScreenshotShare share;
     private readonly RaylibSoundPlayer sound;
     private readonly SpriteBank sprites;
@@ -46,20 +47,21 @@ internal sealed class DesktopApp : IDisposable
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
 
-    private DesktopApp(Options options, string dataDir, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
         this.window = window;
+        this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
-        storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
+        storage = options.BenchFrames > 0 ? Storage.ForBench() : data.OpenStorage(errors);
         if (SettingsRepair.Report(SettingsRepair.Repair(storage.Settings)) is { } repaired)
         {
             errors.WriteLine("Sumtrail: " + repaired);
         }
 
         opener = new SystemOpener(errors);
-        share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
+        share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
         try
         {
@@ -89,21 +91,25 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
     public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
 
-    public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
-
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
         {
-            errors.WriteLine("Sumtrail: no display found (DISPLAY is not set); the game needs a graphical session.");
+            errors.WriteLine("Sumtrail: " + noWindow);
             return 1;
         }
 
+        using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
+        if (data.AnotherCopyRuns)
+        {
+            return 0;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow
+        // Always running: raylib would otherwise sleep in its event wait while the window is minimised, and
+        // neither a request to end nor a second copy's call would be seen (the loop rests on its own, below).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
             | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(360, 640, "Sumtrail");
         if (!Raylib.IsWindowReady())
@@ -114,7 +120,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, output, errors);
+            return RunInWindow(options, data, output, errors);
         }
         finally
         {
@@ -123,13 +129,12 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
     {
-        var dataDir = options.DataDir ?? DefaultDataDir();
-        // Timing runs neither follow nor move the player's window place.
-        var keepPlace = options.BenchFrames == 0;
+        // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
+        var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
         var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? (w, h) : null,
-            keepPlace ? WindowPlacement.Load(dataDir, errors) : null, WindowTracker.Monitors());
+            keepPlace ? WindowPlacement.Load(data.Folder!, errors) : null, WindowTracker.Monitors());
         if (start.Message is { } message)
         {
             errors.WriteLine(message);
@@ -147,7 +152,7 @@ internal sealed class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, dataDir, window, start.Window.Width, start.Window.Height, output, errors);
+            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -156,13 +161,17 @@ internal sealed class DesktopApp : IDisposable
         }
 
         using var _ = app;
-        if (!keepPlace)
+        if (options.BenchFrames > 0)
         {
             return new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames);
         }
 
         var code = app.Play(options.Screen);
-        window.Placement().Save(dataDir, errors);
+        if (keepPlace)
+        {
+            window.Placement().Save(data.Folder!, errors);
+        }
+
         return code;
     }
 
@@ -185,11 +194,13 @@ internal sealed class DesktopApp : IDisposable
                 // As a phone app in the background: no frame of the game runs.
                 frameClock.Pause();
                 Raylib.PollInputEvents();
+                data.AnswerSecondCopy();
                 Thread.Sleep(50);
                 continue;
             }
 
             Frame(everyPicture: false);
+            data.AnswerSecondCopy();
             if (first)
             {
                 first = false;
