@@ -6,6 +6,7 @@
 #   scripts/release.sh                   linux-x64, win-x64 and osx-arm64, into out/release/
 #   scripts/release.sh linux-x64 ...     only the systems named
 #   scripts/release.sh --out DIR ...     the archives into DIR
+#   scripts/release.sh --build DIR ...   the builds' own bin/ and obj/ in DIR (default out/build/)
 #
 # The Linux build is compiled ahead of time to native code (it starts fastest; it needs clang, or gcc,
 # and zlib's headers: apt-get install -y clang zlib1g-dev). Windows and macOS cannot be compiled ahead of
@@ -15,12 +16,14 @@ cd "$(dirname "$0")/.."
 root=$PWD
 
 out="$root/out/release"
+work="$root/out/build"
 rids=()
 while [ "$#" -gt 0 ]; do
   case "$1" in
     --out) out=$(mkdir -p "$2" && cd "$2" && pwd); shift 2 ;;
+    --build) work=$(mkdir -p "$2" && cd "$2" && pwd); shift 2 ;;
     linux-x64 | win-x64 | osx-arm64) rids+=("$1"); shift ;;
-    *) echo "release: unknown argument '$1' (systems: linux-x64 win-x64 osx-arm64; --out DIR)" >&2; exit 2 ;;
+    *) echo "release: unknown argument '$1' (systems: linux-x64 win-x64 osx-arm64; --out DIR, --build DIR)" >&2; exit 2 ;;
   esac
 done
 [ "${#rids[@]}" -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
@@ -30,8 +33,7 @@ version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | 
 [ -n "$version" ] || { echo "release: no <Version> in Directory.Build.props" >&2; exit 1; }
 date=$(git log -1 --format=%cs 2>/dev/null || date -u +%F)
 
-# The release builds keep their own bin/ and obj/ under out/, apart from the developers' builds.
-work="$root/out/build"
+# The release builds keep their own bin/ and obj/, apart from the developers' builds.
 rm -rf "$work/stage"
 mkdir -p "$out" "$work/stage"
 publish() { # rid output-folder [msbuild properties...]
