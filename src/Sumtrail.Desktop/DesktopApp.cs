@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Audio;
@@ -16,9 +15,6 @@ namespace Sumtrail.Desktop;
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
-    /// <summary>The longest frame time handed to the game: a stalled or dragged window must not eat the clock.</summary>
-    public const float MaxFrameTime = 1f / 3f;
-
     private const double FramePeriod = 1.0 / 60.0;
 
     /// <summary>A picture that did not change is shown again only this often, in frames; input is read every frame.</summary>
@@ -29,13 +25,15 @@ internal sealed class DesktopApp : IDisposable
     private readonly Game game;
     private readonly Scene scene;
     private readonly Storage storage;
+    private readonly PlayerData data;
     private readonly ScreenshotShare share;
     private readonly RaylibSoundPlayer sound;
-    private readonly SpriteBank sprites = new();
+    private readonly SpriteBank sprites;
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Task<TimeSpan> picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
@@ -45,58 +43,75 @@ internal sealed class DesktopApp : IDisposable
     private object? pressedTarget;
     private UiScrollView? dragScroll;
     private Vector2 lastMouse;
-    private double lastFrame;
+    private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
 
-    private DesktopApp(Options options, string dataDir, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
         this.window = window;
+        this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
-        storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
+        storage = options.BenchFrames > 0 ? Storage.ForBench() : data.OpenStorage(errors);
         if (SettingsRepair.Report(SettingsRepair.Repair(storage.Settings)) is { } repaired)
         {
             errors.WriteLine("Sumtrail: " + repaired);
         }
 
         opener = new SystemOpener(errors);
-        share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
+        share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
-        device = new DesktopDevice(width, height, language, opener, errors);
-        var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
-        game = SceneBinding.CreateGame(services);
-        scene = game.scene;
-        keyboard = new KeyboardControl(game);
-        fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
-        renderer = new SceneRenderer(sprites, fonts);
-        pointer = new PointerTracker(height);
-        share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
-        var watch = Stopwatch.StartNew();
-        DrawPictures();
-        PicturesTime = watch.Elapsed;
+        try
+        {
+            device = new DesktopDevice(width, height, language, opener, errors);
+            var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
+            game = SceneBinding.CreateGame(services);
+            scene = game.scene;
+            keyboard = new KeyboardControl(game);
+            fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
+            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
+            var watch = Stopwatch.StartNew();
+            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
+            sprites = new SpriteBank(pictures);
+            renderer = new SceneRenderer(sprites, fonts);
+            pointer = new PointerTracker(height);
+            share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
+        }
+        catch
+        {
+            // The window is closed by the caller; what this start-up opened besides it is closed here.
+            fonts?.Dispose();
+            sprites?.Dispose();
+            sound.Dispose();
+            throw;
+        }
     }
 
-    /// <summary>How long drawing every picture at start-up took, for the figures.</summary>
-    public TimeSpan PicturesTime { get; }
-
-    public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
+    /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
+    public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
         {
-            errors.WriteLine("Sumtrail: no display found (DISPLAY is not set); the game needs a graphical session.");
+            errors.WriteLine("Sumtrail: " + noWindow);
             return 1;
         }
 
+        using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
+        if (data.AnotherCopyRuns)
+        {
+            return 0;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow
+        // Always running: raylib would otherwise sleep in its event wait while the window is minimised, and
+        // neither a request to end nor a second copy's call would be seen (the loop rests on its own, below).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
             | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(360, 640, "Sumtrail");
         if (!Raylib.IsWindowReady())
@@ -105,11 +120,23 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
-        var dataDir = options.DataDir ?? DefaultDataDir();
-        // Timing runs neither follow nor move the player's window place.
-        var keepPlace = options.BenchFrames == 0;
+        try
+        {
+            return RunInWindow(options, data, output, errors);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
+    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    {
+        // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
+        var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
         var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? (w, h) : null,
-            keepPlace ? WindowPlacement.Load(dataDir, errors) : null, WindowTracker.Monitors());
+            keepPlace ? WindowPlacement.Load(data.Folder!, errors) : null, WindowTracker.Monitors());
         if (start.Message is { } message)
         {
             errors.WriteLine(message);
@@ -124,23 +151,35 @@ internal sealed class DesktopApp : IDisposable
         // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
         Raylib.SetTargetFPS(0);
 
-        using var app = new DesktopApp(options, dataDir, window, start.Window.Width, start.Window.Height, output, errors);
-        if (!keepPlace)
+        DesktopApp app;
+        try
+        {
+            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine("Sumtrail: the game could not start: " + e.Message);
+            return 1;
+        }
+
+        using var _ = app;
+        if (options.BenchFrames > 0)
         {
             return new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames);
         }
 
         var code = app.Play(options.Screen);
-        window.Placement().Save(dataDir, errors);
+        if (keepPlace)
+        {
+            window.Placement().Save(data.Folder!, errors);
+        }
+
         return code;
     }
 
     private int Play(string? screen)
     {
-        // Asked to end from outside (Ctrl+C, a session closing): leave as if the window were closed, saving.
-        var stopRequested = false;
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
+        using var stop = new StopSignals();
 
         game.Start();
         if (screen is not null)
@@ -150,17 +189,20 @@ internal sealed class DesktopApp : IDisposable
 
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
-        while (!stopRequested && !device.LeaveRequested && !Raylib.WindowShouldClose())
+        while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsWindowMinimized())
             {
                 // As a phone app in the background: no frame of the game runs.
+                frameClock.Pause();
                 Raylib.PollInputEvents();
+                data.AnswerSecondCopy();
                 Thread.Sleep(50);
                 continue;
             }
 
             Frame(everyPicture: false);
+            data.AnswerSecondCopy();
             if (first)
             {
                 first = false;
@@ -191,8 +233,7 @@ internal sealed class DesktopApp : IDisposable
     private void Frame(bool everyPicture)
     {
         var now = clock.Elapsed.TotalSeconds;
-        var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
-        lastFrame = now;
+        var frameTime = frameClock.Next(now);
 
         var back = ReadKeys();
         window.Follow();
@@ -205,6 +246,7 @@ internal sealed class DesktopApp : IDisposable
             TakeScreenshot(now);
         }
 
+        sprites.AddFinished();
         Draw(now, everyPicture);
 
         storage.Flush();
@@ -378,16 +420,13 @@ internal sealed class DesktopApp : IDisposable
         Raylib.UnloadRenderTexture(shot);
     }
 
-    /// <summary>Every picture the scene names, drawn once now.</summary>
-    private void DrawPictures()
+    /// <summary>Every picture the scene names; the island first, as it takes longest to draw.</summary>
+    private List<string> PictureNames()
     {
         var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
         names.UnionWith(scene.Sprites.Select(s => s.Name));
         names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
-        foreach (var name in names)
-        {
-            sprites.Add(name, SpriteCatalogue.Draw(name, scene));
-        }
+        return [.. names.OrderBy(n => n.Contains("island", StringComparison.OrdinalIgnoreCase) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)];
     }
 
     public void Dispose()
@@ -395,6 +434,5 @@ internal sealed class DesktopApp : IDisposable
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();
-        Raylib.CloseWindow();
     }
 }

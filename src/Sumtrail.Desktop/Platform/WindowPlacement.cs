@@ -30,20 +30,27 @@ public sealed record WindowPlacement(DesktopRect Window, bool Fullscreen)
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            // Only a regular file is read: a FIFO here would block the start for ever.
+            using var stream = FileKinds.OpenRegular(path, out var kind, out _);
+            if (stream is null)
             {
+                if (kind != FileKind.Missing)
+                {
+                    errors.WriteLine($"Sumtrail: {FileTrouble.Short(path)} is {FileKinds.Describe(kind)}, not a window place; the window opens at its default place.");
+                }
+
                 return null;
             }
 
             // A few numbers: anything large is not this file.
-            if (info.Length > 4096)
+            if (stream.Length > 4096)
             {
                 errors.WriteLine($"Sumtrail: {path} is not a window place; the window opens at its default place.");
                 return null;
             }
 
-            bytes = File.ReadAllBytes(path);
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -101,6 +108,12 @@ public sealed record WindowPlacement(DesktopRect Window, bool Fullscreen)
         try
         {
             Directory.CreateDirectory(folder);
+            if (FileKinds.Of(temporary, followLinks: false) is not (FileKind.Missing or FileKind.Regular or FileKind.Folder))
+            {
+                // Opening a FIFO left under this name for writing would wait for a reader for ever.
+                File.Delete(temporary);
+            }
+
             File.WriteAllText(temporary, ToJson(), new UTF8Encoding(false));
             File.Move(temporary, path, overwrite: true);
         }

@@ -6,19 +6,25 @@ internal static class GameProcess
     /// <summary>How long a run of the game that ends by itself (a bad option, no display) may take.</summary>
     public static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(30);
 
-    /// <summary>The game's assembly in the same configuration as the tests (Debug or Release).</summary>
-    public static string Assembly()
+    /// <summary>The folder of the solution these tests are built in.</summary>
+    public static string SolutionFolder()
     {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = here.Parent!.Name;
-        var root = here;
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Sumtrail.slnx")))
         {
             root = root.Parent;
         }
 
         Assert.NotNull(root);
-        var dll = Path.Combine(root.FullName, "src", "Sumtrail.Desktop", "bin", configuration, here.Name, "Sumtrail.Desktop.dll");
+        return root.FullName;
+    }
+
+    /// <summary>The game's assembly in the same configuration as the tests (Debug or Release).</summary>
+    public static string Assembly()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = here.Parent!.Name;
+        var dll = Path.Combine(SolutionFolder(), "src", "Sumtrail.Desktop", "bin", configuration, here.Name, "Sumtrail.Desktop.dll");
         Assert.True(File.Exists(dll), $"the game is not built at {dll}");
         return dll;
     }

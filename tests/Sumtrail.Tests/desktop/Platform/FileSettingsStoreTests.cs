@@ -261,13 +261,6 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheDefaultFolderIsTheGamesOwnFolderInTheUsersDataFolder()
-    {
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        Assert.Equal(Path.Combine(local, "Sumtrail"), FileSettingsStore.DefaultFolder());
-    }
-
-    [Fact]
     public void AFolderThatDoesNotExistYetIsMadeAtTheFirstWrite()
     {
         var deeper = Path.Combine(folder.Root, "a", "b");
