@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Audio;
@@ -16,9 +15,6 @@ namespace Sumtrail.Desktop;
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
-    /// <summary>The longest frame time handed to the game: a stalled or dragged window must not eat the clock.</summary>
-    public const float MaxFrameTime = 1f / 3f;
-
     private const double FramePeriod = 1.0 / 60.0;
 
     /// <summary>A picture that did not change is shown again only this often, in frames; input is read every frame.</summary>
@@ -46,7 +42,7 @@ internal sealed class DesktopApp : IDisposable
     private object? pressedTarget;
     private UiScrollView? dragScroll;
     private Vector2 lastMouse;
-    private double lastFrame;
+    private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
@@ -67,18 +63,29 @@ internal sealed class DesktopApp : IDisposable
         opener = new SystemOpener(errors);
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
-        device = new DesktopDevice(width, height, language, opener, errors);
-        var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
-        game = SceneBinding.CreateGame(services);
-        scene = game.scene;
-        var pictures = new PictureQueue(SpriteCatalogue.For(scene));
-        var watch = Stopwatch.StartNew();
-        picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
-        sprites = new SpriteBank(pictures);
-        fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
-        renderer = new SceneRenderer(sprites, fonts);
-        pointer = new PointerTracker(height);
-        share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
+        try
+        {
+            device = new DesktopDevice(width, height, language, opener, errors);
+            var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
+            game = SceneBinding.CreateGame(services);
+            scene = game.scene;
+            fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
+            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
+            var watch = Stopwatch.StartNew();
+            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
+            sprites = new SpriteBank(pictures);
+            renderer = new SceneRenderer(sprites, fonts);
+            pointer = new PointerTracker(height);
+            share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
+        }
+        catch
+        {
+            // The window is closed by the caller; what this start-up opened besides it is closed here.
+            fonts?.Dispose();
+            sprites?.Dispose();
+            sound.Dispose();
+            throw;
+        }
     }
 
     /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
@@ -111,6 +118,19 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
+        try
+        {
+            return RunInWindow(options, data, output, errors);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
+    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
         var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? (w, h) : null,
@@ -129,7 +149,18 @@ internal sealed class DesktopApp : IDisposable
         // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
         Raylib.SetTargetFPS(0);
 
-        using var app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+        DesktopApp app;
+        try
+        {
+            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine("Sumtrail: the game could not start: " + e.Message);
+            return 1;
+        }
+
+        using var _ = app;
         if (options.BenchFrames > 0)
         {
             return new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames);
@@ -146,10 +177,7 @@ internal sealed class DesktopApp : IDisposable
 
     private int Play(string? screen)
     {
-        // Asked to end from outside (Ctrl+C, a session closing): leave as if the window were closed, saving.
-        var stopRequested = false;
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
+        using var stop = new StopSignals();
 
         game.Start();
         if (screen is not null)
@@ -159,11 +187,12 @@ internal sealed class DesktopApp : IDisposable
 
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
-        while (!stopRequested && !device.LeaveRequested && !Raylib.WindowShouldClose())
+        while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsWindowMinimized())
             {
                 // As a phone app in the background: no frame of the game runs.
+                frameClock.Pause();
                 Raylib.PollInputEvents();
                 data.AnswerSecondCopy();
                 Thread.Sleep(50);
@@ -202,8 +231,7 @@ internal sealed class DesktopApp : IDisposable
     private void Frame(bool everyPicture)
     {
         var now = clock.Elapsed.TotalSeconds;
-        var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
-        lastFrame = now;
+        var frameTime = frameClock.Next(now);
 
         var back = ReadKeys();
         window.Follow();
@@ -389,6 +417,5 @@ internal sealed class DesktopApp : IDisposable
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();
-        Raylib.CloseWindow();
     }
 }
