@@ -86,7 +86,7 @@ internal static class PathSearchCorpus
         return steps;
     }
 
-    public enum Trap { ZerosFewValues, EvenValuesOddTarget, DeadEndPockets, NearTotal, Ones }
+    public enum Trap { ZerosFewValues, EvenValuesOddTarget, DeadEndPockets, NearTotal, Ones, DenseOnes }
 
     /// <summary>
     /// Growth steps on the largest level shapes: each has seven attempts on grids of one kind of trap, and
@@ -159,7 +159,7 @@ internal static class PathSearchCorpus
     {
         int width = shape.GetLength(0), height = shape.GetLength(1);
         var values = new int[width, height];
-        int zeroPercent = random.Next(50, 91), total = 0, present = 0;
+        int zeroPercent = trap == Trap.DenseOnes ? random.Next(5, 21) : random.Next(50, 91), total = 0, present = 0;
         int extraHoles = trap == Trap.DeadEndPockets ? random.Next(15, 35) : 0;
         for (int i = 0; i < width; i++)
         {
@@ -173,6 +173,7 @@ internal static class PathSearchCorpus
                 values[i, j] = trap switch
                 {
                     Trap.Ones => 1,
+                    Trap.DenseOnes => random.Next(100) < zeroPercent ? 0 : 1,
                     Trap.DeadEndPockets => 0,
                     Trap.EvenValuesOddTarget => random.Next(100) < zeroPercent ? 0 : 2 * random.Next(1, 3),
                     _ => random.Next(100) < zeroPercent ? 0 : random.Next(1, 4),
@@ -200,6 +201,7 @@ internal static class PathSearchCorpus
         {
             Trap.Ones => Math.Max(1, present - random.Next(0, 6)),
             Trap.NearTotal => Math.Max(1, total - random.Next(0, 3)),
+            Trap.DenseOnes => Math.Max(1, total - random.Next(0, 4)),
             Trap.EvenValuesOddTarget => 2 * random.Next(0, Math.Max(1, total / 2)) + 1,
             Trap.DeadEndPockets => random.Next(2, 10),
             _ => random.Next(1, total + 4),
