@@ -48,7 +48,8 @@ internal sealed class DesktopApp : IDisposable
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
 
-    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
+        int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
@@ -72,10 +73,10 @@ internal sealed class DesktopApp : IDisposable
             scene = game.scene;
             keyboard = new KeyboardControl(game);
             fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
-            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
-            var watch = Stopwatch.StartNew();
-            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
-            sprites = new SpriteBank(pictures);
+            pictures.Queue.DrawWith(SpriteCatalogue.For(scene));
+            var sceneOwn = pictures.Queue.Start(PictureNames());
+            picturesDrawn = Task.WhenAll(pictures.Started, sceneOwn).ContinueWith(_ => DateTime.Now - Process.GetCurrentProcess().StartTime, TaskScheduler.Default);
+            sprites = new SpriteBank(pictures.Queue);
             renderer = new SceneRenderer(sprites, fonts);
             pointer = new PointerTracker(height);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
@@ -90,7 +91,7 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
+    /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
     public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
@@ -102,6 +103,9 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
+        // The pictures that need no scene are drawn on other processors while the window opens.
+        var pictures = new PictureQueue(SpriteCatalogue.DrawSceneFree);
+        var sceneFree = pictures.Start(SpriteCatalogue.SceneFreeNames);
         using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
         if (data.AnotherCopyRuns)
         {
@@ -122,7 +126,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, output, errors);
+            return RunInWindow(options, data, (pictures, sceneFree), output, errors);
         }
         finally
         {
@@ -131,7 +135,7 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, (PictureQueue Queue, Task Started) pictures, TextWriter output, TextWriter errors)
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
@@ -154,7 +158,7 @@ internal sealed class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+            app = new DesktopApp(options, data, window, pictures, start.Window.Width, start.Window.Height, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
