@@ -33,7 +33,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly Task<TimeSpan> picturesDrawn;
+    private readonly (PictureQueue Queue, Task Started) pictures;
+    private Task<TimeSpan>? picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
@@ -74,8 +75,7 @@ internal sealed class DesktopApp : IDisposable
             keyboard = new KeyboardControl(game);
             fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
             pictures.Queue.DrawWith(SpriteCatalogue.For(scene));
-            var sceneOwn = pictures.Queue.Start(PictureNames());
-            picturesDrawn = Task.WhenAll(pictures.Started, sceneOwn).ContinueWith(_ => DateTime.Now - Process.GetCurrentProcess().StartTime, TaskScheduler.Default);
+            this.pictures = pictures;
             sprites = new SpriteBank(pictures.Queue);
             renderer = new SceneRenderer(sprites, fonts);
             pointer = new PointerTracker(height);
@@ -92,7 +92,22 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
-    public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
+    public TimeSpan PicturesTime
+    {
+        get
+        {
+            var drawn = DrawOtherPictures();
+            return drawn.Wait(TimeSpan.FromMinutes(1)) ? drawn.Result : TimeSpan.MaxValue;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing, in the background, every picture of the scene that the first screens do not show
+    /// (started once the first frame is on screen, so as not to hold it up); the time the last one is done.
+    /// </summary>
+    private Task<TimeSpan> DrawOtherPictures() =>
+        picturesDrawn ??= Task.WhenAll(pictures.Started, pictures.Queue.Start(PictureNames()))
+            .ContinueWith(_ => DateTime.Now - Process.GetCurrentProcess().StartTime, TaskScheduler.Default);
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
@@ -103,9 +118,9 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
-        // The pictures that need no scene are drawn on other processors while the window opens.
+        // The first screens' pictures are drawn on other processors while the window opens.
         var pictures = new PictureQueue(SpriteCatalogue.DrawSceneFree);
-        var sceneFree = pictures.Start(SpriteCatalogue.SceneFreeNames);
+        var sceneFree = pictures.Start(SpriteCatalogue.FirstScreenNames);
         using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
         if (data.AnotherCopyRuns)
         {
@@ -215,6 +230,7 @@ internal sealed class DesktopApp : IDisposable
                 output.Flush();
                 // Drawn once the game shows: window systems pick up an icon set at any time.
                 WindowIcon.Set();
+                DrawOtherPictures();
             }
 
             // Sixty frames a second; a late frame starts the next one at once, without trying to catch up.

@@ -6,9 +6,12 @@ internal static class SpriteCatalogue
     /// <summary>The icon drawn by the share facility itself.</summary>
     public const string ShareIconName = "desktopShareIcon";
 
+    /// <summary>How many of <see cref="SceneFree"/>, from its start, the first screens show.</summary>
+    private const int FirstScreens = 16;
+
     /// <summary>
-    /// The pictures that need nothing of the scene, the first screens' own first (the grid of the tutorial game,
-    /// the menu), so that they can be drawn before the window opens.
+    /// The pictures that need nothing of the scene, so that they can be drawn before the window opens; the first
+    /// screens' own first (the tutorial game's grid, the menu), up to the weather.
     /// </summary>
     private static readonly (string Name, Func<Picture> Draw)[] SceneFree =
     [
@@ -47,6 +50,9 @@ internal static class SpriteCatalogue
 
     /// <summary>The names of the pictures that need nothing of the scene, in the order they are likely first shown.</summary>
     public static IEnumerable<string> SceneFreeNames => SceneFree.Select(p => p.Name);
+
+    /// <summary>The pictures of the first screens a player sees: the tutorial game's grid, the menu.</summary>
+    public static IEnumerable<string> FirstScreenNames => SceneFreeNames.Take(FirstScreens);
 
     /// <summary>The picture for a sprite name; the island is drawn in the proportions of its element.</summary>
     public static Picture Draw(string name, Scene scene) => Draw(name, IslandSize(scene));
