@@ -44,7 +44,7 @@ internal static class PathSearchCorpus
         var services = new GameServices(new MemorySettingsStore(), new SeededRandom(seed), new RecordingSoundPlayer(),
             new HeadlessDevice(), new HeadlessShareFacility(), new RecordingAnalytics());
         var game = new Game(services) { difficulty = difficulty, currentLevel = level };
-        string mask = Levels.stringLevels[level - 1];
+        string mask = Constants.stringLevels[level - 1];
         for (int i = 0; i < Constants.MAX_GRID_WIDTH; i++)
         {
             for (int j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
@@ -104,8 +104,8 @@ internal static class PathSearchCorpus
     {
         var random = new Random(seed);
         var shapes = Enumerable.Range(0, Constants.NB_LEVELS)
-            .OrderByDescending(l => Levels.stringLevels[l].Count(ch => ch == '1')).ThenBy(l => l)
-            .Take(6).Select(l => Shape(Levels.stringLevels[l])).ToList();
+            .OrderByDescending(l => Constants.stringLevels[l].Count(ch => ch == '1')).ThenBy(l => l)
+            .Take(6).Select(l => Shape(Constants.stringLevels[l])).ToList();
         var steps = new List<GrowthStep>();
         var found = new List<int>();
         foreach (Trap trap in Enum.GetValues<Trap>())
