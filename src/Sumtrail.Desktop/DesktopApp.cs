@@ -21,8 +21,8 @@ internal sealed class DesktopApp : IDisposable
 
     private const double FramePeriod = 1.0 / 60.0;
 
-    /// <summary>A picture that did not change is shown again only this often, in frames; input is read every frame.</summary>
-    private const int IdlePresentEvery = 6;
+    /// <summary>While only a clock runs, the game's frame (and the check for a changed picture) runs this often.</summary>
+    private const double TickPeriod = 1.0 / 30.0;
 
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -35,6 +35,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
+    private readonly WindowPicture picture = new();
+    private readonly LoopPace pace = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
     private Letterbox box;
@@ -43,7 +45,6 @@ internal sealed class DesktopApp : IDisposable
     private Vector2 lastMouse;
     private double lastFrame;
     private int? drawnFingerprint;
-    private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
 
     private DesktopApp(Options options, int width, int height, TextWriter output, TextWriter errors)
@@ -66,7 +67,7 @@ internal sealed class DesktopApp : IDisposable
         game = SceneBinding.CreateGame(services);
         scene = game.scene;
         fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
-        renderer = new SceneRenderer(sprites, fonts);
+        renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
         pointer = new PointerTracker(height);
         share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
         var watch = Stopwatch.StartNew();
@@ -162,8 +163,10 @@ internal sealed class DesktopApp : IDisposable
                 output.Flush();
             }
 
-            // Sixty frames a second; a late frame starts the next one at once, without trying to catch up.
-            nextFrame = Math.Max(nextFrame + FramePeriod, clock.Elapsed.TotalSeconds);
+            // Sixty frames a second while something moves, fewer while only a clock runs, and none at all at
+            // rest: raylib then waits for the next input event (see Frame). A late frame starts the next one at
+            // once, without trying to catch up.
+            nextFrame = Math.Max(nextFrame + (pace.Mode == LoopMode.Ticking ? TickPeriod : FramePeriod), clock.Elapsed.TotalSeconds);
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
             if (wait > 0.001)
             {
@@ -204,6 +207,7 @@ internal sealed class DesktopApp : IDisposable
             TakeScreenshot(now);
         }
 
+        pace.Decide(game.IsAnimating || share.IconShown || everyPicture, game.IsTicking, Raylib.IsMouseButtonDown(MouseButton.Left));
         Draw(now, everyPicture);
 
         storage.Flush();
@@ -265,6 +269,7 @@ internal sealed class DesktopApp : IDisposable
 
         var hovered = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
+        renderer.Hovered = hovered as UiButton;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
@@ -288,26 +293,36 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn; an
-    /// unchanged picture is drawn again only every few frames (input is still read every frame).
+    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn or
+    /// something moves; an unchanged picture is not drawn again. Input events are taken at the end: at rest
+    /// the loop waits for them there.
     /// </summary>
     private void Draw(double time, bool everyPicture)
     {
-        // The pulsing share icon changes every frame.
-        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, share.IconShown);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown;
-        if (!changed && ++framesSincePresent < IdlePresentEvery)
+        if (pace.Mode == LoopMode.Resting)
+        {
+            Raylib.EnableEventWaiting();
+        }
+        else
+        {
+            Raylib.DisableEventWaiting();
+        }
+
+        // The weather's opacity and every colour count in the steps the screen shows.
+        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
+            share.IconShown, game.motion.Version);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest;
+        if (!changed)
         {
             Raylib.PollInputEvents();
             return;
         }
 
-        framesSincePresent = 0;
         drawnFingerprint = fingerprint;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        DrawPicture(new Vector2(box.OffsetX, box.OffsetY), time);
-        Raylib.EndDrawing();
+        SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
+            ? entry : null;
+        picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
+            () => DrawPicture(Vector2.Zero, time));
     }
 
     private void DrawPicture(Vector2 origin, double time)
@@ -328,7 +343,10 @@ internal sealed class DesktopApp : IDisposable
         var shot = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
         Raylib.BeginTextureMode(shot);
         Raylib.ClearBackground(Color.Black);
+        // The picture as it will stand once its motions have settled (the dialog is still rising now).
+        renderer.AtRest = true;
         DrawPicture(Vector2.Zero, time);
+        renderer.AtRest = false;
         Raylib.EndTextureMode();
         share.Capture(shot);
         Raylib.UnloadRenderTexture(shot);
@@ -348,6 +366,7 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        picture.Dispose();
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();

@@ -97,6 +97,7 @@ public sealed partial class Game
 
         UpdateLostPathDelay(input.FrameTime);
         AnimateFinger();
+        StepMotion(input.FrameTime);
     }
 
     /// <summary>Phones swipe with the finger; desktop players with the primary mouse button.</summary>
