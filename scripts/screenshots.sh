@@ -78,6 +78,7 @@ click() { # fx fy
 # Keys go to the focused window: raylib does not take keys sent to a window directly.
 key() { xdotool windowfocus "$window"; sleep 0.1; xdotool key "$1"; sleep 0.5; }
 shot() { # name
+  sleep 0.8                             # the motions of the last step settle first: pictures at rest
   import -window "$window" "$work/shot.png"
   convert "$work/shot.png" -resize 75% +dither -colors 256 "PNG8:$out/$1.png"
 }

@@ -132,9 +132,23 @@ internal sealed class DesktopApp : IDisposable
     private int Play(string? screen)
     {
         // Asked to end from outside (Ctrl+C, a session closing): leave as if the window were closed, saving.
+        // The loop may be waiting for input events: it is woken to see the request.
         var stopRequested = false;
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stopRequested = true; });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stopRequested = true; });
+        IntPtr window;
+        unsafe
+        {
+            window = (IntPtr)Raylib.GetWindowHandle();
+        }
+
+        void Stop(PosixSignalContext c)
+        {
+            c.Cancel = true;
+            stopRequested = true;
+            LoopWake.Wake(window);
+        }
+
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 
         game.Start();
         if (screen is not null)
