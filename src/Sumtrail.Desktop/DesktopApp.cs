@@ -234,6 +234,7 @@ internal sealed class DesktopApp : IDisposable
         {
             box = fitted;
             drawnFingerprint = null;
+            pace.WindowChanged();
         }
     }
 
@@ -325,7 +326,8 @@ internal sealed class DesktopApp : IDisposable
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest;
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest
+            || pace.Settling;
         if (!changed)
         {
             Raylib.PollInputEvents();

@@ -16,17 +16,29 @@ internal sealed class LoopPace
     /// <summary>Frames kept at full pace after the last one that moved, so a motion's last step and the hover settle.</summary>
     private const int Linger = 3;
 
-    private int quietFrames;
+    /// <summary>Frames at full pace after the window opened or changed size, while the window system settles it.</summary>
+    private const int SettleFrames = 45;
+
+    private int quietFrames = -SettleFrames;
 
     public LoopMode Mode { get; private set; } = LoopMode.Moving;
 
     /// <summary>True for the first frame after the loop waited: whatever woke it (an exposed window too) is drawn.</summary>
     public bool WokeFromRest { get; private set; }
 
+    /// <summary>
+    /// While the window system settles a new or resized window, the picture is drawn every frame: the window's
+    /// own size may reach raylib a few frames after the size it was asked for.
+    /// </summary>
+    public bool Settling => quietFrames < 0;
+
+    /// <summary>The window opened, moved or changed size: a few frames at full pace follow.</summary>
+    public void WindowChanged() => quietFrames = Math.Min(quietFrames, -SettleFrames);
+
     public void Decide(bool moving, bool ticking, bool pointerDown)
     {
         WokeFromRest = Mode == LoopMode.Resting;
-        quietFrames = moving || pointerDown ? 0 : quietFrames + 1;
+        quietFrames = moving || pointerDown ? Math.Min(0, quietFrames) : quietFrames + 1;
         Mode = quietFrames <= Linger ? LoopMode.Moving : ticking ? LoopMode.Ticking : LoopMode.Resting;
     }
 }

@@ -104,6 +104,11 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
         {
             case UiImageBase image:
                 DrawImage(image, rect);
+                if (image is UiButton hovered && hovered == Hovered && hovered != Pressed && !AtRest)
+                {
+                    DrawHover(hovered, rect);
+                }
+
                 break;
             case UiLabel label:
                 DrawLabel(label, Map(left, top, e.Width, e.Height, rest: true));
@@ -129,11 +134,6 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
 
         if (e is UiButton button && !AtRest)
         {
-            if (button == Hovered && button != Pressed)
-            {
-                DrawHover(button, rect);
-            }
-
             DrawFocusRing(button, rect);
         }
 
@@ -144,7 +144,7 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
     /// <summary>Where the focus ring of keyboard use is drawn around the focused button.</summary>
     partial void DrawFocusRing(UiButton button, Rectangle rect);
 
-    /// <summary>A light veil over the button under the pointer.</summary>
+    /// <summary>A light veil over the face of the button under the pointer, under its label.</summary>
     private void DrawHover(UiButton button, Rectangle rect)
     {
         var veil = ToColor(new Color4(1f, 1f, 1f, 0.13f));

@@ -152,6 +152,7 @@ public sealed partial class Game
     private void ShowChangedCells(GridSnapshot before, GridSnapshot now, bool summed)
     {
         bool worn = false, grown = false;
+        var changedAlone = new List<UiCell>();
         for (var i = 0; i < gridWidth; i++)
         {
             for (var j = 0; j < gridHeight; j++)
@@ -176,15 +177,21 @@ public sealed partial class Game
                         Glow(cell, FlashColor, 0.5f, "grow");
                         motion.Start(new Tween(cell.Label, "grow", Transform.Scaled(1.6f), Ease.Spring, 0.5f));
                     }
-                    else
+                    else if (isNow.Value == now.Target)
                     {
-                        // The shortcut of the path bonus: the one cell whose number changed without a sum.
-                        Glow(cell, ShortcutColor, 1.4f, "shortcut");
-                        motion.Start(new Tween(cell.Label, "shortcut", Transform.Scaled(1.7f), Ease.Spring, 0.7f));
-                        motion.Start(new Tween(cell, "shortcut", Transform.Scaled(1.12f), Ease.Pulse, 0.6f, 0.1f));
+                        changedAlone.Add(cell);
                     }
                 }
             }
+        }
+
+        // The shortcut of the path bonus: the one cell whose number became the target without a sum.
+        if (changedAlone.Count == 1)
+        {
+            var cell = changedAlone[0];
+            Glow(cell, ShortcutColor, 1.4f, "shortcut");
+            motion.Start(new Tween(cell.Label, "shortcut", Transform.Scaled(1.7f), Ease.Spring, 0.7f));
+            motion.Start(new Tween(cell, "shortcut", Transform.Scaled(1.12f), Ease.Pulse, 0.6f, 0.1f));
         }
 
         if (worn)
@@ -233,7 +240,7 @@ public sealed partial class Game
     {
         foreach (var (cell, glow) in hintGlows.ToArray())
         {
-            if (!cell.Data.valid || !cell.IsShown || !motion.Ghosts.Contains(glow))
+            if (!showValid || !cell.Data.valid || !cell.IsShown || !motion.Ghosts.Contains(glow))
             {
                 motion.RemoveGhost(glow);
                 hintGlows.Remove(cell);
@@ -244,7 +251,7 @@ public sealed partial class Game
         {
             for (var j = 0; j < gridHeight; j++)
             {
-                if (GetCell(i, j) is { IsShown: true, Data.valid: true } cell && !hintGlows.ContainsKey(cell)
+                if (showValid && GetCell(i, j) is { IsShown: true, Data.valid: true } cell && !hintGlows.ContainsKey(cell)
                     && GetCellValue(i, j) != inaccessibleValue)
                 {
                     var glow = GlowPicture(cell, HintColor);
