@@ -37,6 +37,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly PointerTracker pointer;
     private readonly WindowPicture picture = new();
     private readonly LoopPace pace = new();
+    private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
     private Letterbox box;
@@ -51,6 +52,7 @@ internal sealed class DesktopApp : IDisposable
     {
         this.output = output;
         this.errors = errors;
+        frameTimes = new FrameTimes(options.FrameTimes);
         var language = options.Language ?? DesktopDevice.SystemLanguage();
         var dataDir = options.DataDir ?? DefaultDataDir();
         storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
@@ -189,6 +191,7 @@ internal sealed class DesktopApp : IDisposable
         }
 
         storage.Close();
+        frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
         return 0;
     }
 
@@ -284,7 +287,8 @@ internal sealed class DesktopApp : IDisposable
 
         var hovered = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
-        renderer.Hovered = hovered as UiButton;
+        // Until the pointer first enters the window raylib places it in the middle: no button is under it then.
+        renderer.Hovered = Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
@@ -335,10 +339,14 @@ internal sealed class DesktopApp : IDisposable
         }
 
         drawnFingerprint = fingerprint;
+        var beforeShown = 0.0;
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
-            () => DrawPicture(Vector2.Zero, time));
+            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds);
+        // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
+        var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
+        frameTimes.Add(time, (end - time) * 1000.0);
     }
 
     private void DrawPicture(Vector2 origin, double time)
@@ -361,7 +369,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.ClearBackground(Color.Black);
         // The picture as it will stand once its motions have settled (the dialog is still rising now).
         renderer.AtRest = true;
-        DrawPicture(Vector2.Zero, time);
+        WindowPicture.DrawOpaque(() => DrawPicture(Vector2.Zero, time));
         renderer.AtRest = false;
         Raylib.EndTextureMode();
         share.Capture(shot);

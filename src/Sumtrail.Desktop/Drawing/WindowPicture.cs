@@ -10,6 +10,8 @@ namespace Sumtrail.Desktop.Drawing;
 /// </summary>
 internal sealed class WindowPicture : IDisposable
 {
+    private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+
     private RenderTexture2D current;
     private RenderTexture2D previous;
     private bool hasPrevious;
@@ -17,8 +19,12 @@ internal sealed class WindowPicture : IDisposable
     private int height;
     private int screenChanges;
 
-    /// <summary>Draws the picture by <paramref name="draw"/> and shows it at <paramref name="origin"/> of the window.</summary>
-    public void Show(int pictureWidth, int pictureHeight, Vector2 origin, SpriteBank.Entry? background, MotionLayer motion, Action draw)
+    /// <summary>
+    /// Draws the picture by <paramref name="draw"/> and shows it at <paramref name="origin"/> of the window;
+    /// <paramref name="drawn"/> is called just before it is shown (where raylib may then wait for input).
+    /// </summary>
+    public void Show(int pictureWidth, int pictureHeight, Vector2 origin, SpriteBank.Entry? background, MotionLayer motion, Action draw,
+        Action drawn)
     {
         Resize(pictureWidth, pictureHeight);
         if (motion.ScreenChanges != screenChanges)
@@ -30,7 +36,7 @@ internal sealed class WindowPicture : IDisposable
 
         Raylib.BeginTextureMode(current);
         Raylib.ClearBackground(Color.Black);
-        draw();
+        DrawOpaque(draw);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
@@ -47,7 +53,20 @@ internal sealed class WindowPicture : IDisposable
             Blit(previous, dest, new Color(255, 255, 255, (int)MathF.Round(255f * motion.ScreenFade)));
         }
 
+        drawn();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Draws into a texture with colours blended as usual while the texture stays opaque: what is drawn over
+    /// the picture must not let the window's background (or a viewer's) show through it afterwards.
+    /// </summary>
+    public static void DrawOpaque(Action draw)
+    {
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        draw();
+        Raylib.EndBlendMode();
     }
 
     /// <summary>The background picture scaled to cover the whole window, its middle in the middle.</summary>
