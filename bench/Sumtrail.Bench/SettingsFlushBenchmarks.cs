@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Bench;
 

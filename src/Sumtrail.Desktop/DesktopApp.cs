@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Audio;
@@ -16,10 +15,10 @@ namespace Sumtrail.Desktop;
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
-    /// <summary>The longest frame time handed to the game: a stalled or dragged window must not eat the clock.</summary>
-    public const float MaxFrameTime = 1f / 3f;
-
     private const double FramePeriod = 1.0 / 60.0;
+
+    /// <summary>How often a resting loop is woken to look for a second copy's call.</summary>
+    private static readonly TimeSpan KeepAlivePeriod = TimeSpan.FromSeconds(0.5);
 
     /// <summary>While only a clock runs, the game's frame (and the check for a changed picture) runs this often.</summary>
     private const double TickPeriod = 1.0 / 30.0;
@@ -29,9 +28,10 @@ internal sealed class DesktopApp : IDisposable
     private readonly Game game;
     private readonly Scene scene;
     private readonly Storage storage;
+    private readonly PlayerData data;
     private readonly ScreenshotShare share;
     private readonly RaylibSoundPlayer sound;
-    private readonly SpriteBank sprites = new();
+    private readonly SpriteBank sprites;
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
@@ -39,62 +39,83 @@ internal sealed class DesktopApp : IDisposable
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Task<TimeSpan> picturesDrawn;
+    private readonly WindowTracker window;
+    private readonly DesktopDevice device;
+    private readonly SystemOpener opener;
 
     private Letterbox box;
     private object? pressedTarget;
     private UiScrollView? dragScroll;
     private Vector2 lastMouse;
-    private double lastFrame;
+    private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
     private MouseCursor shownCursor = MouseCursor.Default;
 
-    private DesktopApp(Options options, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
         frameTimes = new FrameTimes(options.FrameTimes);
+        this.window = window;
+        this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
-        var dataDir = options.DataDir ?? DefaultDataDir();
-        storage = options.BenchFrames > 0 ? Storage.ForBench() : Storage.InFolder(dataDir, errors);
+        storage = options.BenchFrames > 0 ? Storage.ForBench() : data.OpenStorage(errors);
         if (SettingsRepair.Report(SettingsRepair.Repair(storage.Settings)) is { } repaired)
         {
             errors.WriteLine("Sumtrail: " + repaired);
         }
 
-        var opener = new SystemOpener(errors);
-        share = new ScreenshotShare(Path.Combine(dataDir, "screenshots"), opener, () => DateTime.Now, errors);
+        opener = new SystemOpener(errors);
+        share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
-        var device = new DesktopDevice(width, height, language, opener);
-        var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
-        game = SceneBinding.CreateGame(services);
-        scene = game.scene;
-        fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
-        renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
-        pointer = new PointerTracker(height);
-        share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
-        var watch = Stopwatch.StartNew();
-        DrawPictures();
-        PicturesTime = watch.Elapsed;
+        try
+        {
+            device = new DesktopDevice(width, height, language, opener, errors);
+            var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
+            game = SceneBinding.CreateGame(services);
+            scene = game.scene;
+            fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
+            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
+            var watch = Stopwatch.StartNew();
+            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
+            sprites = new SpriteBank(pictures);
+            renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
+            pointer = new PointerTracker(height);
+            share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
+        }
+        catch
+        {
+            // The window is closed by the caller; what this start-up opened besides it is closed here.
+            fonts?.Dispose();
+            sprites?.Dispose();
+            sound.Dispose();
+            throw;
+        }
     }
 
-    /// <summary>How long drawing every picture at start-up took, for the figures.</summary>
-    public TimeSpan PicturesTime { get; }
-
-    public static string DefaultDataDir() => FileSettingsStore.DefaultFolder();
+    /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
+    public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
         {
-            errors.WriteLine("Sumtrail: no display found (DISPLAY is not set); the game needs a graphical session.");
+            errors.WriteLine("Sumtrail: " + noWindow);
             return 1;
         }
 
+        using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
+        if (data.AnotherCopyRuns)
+        {
+            return 0;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow
+        // Always running: raylib would otherwise sleep in its event wait while the window is minimised, and
+        // neither a request to end nor a second copy's call would be seen (the loop rests on its own, below).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
             | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(360, 640, "Sumtrail");
         if (!Raylib.IsWindowReady())
@@ -103,54 +124,76 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
-        var (width, height) = WindowSize(options);
-        Raylib.SetWindowSize(width, height);
-        var monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
-            Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        try
+        {
+            return RunInWindow(options, data, output, errors);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
+    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    {
+        // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
+        var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
+        var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? (w, h) : null,
+            keepPlace ? WindowPlacement.Load(data.Folder!, errors) : null, WindowTracker.Monitors());
+        if (start.Message is { } message)
+        {
+            errors.WriteLine(message);
+        }
+
+        var window = new WindowTracker();
+        window.Place(start);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.Shown(start);
         // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
         Raylib.SetTargetFPS(0);
 
-        using var app = new DesktopApp(options, width, height, output, errors);
-        return options.BenchFrames > 0 ? new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames) : app.Play(options.Screen);
-    }
-
-    /// <summary>The --size, or portrait 9:16 at 85 % of the monitor's height.</summary>
-    private static (int Width, int Height) WindowSize(Options options)
-    {
-        if (options is { Width: { } w, Height: { } h })
+        DesktopApp app;
+        try
         {
-            return (w, h);
+            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine("Sumtrail: the game could not start: " + e.Message);
+            return 1;
         }
 
-        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        var height = Math.Max(320, (int)(monitorHeight * 0.85f));
-        return (height * 9 / 16, height);
+        using var _ = app;
+        if (options.BenchFrames > 0)
+        {
+            return new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames);
+        }
+
+        var code = app.Play(options.Screen);
+        if (keepPlace)
+        {
+            window.Placement().Save(data.Folder!, errors);
+        }
+
+        return code;
     }
 
     private int Play(string? screen)
     {
-        // Asked to end from outside (Ctrl+C, a session closing): leave as if the window were closed, saving.
-        // The loop may be waiting for input events: it is woken to see the request.
-        var stopRequested = false;
-        IntPtr window;
-        unsafe
+        // Asked to end from outside (Ctrl+C, a session closing): the loop may be waiting for input events, and
+        // is woken to see the request.
+        using var stop = new StopSignals { Raised = LoopWake.Wake };
+        // While the loop rests it is woken now and then, quietly, to answer a second copy's call.
+        using var keepAlive = new Timer(_ =>
         {
-            window = (IntPtr)Raylib.GetWindowHandle();
-        }
-
-        void Stop(PosixSignalContext c)
-        {
-            c.Cancel = true;
-            stopRequested = true;
-            LoopWake.Wake(window);
-        }
-
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            if (pace.Mode == LoopMode.Resting)
+            {
+                LoopWake.WakeQuietly();
+            }
+        }, null, KeepAlivePeriod, KeepAlivePeriod);
 
         game.Start();
         if (screen is not null)
@@ -160,23 +203,32 @@ internal sealed class DesktopApp : IDisposable
 
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
-        while (!stopRequested && !Raylib.WindowShouldClose())
+        while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose())
         {
             if (Raylib.IsWindowMinimized())
             {
                 // As a phone app in the background: no frame of the game runs.
+                frameClock.Pause();
                 Raylib.PollInputEvents();
+                data.AnswerSecondCopy();
                 Thread.Sleep(50);
                 continue;
             }
 
             Frame(everyPicture: false);
+            data.AnswerSecondCopy();
             if (first)
             {
                 first = false;
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
                 output.Flush();
+                // Drawn once the game shows: window systems pick up an icon set at any time.
+                WindowIcon.Set();
+                unsafe
+                {
+                    LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
+                }
             }
 
             // Sixty frames a second while something moves, fewer while only a clock runs, and none at all at
@@ -202,20 +254,10 @@ internal sealed class DesktopApp : IDisposable
     private void Frame(bool everyPicture)
     {
         var now = clock.Elapsed.TotalSeconds;
-        var frameTime = (float)Math.Min(now - lastFrame, MaxFrameTime);
-        lastFrame = now;
+        var frameTime = frameClock.Next(now);
 
-        // Keys are taken from raylib's queue of presses: a quick tap can go down and up between two frames.
-        var back = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            back |= key == (int)KeyboardKey.Escape;
-            if (key == (int)KeyboardKey.F11)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-        }
-
+        var back = ReadKeys();
+        window.Follow();
         Fit();
         var input = ReadInput(frameTime, back);
         game.Update(input);
@@ -224,10 +266,40 @@ internal sealed class DesktopApp : IDisposable
             TakeScreenshot(now);
         }
 
+        sprites.AddFinished();
         pace.Decide(game.IsAnimating || share.IconShown || everyPicture, game.IsTicking, Raylib.IsMouseButtonDown(MouseButton.Left));
         Draw(now, everyPicture);
 
         storage.Flush();
+        opener.Poll();
+    }
+
+    /// <summary>
+    /// The keys pressed since the last frame, from raylib's queue (a quick tap can go down and up between two
+    /// frames): the window's own keys act here; whether the back key went down is handed to the game.
+    /// </summary>
+    private bool ReadKeys()
+    {
+        var back = false;
+        var held = Modifiers.Held();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            held = held.With(key);
+            switch (DesktopKeys.Command(key, held))
+            {
+                case WindowCommand.Back:
+                    back = true;
+                    break;
+                case WindowCommand.ToggleFullscreen:
+                    window.ToggleFullscreen();
+                    break;
+                case WindowCommand.Quit:
+                    device.MoveToBackground();
+                    break;
+            }
+        }
+
+        return back;
     }
 
     private void Fit()
@@ -248,12 +320,12 @@ internal sealed class DesktopApp : IDisposable
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var back = backKey || Raylib.IsMouseButtonPressed(MouseButton.Back);
+        var back = backKey || Raylib.IsMouseButtonPressed(DesktopKeys.BackButton);
 
         if (pressed)
         {
-            pressedTarget = IconHit(mouse) ? share : ElementPicker.ButtonAt(scene.Root, mouse);
-            dragScroll = ElementPicker.ScrollViewAt(scene.Root, mouse);
+            pressedTarget = IconHit(mouse) ? share : HitTest.ButtonAt(scene.Root, mouse);
+            dragScroll = HitTest.ScrollViewAt(scene.Root, mouse);
         }
         else if (down && dragScroll is { IsShown: true })
         {
@@ -263,17 +335,17 @@ internal sealed class DesktopApp : IDisposable
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
-            ElementPicker.ScrollViewAt(scene.Root, mouse)?.ScrollBy(-wheel * scene.Height * 0.06f);
+            HitTest.ScrollViewAt(scene.Root, mouse)?.ScrollBy(-wheel * scene.Height * 0.06f);
         }
 
         if (released)
         {
-            var over = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
+            var over = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
             if (pressedTarget is not null && ReferenceEquals(over, pressedTarget))
             {
                 if (over is UiButton button)
                 {
-                    button.Click();
+                    button.Activate();
                 }
                 else
                 {
@@ -285,7 +357,7 @@ internal sealed class DesktopApp : IDisposable
             dragScroll = null;
         }
 
-        var hovered = IconHit(mouse) ? (object)share : ElementPicker.ButtonAt(scene.Root, mouse);
+        var hovered = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
         // Until the pointer first enters the window raylib places it in the middle: no button is under it then.
         renderer.Hovered = Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
@@ -376,16 +448,13 @@ internal sealed class DesktopApp : IDisposable
         Raylib.UnloadRenderTexture(shot);
     }
 
-    /// <summary>Every picture the scene names, drawn once now.</summary>
-    private void DrawPictures()
+    /// <summary>Every picture the scene names; the island first, as it takes longest to draw.</summary>
+    private List<string> PictureNames()
     {
         var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
         names.UnionWith(scene.Sprites.Select(s => s.Name));
         names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
-        foreach (var name in names)
-        {
-            sprites.Add(name, SpriteCatalogue.Draw(name, scene));
-        }
+        return [.. names.OrderBy(n => n.Contains("island", StringComparison.OrdinalIgnoreCase) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)];
     }
 
     public void Dispose()
@@ -394,6 +463,5 @@ internal sealed class DesktopApp : IDisposable
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();
-        Raylib.CloseWindow();
     }
 }

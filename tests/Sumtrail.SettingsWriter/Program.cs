@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.SettingsWriter;
 

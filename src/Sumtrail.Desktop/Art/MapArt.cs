@@ -54,15 +54,16 @@ internal static class MapArt
         // Each hill is added over its own square only, where it is not negligible.
         var townRadius = unit * 0.085f;
         var roadRadius = unit * 0.045f;
+        var hills = new List<Hill>();
         for (var t = 0; t < towns.Length; t++)
         {
             var town = towns[t];
-            Raise(field, width, height, town, town, townRadius, 1f);
+            hills.Add(new Hill(town, town, townRadius, 1f));
             // A broad, low swell as well: where towns crowd, the land between them rises and holds no dips.
-            Raise(field, width, height, town, town, townRadius * 2f, 0.1f);
+            hills.Add(new Hill(town, town, townRadius * 2f, 0.1f));
             if (t > 0)
             {
-                Raise(field, width, height, towns[t - 1], town, roadRadius, 0.7f);
+                hills.Add(new Hill(towns[t - 1], town, roadRadius, 0.7f));
             }
         }
 
@@ -70,8 +71,14 @@ internal static class MapArt
         var warp = new ValueNoise(77);
         var grain = unit * 0.1f;
         var fade = unit * 0.05f;
-        for (var y = 0; y < height; y++)
+        // Rows are independent: they are worked on side by side, each adding its hills in the same order.
+        Parallel.For(0, height, y =>
         {
+            foreach (var hill in hills)
+            {
+                hill.RaiseRow(field, width, y);
+            }
+
             for (var x = 0; x < width; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
@@ -83,7 +90,7 @@ internal static class MapArt
                 var edge = MathF.Min(MathF.Min(px, width - px), MathF.Min(py, height - py)) / fade;
                 field[y * width + x] = f * Math.Clamp(edge, 0f, 1f);
             }
-        }
+        });
 
         FillLakes(field, width, height);
         return field;
@@ -133,20 +140,24 @@ internal static class MapArt
         }
     }
 
-    /// <summary>Adds a bell-shaped ridge of the given height along the segment from a to b (a hill when a = b).</summary>
-    private static void Raise(float[] field, int width, int height, Vector2 a, Vector2 b, float radius, float top)
+    /// <summary>A bell-shaped ridge of the given height along the segment from A to B (a hill when A = B).</summary>
+    private sealed record Hill(Vector2 A, Vector2 B, float Radius, float Top)
     {
-        var reach = radius * 2.5f;
-        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, b.X) - reach));
-        var x1 = Math.Min(width, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + reach));
-        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - reach));
-        var y1 = Math.Min(height, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + reach));
-        for (var y = y0; y < y1; y++)
+        /// <summary>Adds the ridge to one row of the field, over its own square only, where it is not negligible.</summary>
+        public void RaiseRow(float[] field, int width, int y)
         {
+            var reach = Radius * 2.5f;
+            if (y < MathF.Floor(MathF.Min(A.Y, B.Y) - reach) || y >= MathF.Ceiling(MathF.Max(A.Y, B.Y) + reach))
+            {
+                return;
+            }
+
+            var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(A.X, B.X) - reach));
+            var x1 = Math.Min(width, (int)MathF.Ceiling(MathF.Max(A.X, B.X) + reach));
             for (var x = x0; x < x1; x++)
             {
-                var d = DistanceToSegment(new Vector2(x + 0.5f, y + 0.5f), a, b) / radius;
-                field[y * width + x] += top * MathF.Exp(-d * d);
+                var d = DistanceToSegment(new Vector2(x + 0.5f, y + 0.5f), A, B) / Radius;
+                field[y * width + x] += Top * MathF.Exp(-d * d);
             }
         }
     }
@@ -162,7 +173,7 @@ internal static class MapArt
         var noise = new ValueNoise(99);
         var c = new Canvas(width, height);
         var unit = MathF.Min(width, height);
-        for (var y = 0; y < height; y++)
+        Parallel.For(0, height, y =>
         {
             for (var x = 0; x < width; x++)
             {
@@ -172,7 +183,7 @@ internal static class MapArt
                 var woods = noise.Fractal(x / (unit * 0.06f), y / (unit * 0.06f), 3);
                 c.Blend(x, y, Ground(f, gx, gy, noise.At(x / (unit * 0.02f), y / (unit * 0.02f)), woods));
             }
-        }
+        });
 
         foreach (var t in towns)
         {

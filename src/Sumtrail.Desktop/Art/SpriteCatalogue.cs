@@ -7,7 +7,19 @@ internal static class SpriteCatalogue
     public const string ShareIconName = "desktopShareIcon";
 
     /// <summary>The picture for a sprite name; the island is drawn in the proportions of its element.</summary>
-    public static Picture Draw(string name, Scene scene)
+    public static Picture Draw(string name, Scene scene) => Draw(name, IslandSize(scene));
+
+    /// <summary>
+    /// Draws the scene's pictures on any thread: what the drawing needs of the scene is read now, on the
+    /// scene's own thread.
+    /// </summary>
+    public static Func<string, Picture> For(Scene scene)
+    {
+        var island = IslandSize(scene);
+        return name => Draw(name, island);
+    }
+
+    private static Picture Draw(string name, (int Width, int Height) island)
     {
         var known = name switch
         {
@@ -27,7 +39,7 @@ internal static class SpriteCatalogue
             "spriteButtonNormal" => UiArt.Button(Palette.ButtonTop, Palette.ButtonBottom, Palette.ButtonLip),
             "spriteSoundOn" => IconArt.Sound(true),
             "spriteSoundOff" => IconArt.Sound(false),
-            "spriteIsland" => Island(scene),
+            "spriteIsland" => Island(island),
             "spriteStar" => UiArt.Star(),
             "spriteFinger" => UiArt.Finger(),
             "spriteWeather" => SceneryArt.Weather(),
@@ -52,17 +64,17 @@ internal static class SpriteCatalogue
             return MapArt.Level(level <= Levels.stringLevels.Count ? Levels.stringLevels[level - 1] : "");
         }
 
-        return ByKind(name, scene);
+        return ByKind(name, island);
     }
 
     /// <summary>Pictures of the scene's own names, recognised by the words in them.</summary>
-    private static Picture ByKind(string name, Scene scene)
+    private static Picture ByKind(string name, (int Width, int Height) island)
     {
         bool Has(string word) => name.Contains(word, StringComparison.OrdinalIgnoreCase);
 
         if (Has("island"))
         {
-            return Island(scene);
+            return Island(island);
         }
 
         if (Has("star"))
@@ -108,11 +120,8 @@ internal static class SpriteCatalogue
         return UiArt.Panel(Palette.PanelTop, Palette.PanelBottom, Rgba.White.WithAlpha(0.14f));
     }
 
-    private static Picture Island(Scene scene)
-    {
-        var (w, h) = IslandSize(scene);
-        return MapArt.Island(w, h, Levels.citiesX, Levels.citiesY);
-    }
+    private static Picture Island((int Width, int Height) size) =>
+        MapArt.Island(size.Width, size.Height, Levels.citiesX, Levels.citiesY);
 
     /// <summary>
     /// The island picture's pixels: its element's proportions, a little larger than the element at start-up

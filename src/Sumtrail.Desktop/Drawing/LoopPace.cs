@@ -21,7 +21,14 @@ internal sealed class LoopPace
 
     private int quietFrames = -SettleFrames;
 
-    public LoopMode Mode { get; private set; } = LoopMode.Moving;
+    private volatile int mode = (int)LoopMode.Moving;
+
+    /// <summary>The pace chosen by the last frame; read from other threads too (the keep-alive wake).</summary>
+    public LoopMode Mode
+    {
+        get => (LoopMode)mode;
+        private set => mode = (int)value;
+    }
 
     /// <summary>True for the first frame after the loop waited: whatever woke it (an exposed window too) is drawn.</summary>
     public bool WokeFromRest { get; private set; }
@@ -37,7 +44,7 @@ internal sealed class LoopPace
 
     public void Decide(bool moving, bool ticking, bool pointerDown)
     {
-        WokeFromRest = Mode == LoopMode.Resting;
+        WokeFromRest = Mode == LoopMode.Resting && !LoopWake.TakeQuiet();
         quietFrames = moving || pointerDown ? Math.Min(0, quietFrames) : quietFrames + 1;
         Mode = quietFrames <= Linger ? LoopMode.Moving : ticking ? LoopMode.Ticking : LoopMode.Resting;
     }

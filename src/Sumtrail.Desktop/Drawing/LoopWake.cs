@@ -13,8 +13,42 @@ internal static partial class LoopWake
     private const int ClientMessage = 33;
     private const uint WmNull = 0;
 
-    /// <summary>Wakes the loop; <paramref name="window"/> is raylib's handle of the window (used on Windows).</summary>
-    public static void Wake(IntPtr window)
+    private static readonly Lock Gate = new();
+
+    // raylib's handle of the window, for Windows; the X11 window is found by its process.
+    private static IntPtr window;
+    private static nuint x11Window;
+
+    /// <summary>The window to wake, from raylib, once it is open.</summary>
+    public static void Attach(IntPtr handle) => window = handle;
+
+    private static volatile bool quiet;
+
+    /// <summary>Wakes the loop; safe from any thread.</summary>
+    public static void Wake()
+    {
+        lock (Gate)
+        {
+            WakeOnce();
+        }
+    }
+
+    /// <summary>Wakes the loop only to look around (for a second copy's call): no picture needs drawing for it.</summary>
+    public static void WakeQuietly()
+    {
+        quiet = true;
+        Wake();
+    }
+
+    /// <summary>Whether the last wake was a quiet one; reading it clears it.</summary>
+    public static bool TakeQuiet()
+    {
+        var was = quiet;
+        quiet = false;
+        return was;
+    }
+
+    private static void WakeOnce()
     {
         try
         {
@@ -41,12 +75,16 @@ internal static partial class LoopWake
             return;
         }
 
-        var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-        var window = pidAtom == 0 ? 0 : Find(display, XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, 0);
-        if (window != 0)
+        if (x11Window == 0)
         {
-            var message = new XClientMessage { Type = ClientMessage, Display = display, Window = (IntPtr)window, Format = 32 };
-            _ = XSendEvent(display, (IntPtr)window, 0, 0, ref message);
+            var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
+            x11Window = pidAtom == 0 ? 0 : Find(display, XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, 0);
+        }
+
+        if (x11Window != 0)
+        {
+            var message = new XClientMessage { Type = ClientMessage, Display = display, Window = (IntPtr)x11Window, Format = 32 };
+            _ = XSendEvent(display, (IntPtr)x11Window, 0, 0, ref message);
             _ = XFlush(display);
         }
 

@@ -4,9 +4,16 @@ using Sumtrail.Desktop.Art;
 
 namespace Sumtrail.Desktop.Drawing;
 
-/// <summary>The pictures on the graphics card, by sprite name, and how each is stretched over an element.</summary>
-internal sealed class SpriteBank : IDisposable
+/// <summary>
+/// The pictures on the graphics card, by sprite name, and how each is stretched over an element. With a
+/// queue, a picture not on the card yet is taken from it when first asked for; pictures the queue's workers
+/// finish in the meantime are put on the card a few at a time between frames.
+/// </summary>
+internal sealed class SpriteBank(PictureQueue? queue = null) : IDisposable
 {
+    /// <summary>How long a frame may spend putting pictures drawn in the background on the card.</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
     public int Count => entries.Count;
@@ -14,12 +21,12 @@ internal sealed class SpriteBank : IDisposable
     /// <summary>Bytes of picture memory, for the figures.</summary>
     public long Bytes { get; private set; }
 
-    public unsafe void Add(string name, Picture picture)
+    public void Add(string name, Picture picture) => Add(name, ReadyPicture.Of(picture));
+
+    private unsafe void Add(string name, ReadyPicture picture)
     {
-        var bytes = picture.Canvas.ToRgba8();
-        BleedIntoTransparent(bytes, picture.Width, picture.Height);
         Texture2D texture;
-        fixed (byte* data = bytes)
+        fixed (byte* data = picture.Rgba)
         {
             var image = new Image
             {
@@ -39,11 +46,43 @@ internal sealed class SpriteBank : IDisposable
             Raylib.UnloadTexture(old.Texture);
         }
 
-        entries[name] = new Entry(texture, picture.Border, IsDark(bytes));
-        Bytes += bytes.Length;
+        entries[name] = new Entry(texture, picture.Border, picture.Dark);
+        Bytes += picture.Rgba.Length;
     }
 
-    public bool TryGet(string name, out Entry entry) => entries.TryGetValue(name, out entry);
+    public bool TryGet(string name, out Entry entry)
+    {
+        if (entries.TryGetValue(name, out entry))
+        {
+            return true;
+        }
+
+        if (queue is null)
+        {
+            return false;
+        }
+
+        Add(name, queue.Take(name));
+        return entries.TryGetValue(name, out entry);
+    }
+
+    /// <summary>Puts pictures that the queue's workers finished on the card, for a few milliseconds at most.</summary>
+    public void AddFinished()
+    {
+        if (queue is null)
+        {
+            return;
+        }
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < UploadBudget && queue.TryTakeFinished(out var name))
+        {
+            if (!entries.ContainsKey(name))
+            {
+                Add(name, queue.Take(name));
+            }
+        }
+    }
 
     /// <summary>
     /// Draws a picture over a rectangle. A picture with a border keeps its corners: they are scaled with the

@@ -19,6 +19,9 @@ internal sealed class Storage(ISettingsStore settings, IAnalytics analytics, Act
         return new Storage(store, new LocalAnalyticsLog(folder, errors: errors), store.Flush, store.Dispose);
     }
 
+    /// <summary>Settings in memory only, and events dropped: a run with no folder to keep them in.</summary>
+    public static Storage InMemory() => new(new MemorySettingsStore(), new DroppedAnalytics(), () => { }, () => { });
+
     /// <summary>A store in memory that lets the benchmark reach level 50 at Expert without touching the player's progress.</summary>
     public static Storage ForBench()
     {
@@ -28,5 +31,13 @@ internal sealed class Storage(ISettingsStore settings, IAnalytics analytics, Act
         settings.SetInt(SettingKeys.Difficulty, Constants.DIFFICULTY_EXPERT);
         settings.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_EXPERT), Constants.NB_LEVELS - 1);
         return new Storage(settings, new RecordingAnalytics(), () => { }, () => { });
+    }
+}
+
+/// <summary>Analytics that keeps nothing.</summary>
+internal sealed class DroppedAnalytics : IAnalytics
+{
+    public void LogEvent(string eventName)
+    {
     }
 }

@@ -5,6 +5,8 @@ namespace Sumtrail.Desktop.Platform;
 /// <summary>Opens a link or a file with the system's own handler, the target passed as one argument, never through a shell.</summary>
 internal sealed class SystemOpener(TextWriter errors)
 {
+    private readonly List<(Process Process, string Target)> running = [];
+
     /// <summary>The program and its arguments that open <paramref name="target"/> on this system.</summary>
     public static ProcessStartInfo StartInfo(string target)
     {
@@ -19,11 +21,35 @@ internal sealed class SystemOpener(TextWriter errors)
     {
         try
         {
-            using var process = Process.Start(StartInfo(target));
+            running.Add((Process.Start(StartInfo(target))!, target));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             errors.WriteLine($"Sumtrail: could not open {target}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Looks, once a frame, whether the handlers started have finished: one that failed (no program takes
+    /// that kind of link, for instance) is said in one line, and the game goes on.
+    /// </summary>
+    public void Poll()
+    {
+        for (var k = running.Count - 1; k >= 0; k--)
+        {
+            var (process, target) = running[k];
+            if (!process.HasExited)
+            {
+                continue;
+            }
+
+            if (process.ExitCode != 0)
+            {
+                errors.WriteLine($"Sumtrail: no program could open {target}.");
+            }
+
+            process.Dispose();
+            running.RemoveAt(k);
         }
     }
 }

@@ -31,7 +31,6 @@ public sealed partial class Game
         SetCellValue(i, j, GetNextScore());
         SetCellUsed(i, j, Constants.MAX_USED - 1);
         ViewCellsValue();
-        SetCellSprite(i, j, GetRightCellSprite(i, j));
         ForgetUnfinishedPath();
         PlaySound(soundBonus);
         LogBonusUsed(SettingKeys.NbPathBonusUsed, "Bonus_path_used_");
@@ -58,6 +57,7 @@ public sealed partial class Game
         firstSelectedPosition = false;
         UnselectAllCells();
         InitComboPositions();
+        ViewCellsSprite();
     }
 
     private void LogBonusUsed(string counterKey, string eventPrefix)

@@ -82,9 +82,9 @@ public sealed partial class Game
 
     public int GetNbStars(float remainingTimePercentage) => remainingTimePercentage switch
     {
-        >= 0.3f => 3,
-        >= 0.2f => 2,
-        >= 0.1f => 1,
+        >= Constants.STARS_3_TIME_LEFT => 3,
+        >= Constants.STARS_2_TIME_LEFT => 2,
+        >= Constants.STARS_1_TIME_LEFT => 1,
         _ => 0,
     };
 
@@ -111,8 +111,9 @@ public sealed partial class Game
         {
             gameTimeRemaining = MathF.Max(0f, gameTimeInitial - gameTimeElapsed);
             ViewCurrentTimer();
-            imageWeather.Color = new Color4(0.164f, 0.164f, 0.164f, gameTimeElapsed / gameTimeInitial * 0.8f);
-            if (gameTimeRemaining <= 10f && !moneyTime)
+            imageWeather.Color = new Color4(Constants.COLOR_WEATHER_R, Constants.COLOR_WEATHER_G, Constants.COLOR_WEATHER_B,
+                gameTimeElapsed / gameTimeInitial * Constants.COLOR_WEATHER_MAX_A);
+            if (gameTimeRemaining <= Constants.MONEY_TIME_SECONDS && !moneyTime)
             {
                 moneyTime = true;
                 PlaySound(soundMoneyTime);

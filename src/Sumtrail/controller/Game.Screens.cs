@@ -317,6 +317,7 @@ public sealed partial class Game
         }
 
         imageBackgroundDialogOn.SetActive(false);
+        buttonPause.SetActive(activityState == Constants.ACTIVITYSTATE_GRID && !panelTutorial.Active);
     }
 
     /// <summary>Applies the stored difficulty and opens the level picker on its first unwon level.</summary>

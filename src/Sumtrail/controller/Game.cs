@@ -163,9 +163,9 @@ public sealed partial class Game
 
         var height = panelTutorial.Height;
         var y = GetFingerLocalY();
-        if (y <= height / 6f)
+        if (y <= height / Constants.TUTORIAL_FINGER_END_PARTS)
         {
-            SetFingerLocalY(y + height * 0.007f);
+            SetFingerLocalY(y + height * Constants.TUTORIAL_FINGER_STEP);
         }
         else
         {

@@ -61,11 +61,13 @@ public interface IDevice
     PlatformKind Platform { get; }
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+    /// <summary>How numbers are written for the player: the system's format, where the game's font can draw it.</summary>
+    IFormatProvider NumberFormat { get; }
     /// <summary>True: the screen never sleeps; false: the system's own setting applies.</summary>
     void SetKeepAwake(bool keepAwake);
     /// <summary>Opens a link with the system's handler; fire and forget.</summary>
     void OpenLink(string url);
-    /// <summary>Moves the app to the background (the desktop minimises its window).</summary>
+    /// <summary>Moves the app to the background; on the desktop, where players expect leaving to quit, the game closes, saving.</summary>
     void MoveToBackground();
 }
 

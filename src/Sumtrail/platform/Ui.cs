@@ -147,8 +147,14 @@ public sealed class UiButton(string name) : UiImageBase(name)
 
     public UiLabel? Label => FirstLabel();
 
-    /// <summary>Calls the handler when the button is shown; returns whether it did.</summary>
-    public bool Click()
+    /// <summary>
+    /// A press at the button's centre, as a player's finger makes it: the handler runs only when the hit test
+    /// finds this button there, shown and covered by nothing. Returns whether it ran.
+    /// </summary>
+    public bool Click() => HitTest.IsReachable(this) && Activate();
+
+    /// <summary>Runs the handler of a press already found on this button (by the window's own hit test); returns whether it ran.</summary>
+    public bool Activate()
     {
         if (!IsShown || Clicked is null)
         {
@@ -189,19 +195,29 @@ public sealed class UiPolyline(string name) : UiElement(name)
     public void Redraw() => Version++;
 }
 
-/// <summary>One of the grid's 100 cell objects: its record, its background image and its number.</summary>
+/// <summary>One of the grid's 100 cell objects: it shows a cell of the board with its background and its number.</summary>
 public sealed class UiCell : UiElement
 {
     public UiCell(string name, int i, int j) : base(name)
     {
-        Data = new CellData(i, j);
+        I = i;
+        J = j;
         Image = Add(new UiImage(name + "Image"));
         Label = Add(new UiLabel(name + "Text"));
     }
 
-    public CellData Data { get; }
+    /// <summary>The place of the board that this object shows: column and row.</summary>
+    public int I { get; }
+    public int J { get; }
+
     public UiImage Image { get; }
     public UiLabel Label { get; }
+}
+
+/// <summary>One column of the grid of cell objects; an entry may be missing.</summary>
+public sealed class Rows
+{
+    public UiCell?[] columns = new UiCell?[Constants.MAX_GRID_HEIGHT];
 }
 
 /// <summary>The element tree of one screen size, with its elements found by name.</summary>

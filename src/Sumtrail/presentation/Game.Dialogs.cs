@@ -9,6 +9,8 @@ public sealed partial class Game
     {
         imageBackgroundDialogOn.SetActive(true);
         imageWeather.SetActive(false);
+        // The dim layer would cover the pause button: a button that cannot be pressed is not shown.
+        buttonPause.SetActive(false);
         if (gameWon)
         {
             ViewWonDialog();
@@ -132,7 +134,7 @@ public sealed partial class Game
     }
 
     /// <summary>The finger starts a quarter of the panel's height below the panel's centre.</summary>
-    public void InitImageFinger() => SetFingerLocalY(-0.25f * panelTutorial.Height);
+    public void InitImageFinger() => SetFingerLocalY(Constants.TUTORIAL_FINGER_START * panelTutorial.Height);
 
     // The finger's local position counts upwards from the centre of the tutorial panel to the finger's centre;
     // the element model places it by its top side, downwards from the panel's top side. These two convert.

@@ -62,6 +62,10 @@ public sealed partial class Game
         }
     }
 
+    /// <summary>The scene's cell object at (i, j), which shows the board's cell there; null without a scene.</summary>
+    public UiCell? GetCell(int i, int j) =>
+        i >= 0 && i < cells.Length && j >= 0 && j < cells[i].columns.Length ? cells[i].columns[j] : null;
+
     /// <summary>Calls <paramref name="action"/> for every present cell of the level's rectangle, rows from the top.</summary>
     private void ForEachPresentCell(Action<int, int, UiCell> action)
     {
@@ -99,15 +103,27 @@ public sealed partial class Game
         };
     }
 
-    public void SetCellSprite(int i, int j, Sprite image)
+    /// <summary>Shows a cell object exactly where the board holds a cell, each with the picture of its uses or its mark.</summary>
+    public void ViewCellsSprite()
     {
-        if (GetCellValue(i, j) != inaccessibleValue && GetCell(i, j) is { } cell)
+        for (var i = 0; i < cells.Length; i++)
         {
-            cell.Image.Sprite = image;
+            for (var j = 0; j < cells[i].columns.Length; j++)
+            {
+                if (cells[i].columns[j] is not { } cell)
+                {
+                    continue;
+                }
+
+                var present = GetCellActive(i, j);
+                cell.SetActive(present);
+                if (present)
+                {
+                    cell.Image.Sprite = GetRightCellSprite(i, j);
+                }
+            }
         }
     }
-
-    public void ViewCellsSprite() => ForEachPresentCell((i, j, cell) => cell.Image.Sprite = GetRightCellSprite(i, j));
 
     public void ViewCellsValid() => ForEachPresentCell((i, j, cell) =>
     {

@@ -191,7 +191,10 @@ public sealed partial class Game
         }
 
         cell.Label.FontSize = fontSizeCell;
-        cell.Data.i = i;
-        cell.Data.j = j;
+        if (board.Cell(i, j) is { } data)
+        {
+            data.i = i;
+            data.j = j;
+        }
     }
 }

@@ -240,7 +240,7 @@ public sealed partial class Game
     {
         foreach (var (cell, glow) in hintGlows.ToArray())
         {
-            if (!showValid || !cell.Data.valid || !cell.IsShown || !motion.Ghosts.Contains(glow))
+            if (!showValid || !GetCellValid(cell.I, cell.J) || !cell.IsShown || !motion.Ghosts.Contains(glow))
             {
                 motion.RemoveGhost(glow);
                 hintGlows.Remove(cell);
@@ -251,7 +251,7 @@ public sealed partial class Game
         {
             for (var j = 0; j < gridHeight; j++)
             {
-                if (showValid && GetCell(i, j) is { IsShown: true, Data.valid: true } cell && !hintGlows.ContainsKey(cell)
+                if (showValid && GetCell(i, j) is { IsShown: true } cell && GetCellValid(i, j) && !hintGlows.ContainsKey(cell)
                     && GetCellValue(i, j) != inaccessibleValue)
                 {
                     var glow = GlowPicture(cell, HintColor);

@@ -6,6 +6,20 @@ public sealed partial class Game
 {
     public Scene scene = null!;
 
+    /// <summary>The scene's 10 x 10 cell objects, cells[i].columns[j]; they show the board.</summary>
+    public Rows[] cells = CreateEmptyRows();
+
+    private static Rows[] CreateEmptyRows()
+    {
+        var rows = new Rows[Constants.MAX_GRID_WIDTH];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i] = new Rows();
+        }
+
+        return rows;
+    }
+
     // Menu.
     public UiElement panelMenu = null!;
     public UiButton buttonPlay = null!;

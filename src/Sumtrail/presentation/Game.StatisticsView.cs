@@ -174,9 +174,9 @@ public sealed partial class Game
         }
     }
 
-    private static string Whole(float value) => value.ToString(CultureInfo.CurrentCulture);
+    private string Whole(float value) => value.ToString(device.NumberFormat);
 
-    private static string OneDecimal(float value) => value.ToString("F1", CultureInfo.CurrentCulture);
+    private string OneDecimal(float value) => value.ToString("F1", device.NumberFormat);
 
     private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
 }

@@ -1,139 +1,25 @@
-using System.Reflection;
-
 namespace Sumtrail;
 
 /// <summary>Hands the scene's elements, pictures and clips to the controller, and wires the buttons.</summary>
 public static class SceneBinding
 {
-    /// <summary>Buttons whose handler is not the one of their own name; null: no handler at all.</summary>
-    public static readonly IReadOnlyDictionary<string, string?> HandlerExceptions = new Dictionary<string, string?>(StringComparer.Ordinal)
-    {
-        ["buttonDialogWonRate"] = nameof(Game.DoViewPanelRate),
-        ["buttonDialogWonReplay"] = nameof(Game.OnButtonDialogReplay),
-        ["buttonDialogLostReplay"] = nameof(Game.OnButtonDialogReplay),
-        ["buttonWon"] = nameof(Game.OnButtonBack),
-        ["buttonDialogBack"] = nameof(Game.OnButtonDialogBack),
-        ["buttonLocked"] = null,
-    };
-
-    /// <summary>Fills every scene field of the controller from the element, sprite or clip of the same name.</summary>
+    /// <summary>Fills every scene field of the controller and wires every button; names all that the scene lacks.</summary>
     public static void Bind(Game game, Scene scene)
     {
+        var lookup = new SceneLookup(scene);
         game.scene = scene;
-        var missing = new List<string>();
-        foreach (var field in SceneFields())
+        game.BindScene(lookup);
+        lookup.ThrowIfMissing();
+        foreach (var (button, handler) in game.ButtonHandlers())
         {
-            var value = Resolve(field, scene, missing);
-            if (value is not null)
-            {
-                field.SetValue(game, value);
-            }
+            button.Clicked = handler;
         }
 
-        foreach (var button in scene.Root.Descendants().OfType<UiButton>())
-        {
-            var handler = HandlerName(button.Name);
-            if (handler is null)
-            {
-                continue;
-            }
-
-            var method = typeof(Game).GetMethod(handler, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-            if (method is null || method.ReturnType != typeof(void))
-            {
-                missing.Add($"{handler} (handler of {button.Name})");
-                continue;
-            }
-
-            button.Clicked = method.CreateDelegate<Action>(game);
-        }
-
-        if (missing.Count > 0)
-        {
-            throw new InvalidOperationException("The scene lacks: " + string.Join(", ", missing));
-        }
-
-        // The rating screen's No button has no field, so no view labels it: it reads the text No.
-        if (scene.Find("buttonRateNo") is UiButton { Label: { } noLabel })
+        // The rating screen's No button has no view that labels it: it reads the text No from the start.
+        if (game.buttonRateNo.Label is { } noLabel)
         {
             noLabel.Text = game.lang.No;
         }
-    }
-
-    /// <summary>The handler a button calls: "buttonPlay" calls "OnButtonPlay", but for the exceptions.</summary>
-    public static string? HandlerName(string buttonName) =>
-        HandlerExceptions.TryGetValue(buttonName, out var handler)
-            ? handler
-            : "On" + char.ToUpperInvariant(buttonName[0]) + buttonName[1..];
-
-    /// <summary>The fields of the controller that the scene fills.</summary>
-    public static IEnumerable<FieldInfo> SceneFields() =>
-        typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => IsSceneType(f.FieldType));
-
-    private static bool IsSceneType(Type type)
-    {
-        var item = type.IsArray ? type.GetElementType()! : type;
-        return typeof(UiElement).IsAssignableFrom(item) || item == typeof(Sprite) || item == typeof(SoundClip)
-            || item == typeof(Rows);
-    }
-
-    private static object? Resolve(FieldInfo field, Scene scene, List<string> missing)
-    {
-        var type = field.FieldType;
-        if (type == typeof(Rows[]))
-        {
-            return ResolveCells(scene, missing);
-        }
-
-        if (type.IsArray)
-        {
-            // Arrays are indexed by level - 1: "city1" is cities[0], "level1" is levels[0].
-            var item = type.GetElementType()!;
-            var prefix = field.Name switch
-            {
-                "cities" => "city",
-                "levels" => "level",
-                _ => field.Name,
-            };
-            var array = Array.CreateInstance(item, Constants.NB_LEVELS);
-            for (var k = 0; k < array.Length; k++)
-            {
-                array.SetValue(ResolveOne(item, prefix + (k + 1), scene, missing), k);
-            }
-
-            return array;
-        }
-
-        return ResolveOne(type, field.Name, scene, missing);
-    }
-
-    private static object? ResolveOne(Type type, string name, Scene scene, List<string> missing)
-    {
-        object? found = type == typeof(Sprite) ? scene.Sprites.FirstOrDefault(s => s.Name == name)
-            : type == typeof(SoundClip) ? scene.Clips.FirstOrDefault(c => c.Name == name)
-            : scene.Find(name);
-        if (found is null || !type.IsInstanceOfType(found))
-        {
-            missing.Add(found is null ? name : $"{name} (a {found.GetType().Name}, not a {type.Name})");
-            return null;
-        }
-
-        return found;
-    }
-
-    private static Rows[] ResolveCells(Scene scene, List<string> missing)
-    {
-        var rows = new Rows[Constants.MAX_GRID_WIDTH];
-        for (var i = 0; i < rows.Length; i++)
-        {
-            rows[i] = new Rows();
-            for (var j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
-            {
-                rows[i].columns[j] = ResolveOne(typeof(UiCell), $"cell_{i}_{j}", scene, missing) as UiCell;
-            }
-        }
-
-        return rows;
     }
 
     /// <summary>Builds the scene for the device's screen and a controller bound to it (not yet started).</summary>
@@ -143,5 +29,69 @@ public static class SceneBinding
         var game = new Game(services);
         Bind(game, scene);
         return game;
+    }
+}
+
+/// <summary>Finds the scene's elements, pictures and clips by name for the binding, and keeps a list of what it lacks.</summary>
+public sealed class SceneLookup(Scene scene)
+{
+    private readonly List<string> missing = [];
+
+    public T Element<T>(string name) where T : UiElement
+    {
+        var found = scene.Find(name);
+        if (found is T element)
+        {
+            return element;
+        }
+
+        missing.Add(found is null ? name : $"{name} (a {found.GetType().Name}, not a {typeof(T).Name})");
+        return null!;
+    }
+
+    public Sprite Sprite(string name) => Found(scene.Sprites.FirstOrDefault(s => s.Name == name), name);
+
+    public SoundClip Clip(string name) => Found(scene.Clips.FirstOrDefault(c => c.Name == name), name);
+
+    /// <summary>One element a level, index level - 1: "city1" is the first.</summary>
+    public T[] Numbered<T>(string prefix) where T : UiElement =>
+        [.. Enumerable.Range(1, Constants.NB_LEVELS).Select(level => Element<T>(prefix + level))];
+
+    /// <summary>One picture a level, index level - 1: "level1" is the first.</summary>
+    public Sprite[] NumberedSprites(string prefix) =>
+        [.. Enumerable.Range(1, Constants.NB_LEVELS).Select(level => Sprite(prefix + level))];
+
+    /// <summary>The grid's 10 x 10 cell objects "cell_i_j", cells[i].columns[j].</summary>
+    public Rows[] Cells()
+    {
+        var rows = new Rows[Constants.MAX_GRID_WIDTH];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i] = new Rows();
+            for (var j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
+            {
+                rows[i].columns[j] = Element<UiCell>($"cell_{i}_{j}");
+            }
+        }
+
+        return rows;
+    }
+
+    public void ThrowIfMissing()
+    {
+        if (missing.Count > 0)
+        {
+            throw new InvalidOperationException("The scene lacks: " + string.Join(", ", missing));
+        }
+    }
+
+    private T Found<T>(T? found, string name) where T : class
+    {
+        if (found is null)
+        {
+            missing.Add(name);
+        }
+
+        return found!;
     }
 }

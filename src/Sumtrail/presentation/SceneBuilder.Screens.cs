@@ -164,7 +164,7 @@ public sealed partial class SceneBuilder
         }
 
         var weather = Image(grid, "imageWeather", left, AreaTop, side, side * w / h, Sprite("spriteWeather"),
-            new Color4(0.164f, 0.164f, 0.164f, 0f), 0.015f);
+            new Color4(Constants.COLOR_WEATHER_R, Constants.COLOR_WEATHER_G, Constants.COLOR_WEATHER_B, 0f), 0.015f);
         weather.SetActive(false);
 
         BuildLegend(grid, AreaTop + side * w / h + 0.008f);

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Sumtrail;
 
 /// <summary>
@@ -81,8 +84,25 @@ public static class SettingsRepair
     public static string? Report(IReadOnlyList<string> repairedKeys) =>
         repairedKeys.Count == 0
             ? null
-            : $"the stored settings held values out of their range for {SettingsFileFormat.ListKeys(repairedKeys)}; "
+            : $"the stored settings held values out of their range for {ListKeys(repairedKeys)}; "
                 + "those are set back to the nearest sound values.";
+
+    /// <summary>A list of keys for a one-line message, shortened when there are many.</summary>
+    public static string ListKeys(IReadOnlyList<string> keys, int shown = 10)
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < Math.Min(shown, keys.Count); i++)
+        {
+            text.Append(i == 0 ? "" : ", ").Append('"').Append(keys[i]).Append('"');
+        }
+
+        if (keys.Count > shown)
+        {
+            text.Append(CultureInfo.InvariantCulture, $" and {keys.Count - shown} more");
+        }
+
+        return text.ToString();
+    }
 
     private static int SoundInt(string key, int value)
     {

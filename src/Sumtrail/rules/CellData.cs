@@ -12,9 +12,3 @@ public sealed class CellData(int initI, int initJ)
 
     public override string ToString() => $"({i},{j})={value} used {used}{(selected ? " selected" : "")}{(valid ? " valid" : "")}";
 }
-
-/// <summary>One column of the grid of cell objects; an entry may be missing.</summary>
-public sealed class Rows
-{
-    public UiCell?[] columns = new UiCell?[Constants.MAX_GRID_HEIGHT];
-}

@@ -31,6 +31,13 @@ public static class Constants
     public const int GAMESTATE_REPLAY_GAME = 6;
     public const int GAMESTATE_RESUME_GAME = 7;
     public const float TIME_DIALOG_LOST_PATH = 0.6f;
+    /// <summary>The level clock turns red and warns once this many seconds are left.</summary>
+    public const float MONEY_TIME_SECONDS = 10f;
+
+    // Stars of a won level, by the share of the full level clock left at the end.
+    public const float STARS_3_TIME_LEFT = 0.3f;
+    public const float STARS_2_TIME_LEFT = 0.2f;
+    public const float STARS_1_TIME_LEFT = 0.1f;
 
     // Bonuses.
     public const int NB_FREE_PATH_BONUS = 3;
@@ -91,6 +98,11 @@ public static class Constants
     public const float COLOR_DIFFICULTY_R = 0.5f;
     public const float COLOR_DIFFICULTY_G = 0.5f;
     public const float COLOR_DIFFICULTY_B = 0.5f;
+    // The weather over the grid darkens as the level clock runs, up to this opacity when it runs out.
+    public const float COLOR_WEATHER_R = 0.164f;
+    public const float COLOR_WEATHER_G = 0.164f;
+    public const float COLOR_WEATHER_B = 0.164f;
+    public const float COLOR_WEATHER_MAX_A = 0.8f;
 
     // Grid view.
     public const int START_LEVEL_STOP_SELECTED_SUM = 11;
@@ -112,6 +124,11 @@ public static class Constants
     public const int TUTORIAL_USE_LEVEL = 5;
     public const int TUTORIAL_EXTREMITIES_LEVEL = 6;
     public const int TUTORIAL_TIME_LEVEL = 7;
+    // The tutorial's finger, in shares of the panel's height above its centre: where it starts and how far it
+    // slides each frame; it starts again once past a TUTORIAL_FINGER_END_PARTS-th of the height.
+    public const float TUTORIAL_FINGER_START = -0.25f;
+    public const float TUTORIAL_FINGER_STEP = 0.007f;
+    public const float TUTORIAL_FINGER_END_PARTS = 6f;
 
     // Rating and sharing.
     public const int MIN_RATE_BEST_LEVEL = 10;

@@ -2,8 +2,8 @@ namespace Sumtrail;
 
 public sealed partial class Game
 {
-    /// <summary>The 10 x 10 cell objects, cells[i].columns[j]; supplied with the scene.</summary>
-    public Rows[] cells = CreateEmptyRows();
+    /// <summary>The grid's cells: values, uses, marks and which places hold a cell.</summary>
+    public readonly Board board = new();
     public int gridWidth;
     public int gridHeight;
     /// <summary>Working copy of the values for the growth and the search, [i, j], holes as <see cref="inaccessibleValue"/>.</summary>
@@ -11,33 +11,12 @@ public sealed partial class Game
     /// <summary>The hint path as a path record [n, sum, i1, j1, ...]; empty when there is none.</summary>
     public List<int> nextCombo = [];
 
-    private static Rows[] CreateEmptyRows()
-    {
-        var rows = new Rows[Constants.MAX_GRID_WIDTH];
-        for (var i = 0; i < rows.Length; i++)
-        {
-            rows[i] = new Rows();
-        }
+    /// <summary>Only places beyond the 10 x 10 grid have no cell record.</summary>
+    public bool GetCellNull(int i, int j) => board.Cell(i, j) is null;
 
-        return rows;
-    }
+    public bool GetCellActive(int i, int j) => board.IsPresent(i, j);
 
-    /// <summary>The cell object at (i, j) of the 10 x 10 grid; null when it is missing or (i, j) lies outside the grid.</summary>
-    public UiCell? GetCell(int i, int j) =>
-        i >= 0 && i < cells.Length && j >= 0 && j < cells[i].columns.Length ? cells[i].columns[j] : null;
-
-    /// <summary>The cell object at (i, j) when it exists and is active, else null (a hole).</summary>
-    private UiCell? GetPresentCell(int i, int j)
-    {
-        var cell = GetCell(i, j);
-        return cell is { Active: true } ? cell : null;
-    }
-
-    public bool GetCellNull(int i, int j) => GetCell(i, j) is null;
-
-    public bool GetCellActive(int i, int j) => GetCell(i, j)?.Active ?? false;
-
-    public void SetCellActive(int i, int j, bool active) => GetCell(i, j)?.SetActive(active);
+    public void SetCellActive(int i, int j, bool active) => board.SetPresent(i, j, active);
 
     public int GetCellValue(int i, int j)
     {
@@ -46,55 +25,54 @@ public sealed partial class Game
             return inaccessibleValue;
         }
 
-        return GetPresentCell(i, j)?.Data.value ?? inaccessibleValue;
+        return board.PresentCell(i, j)?.value ?? inaccessibleValue;
     }
 
     /// <summary>Stores a value; <see cref="inaccessibleValue"/> cannot be stored and removes the cell instead.</summary>
     public void SetCellValue(int i, int j, int value)
     {
-        var cell = GetPresentCell(i, j);
-        if (cell is null)
+        if (board.PresentCell(i, j) is not { } cell)
         {
             return;
         }
 
         if (value == inaccessibleValue)
         {
-            cell.SetActive(false);
+            board.SetPresent(i, j, false);
         }
         else
         {
-            cell.Data.value = value;
+            cell.value = value;
         }
     }
 
-    public int GetCellUsed(int i, int j) => GetPresentCell(i, j)?.Data.used ?? Constants.MAX_USED;
+    public int GetCellUsed(int i, int j) => board.PresentCell(i, j)?.used ?? Constants.MAX_USED;
 
     public void SetCellUsed(int i, int j, int used)
     {
-        if (GetPresentCell(i, j) is { } cell)
+        if (board.PresentCell(i, j) is { } cell)
         {
-            cell.Data.used = used;
+            cell.used = used;
         }
     }
 
-    public bool GetCellSelected(int i, int j) => GetPresentCell(i, j)?.Data.selected ?? false;
+    public bool GetCellSelected(int i, int j) => board.PresentCell(i, j)?.selected ?? false;
 
     public void SetCellSelected(int i, int j, bool selected)
     {
-        if (GetPresentCell(i, j) is { } cell)
+        if (board.PresentCell(i, j) is { } cell)
         {
-            cell.Data.selected = selected;
+            cell.selected = selected;
         }
     }
 
-    public bool GetCellValid(int i, int j) => GetPresentCell(i, j)?.Data.valid ?? false;
+    public bool GetCellValid(int i, int j) => board.PresentCell(i, j)?.valid ?? false;
 
     public void SetCellValid(int i, int j, bool valid)
     {
-        if (GetPresentCell(i, j) is { } cell)
+        if (board.PresentCell(i, j) is { } cell)
         {
-            cell.Data.valid = valid;
+            cell.valid = valid;
         }
     }
 
@@ -208,7 +186,11 @@ public sealed partial class Game
         gameTimeInitial = t;
         gameTimeRemaining = t;
         moneyTime = false;
-        SetTimerFontColor();
+        // Rules tests and tools set games up with no scene to show them.
+        if (scene is not null)
+        {
+            SetTimerFontColor();
+        }
 
         StartMove();
     }

@@ -26,6 +26,7 @@ public sealed partial class Game
         }
 
         SelectingCell(i, j, DistanceTop(i, j, y), DistanceLeft(i, j, x), DistanceRight(i, j, x), DistanceBottom(i, j, y));
+        ViewCellsSprite();
         ViewSelectedScore();
     }
 
@@ -52,27 +53,42 @@ public sealed partial class Game
         return -1;
     }
 
-    // The four distances measure the touch against the sides of the touched cell's own rectangle on the screen,
-    // both in the touch convention (y up), so that they tell where the finger is inside the cell.
-    public float DistanceTop(int i, int j, float y) => MathF.Abs(y - CellScreenTopUp(i, j));
-    public float DistanceBottom(int i, int j, float y) => MathF.Abs(y - (CellScreenTopUp(i, j) - CellHeight(i, j)));
-    public float DistanceLeft(int i, int j, float x) => MathF.Abs(x - CellScreenLeft(i, j));
-    public float DistanceRight(int i, int j, float x) => MathF.Abs(x - (CellScreenLeft(i, j) + CellWidth(i, j)));
+    // The four distances measure the touch against the sides of the touched cell's drawn square, counted from the
+    // corner of the cell's slot in steps of 1/SlotSteps of the pitch. Counting from the slot keeps the numbers small
+    // whatever the cell's place on the screen, and whole steps compare exactly: a touch at the slot's centre lies
+    // the same number of steps from all four sides, so it is a tie on every cell of every screen.
+    public float DistanceTop(int i, int j, float y) => SlotDistance(StepsDown(j, y), CellInsetSteps);
+    public float DistanceBottom(int i, int j, float y) => SlotDistance(StepsDown(j, y), SlotSteps - CellInsetSteps);
+    public float DistanceLeft(int i, int j, float x) => SlotDistance(StepsRight(i, x), CellInsetSteps);
+    public float DistanceRight(int i, int j, float x) => SlotDistance(StepsRight(i, x), SlotSteps - CellInsetSteps);
 
-    private float CellScreenTopUp(int i, int j) => GetCell(i, j) is { } cell ? device.ScreenHeight - cell.ScreenTop : 0f;
-    private float CellScreenLeft(int i, int j) => GetCell(i, j)?.ScreenLeft ?? 0f;
-    private float CellWidth(int i, int j) => GetCell(i, j)?.Width ?? 0f;
-    private float CellHeight(int i, int j) => GetCell(i, j)?.Height ?? 0f;
+    private const int SlotSteps = 1 << 16;
+
+    /// <summary>Where the drawn square of a cell starts inside its slot, in steps: half the gap between cells.</summary>
+    private static readonly int CellInsetSteps = (int)Math.Round((1.0 - Constants.CELLS_MARGIN) * 0.5 * SlotSteps);
+
+    private float SlotDistance(long steps, int side) => (float)(Math.Abs(steps - side) * (double)cellSize / SlotSteps);
+
+    /// <summary>The touch's distance from the left side of column i's slot, in steps.</summary>
+    private long StepsRight(int i, float x) => ToSteps(((double)x - offset_x_area - offset_x) / cellSize - i);
+
+    /// <summary>The touch's distance below the top side of row j's slot, in steps (touches count y upwards).</summary>
+    private long StepsDown(int j, float y)
+    {
+        var top = (double)device.ScreenHeight - areaCells.ScreenCenterY + areaCellsHeight * 0.5;
+        return ToSteps((top - offset_y - y) / cellSize - j);
+    }
+
+    private static long ToSteps(double slotFraction) => (long)Math.Round(slotFraction * SlotSteps);
 
     public void SelectingCell(int currentI, int currentJ, float distanceTop, float distanceLeft, float distanceRight, float distanceBottom)
     {
-        if (GetCellValue(currentI, currentJ) == inaccessibleValue || GetCell(currentI, currentJ) is not { } touched)
+        if (GetCellValue(currentI, currentJ) == inaccessibleValue || board.Cell(currentI, currentJ) is not { } current)
         {
             return;
         }
 
         positions ??= [];
-        var current = touched.Data;
         if (GetCellSelected(currentI, currentJ))
         {
             if (IsCellPreviousCombo(current))
@@ -134,7 +150,7 @@ public sealed partial class Game
             return null;
         }
 
-        return GetCell(choice.I, choice.J)?.Data;
+        return board.Cell(choice.I, choice.J);
     }
 
     public int GetComboCellsDistance(CellData currentComboPosition)
@@ -163,7 +179,6 @@ public sealed partial class Game
     {
         SetCellSelected(cellData.i, cellData.j, true);
         (positions ??= []).Add(cellData);
-        SetCellSprite(cellData.i, cellData.j, spriteCellSelected);
     }
 
     public void RemoveSelectedCell(int position)
@@ -175,7 +190,6 @@ public sealed partial class Game
 
         var cellData = positions[position];
         SetCellSelected(cellData.i, cellData.j, false);
-        SetCellSprite(cellData.i, cellData.j, GetRightCellSprite(cellData.i, cellData.j));
         positions.RemoveAt(position);
     }
 
@@ -226,11 +240,7 @@ public sealed partial class Game
         return positions.Sum(c => c.value).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void UnselectAllCells() => ForEachSelectedCell((i, j) =>
-    {
-        SetCellSelected(i, j, false);
-        SetCellSprite(i, j, GetRightCellSprite(i, j));
-    });
+    public void UnselectAllCells() => ForEachSelectedCell((i, j) => SetCellSelected(i, j, false));
 
     /// <summary>Shows exactly the cells of the current level's shape, over the whole 10 x 10 grid.</summary>
     public void ActivateCells()

@@ -5,9 +5,8 @@ public sealed partial class Game
     /// <summary>Submits the traced path when the finger is lifted.</summary>
     public void ValidateCombo()
     {
-        var selected = GetSelectedScore();
         var target = GetNextScore();
-        if (firstSelectedPosition && selected == target && gameState == Constants.GAMESTATE_RUNNING)
+        if (firstSelectedPosition && IsComboValid() && gameState == Constants.GAMESTATE_RUNNING)
         {
             ApplySum();
         }
@@ -25,6 +24,9 @@ public sealed partial class Game
             UnselectAllCells();
             ViewSelectedScore();
         }
+
+        // Cells used up by the sum leave the grid, the others lose their marks.
+        ViewCellsSprite();
     }
 
     private void ApplySum()
@@ -55,6 +57,7 @@ public sealed partial class Game
         }
     }
 
+    /// <summary>Whether the selected cells add up to the current target.</summary>
     public bool IsComboValid() => GetSelectedScore() == GetNextScore();
 
     /// <summary>One use on every selected cell; a cell reaching its last use leaves the grid.</summary>

@@ -3,22 +3,24 @@ using System.Numerics;
 namespace Sumtrail.Tests.Support;
 
 /// <summary>
-/// The whole game on the headless platform: the real scene for a screen size, an in-memory store, a seeded
-/// random and recording services. Buttons are pressed by name, cells touched by (i, j), time advanced by frames.
+/// The whole game on the headless platform, driven as a player drives it: the real scene for a screen size, an
+/// in-memory store, a seeded random and recording services. Buttons are pressed by name, a finger traces paths
+/// over cells by (i, j), time passes in frames. The finger and the cells are in GameFixture.Grid.cs, whole games
+/// played through in GameFixture.Playing.cs.
 /// </summary>
-public sealed class GameFixture
+public sealed partial class GameFixture
 {
     public const float FrameTime = 1f / 60f;
 
     public GameFixture(int screenWidth = 1080, int screenHeight = 1920, MemorySettingsStore? store = null, int seed = 1,
-        string language = "en", PlatformKind platform = PlatformKind.LinuxPlayer)
+        string language = "en", PlatformKind platform = PlatformKind.LinuxPlayer, IFormatProvider? numberFormat = null)
     {
         Store = store ?? new MemorySettingsStore();
-        Device = new HeadlessDevice(screenWidth, screenHeight, language, platform);
+        Device = new HeadlessDevice(screenWidth, screenHeight, language, platform, numberFormat);
         Services = new GameServices(Store, new SeededRandom(seed), Sound, Device, Share, Analytics);
-        Scene = SceneBuilder.Build(screenWidth, screenHeight);
-        Game = new Game(Services);
-        SceneBinding.Bind(Game, Scene);
+        // The game is made as the desktop front end makes it: the real scene, wired to the game.
+        Game = SceneBinding.CreateGame(Services);
+        Scene = Game.scene;
     }
 
     public MemorySettingsStore Store { get; }
@@ -50,6 +52,28 @@ public sealed class GameFixture
         string language = "en", PlatformKind platform = PlatformKind.LinuxPlayer) =>
         new GameFixture(store: ReturningPlayer(difficulty, bestLevel), language: language, platform: platform).Start();
 
+    /// <summary>
+    /// The first start of a player who has seen the tutorial already: the start grants the bonuses and the game
+    /// opens on the menu, with levels open up to the best level + 1 of the difficulty. The scene can be changed
+    /// before the start.
+    /// </summary>
+    public static GameFixture OnMenu(int seed = 1, int screenWidth = 1080, int screenHeight = 1920,
+        int difficulty = Constants.DIFFICULTY_BEGINNER, int bestLevel = 0, Action<Scene>? adjustScene = null)
+    {
+        var fixture = new GameFixture(screenWidth, screenHeight, seed: seed);
+        fixture.Store.SetInt(SettingKeys.TutorialSeen, 1);
+        if (difficulty != Constants.DIFFICULTY_BEGINNER || bestLevel > 0)
+        {
+            fixture.Store.SetInt(SettingKeys.Difficulty, difficulty);
+            fixture.Store.SetFloat(SettingKeys.BestLevel(difficulty), bestLevel);
+        }
+
+        adjustScene?.Invoke(fixture.Scene);
+        fixture.Start();
+        Assert.Equal(Constants.ACTIVITYSTATE_MENU, fixture.Game.activityState);
+        return fixture;
+    }
+
     /// <summary>Opens the level picker from the menu on a level, as if the player had paged to it.</summary>
     public GameFixture OpenLevelPicker(int level)
     {
@@ -60,6 +84,21 @@ public sealed class GameFixture
 
     /// <summary>From the menu: the level picker on the level, then Start.</summary>
     public GameFixture StartLevel(int level) => OpenLevelPicker(level).Press("buttonStart");
+
+    /// <summary>
+    /// A new game of the level at the difficulty, from wherever the game is, as the level picker's Start begins
+    /// one, with the level's tutorial closed: the game runs and waits for the first path.
+    /// </summary>
+    public GameFixture PlayLevel(int level, int difficulty = Constants.DIFFICULTY_BEGINNER)
+    {
+        Store.SetInt(SettingKeys.Difficulty, difficulty);
+        Game.difficulty = difficulty;
+        Game.currentLevel = level;
+        Game.OnButtonStart();
+        DismissTutorial();
+        LiftFinger();
+        return this;
+    }
 
     /// <summary>The second start of the game on the same store, as when the player opens it again.</summary>
     public GameFixture Restart(int seed = 2) =>
@@ -89,22 +128,29 @@ public sealed class GameFixture
     /// <summary>Presses a button as a player would: only a shown button reacts.</summary>
     public bool TryPress(string buttonName) => Get<UiButton>(buttonName).Click();
 
+    /// <summary>Closes the tutorial panel where it shows.</summary>
+    public GameFixture DismissTutorial()
+    {
+        if (IsShown("buttonTutorialOk"))
+        {
+            Press("buttonTutorialOk");
+        }
+
+        return this;
+    }
+
     public GameFixture Frame(FrameInput input)
     {
         Game.Update(input);
         return this;
     }
 
-    /// <summary>Runs frames with no input for at least the given time.</summary>
-    public GameFixture Advance(float seconds, float frameTime = FrameTime)
-    {
-        for (var t = 0f; t < seconds; t += frameTime)
-        {
-            Game.Update(new FrameInput(frameTime));
-        }
-
-        return this;
-    }
+    /// <summary>
+    /// Lets time pass with no input, in frames of <paramref name="frameTime"/>: as many as make at least the given
+    /// time (a thousandth of a frame less counts as the whole), so that a time of n frames runs exactly n.
+    /// </summary>
+    public GameFixture Advance(float seconds, float frameTime = FrameTime) =>
+        Frames((int)MathF.Ceiling(seconds / frameTime - 1e-3f), frameTime);
 
     public GameFixture Frames(int count, float frameTime = FrameTime)
     {
@@ -116,43 +162,10 @@ public sealed class GameFixture
         return this;
     }
 
+    /// <summary>Lets time pass in one frame.</summary>
+    public GameFixture Step(float seconds) => Frames(1, seconds);
+
     public GameFixture Back() => Frame(new FrameInput(FrameTime, BackDown: true));
-
-    /// <summary>Converts a point of the element model (y down from the top) to the platform's (y up from the bottom).</summary>
-    public Vector2 ToPlatform(float x, float yDown) => new(x, Device.ScreenHeight - yDown);
-
-    /// <summary>The centre of cell (i, j) on the screen, in the platform's convention.</summary>
-    public Vector2 CellPosition(int i, int j)
-    {
-        var cell = Game.GetCell(i, j) ?? throw new ArgumentOutOfRangeException(nameof(i), $"No cell ({i}, {j}).");
-        return ToPlatform(cell.ScreenCenterX, cell.ScreenCenterY);
-    }
-
-    public GameFixture Touch(TouchPhase phase, Vector2 position, int touchCount = 1) =>
-        Frame(new FrameInput(FrameTime, TouchCount: touchCount, TouchPhase: phase, TouchPosition: position));
-
-    public GameFixture Touch(TouchPhase phase, int i, int j) => Touch(phase, CellPosition(i, j));
-
-    /// <summary>Puts a finger on the first cell and moves it over the others in turn, one frame each, without lifting it.</summary>
-    public GameFixture Drag(params (int I, int J)[] path)
-    {
-        for (var k = 0; k < path.Length; k++)
-        {
-            Touch(k == 0 ? TouchPhase.Began : TouchPhase.Moved, path[k].I, path[k].J);
-        }
-
-        return this;
-    }
-
-    /// <summary>Lifts the finger where it last was.</summary>
-    public GameFixture Lift(int i, int j) => Touch(TouchPhase.Ended, i, j);
-
-    /// <summary>Traces a path over cells and lifts the finger on its last cell: one submitted sum.</summary>
-    public GameFixture Trace(params (int I, int J)[] path)
-    {
-        Drag(path);
-        return Lift(path[^1].I, path[^1].J);
-    }
 
     /// <summary>A horizontal swipe with the primary mouse button, from and to fractions of the screen width.</summary>
     public GameFixture MouseSwipe(float fromX, float toX, float y = 0.5f)
@@ -171,72 +184,9 @@ public sealed class GameFixture
         return Touch(TouchPhase.Ended, new Vector2(toX * Device.ScreenWidth, yUp));
     }
 
-    /// <summary>Traces a shortest path that makes the current target and lifts the finger.</summary>
-    public GameFixture MakeSum()
-    {
-        var path = FindPath(Game.GetNextScore()) ?? throw new InvalidOperationException("No path makes the target.");
-        return Trace(path);
-    }
+    /// <summary>A stored statistic.</summary>
+    public float Stat(string key) => Store.GetFloat(key);
 
-    /// <summary>A shortest path of side neighbours over present cells whose values add up to the target.</summary>
-    public (int I, int J)[]? FindPath(int target)
-    {
-        var values = Values();
-        for (var length = 1; length <= values.Count; length++)
-        {
-            foreach (var start in values.Keys)
-            {
-                var path = new List<(int I, int J)> { start };
-                if (Extend(values, path, values[start], target, length))
-                {
-                    return [.. path];
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private static bool Extend(Dictionary<(int I, int J), int> values, List<(int I, int J)> path, int sum, int target, int length)
-    {
-        if (path.Count == length)
-        {
-            return sum == target;
-        }
-
-        var (i, j) = path[^1];
-        foreach (var next in new[] { (i + 1, j), (i - 1, j), (i, j + 1), (i, j - 1) })
-        {
-            if (values.TryGetValue(next, out var value) && !path.Contains(next) && sum + value <= target)
-            {
-                path.Add(next);
-                if (Extend(values, path, sum + value, target, length))
-                {
-                    return true;
-                }
-
-                path.RemoveAt(path.Count - 1);
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The present cells of the grid and their values, by (i, j).</summary>
-    public Dictionary<(int I, int J), int> Values()
-    {
-        var values = new Dictionary<(int, int), int>();
-        for (var i = 0; i < Game.gridWidth; i++)
-        {
-            for (var j = 0; j < Game.gridHeight; j++)
-            {
-                if (Game.GetCellActive(i, j) && Game.GetCellValue(i, j) != Game.inaccessibleValue)
-                {
-                    values[(i, j)] = Game.GetCellValue(i, j);
-                }
-            }
-        }
-
-        return values;
-    }
+    /// <summary>How many times the clip was played.</summary>
+    public int TimesPlayed(string clip) => Sound.Played.Count(c => c == clip);
 }

@@ -218,6 +218,13 @@ public sealed class Monkey
             return Fail($"{laidOut} screens laid out at once on screen {game.activityState}");
         }
 
+        // Looked for after presses only, which change screens and dialogs: it walks the tree once per button.
+        if (after is MonkeyAction.Press
+            && Sumtrail.Tests.presentation.CoveredButtonsTests.CoveredButtons(game.scene) is [var covered, ..])
+        {
+            return Fail($"{covered} is shown but a press at its centre cannot reach it");
+        }
+
         if (game.gameTimeRemaining < 0f || float.IsNaN(game.gameTimeRemaining))
         {
             return Fail($"remaining level time {game.gameTimeRemaining}");
@@ -236,13 +243,17 @@ public sealed class Monkey
         {
             for (var j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
             {
-                var cell = game.cells[i].columns[j];
-                if (cell is null || !cell.Active)
+                if (game.cells[i].columns[j]?.Active != game.GetCellActive(i, j))
+                {
+                    return Fail($"cell object ({i},{j}) shown={game.cells[i].columns[j]?.Active} but on the board={game.GetCellActive(i, j)}");
+                }
+
+                if (!game.GetCellActive(i, j))
                 {
                     continue;
                 }
 
-                var data = cell.Data;
+                var data = game.board.Cell(i, j)!;
                 if (data.selected != inPath.Contains(data))
                 {
                     return Fail($"cell ({i},{j}) selected={data.selected} but in path={inPath.Contains(data)}");
@@ -373,7 +384,6 @@ public sealed class Monkey
             (float X, float Y) p;
             if (current is not null && rng.Next(10) < 8)
             {
-                var data = current.Data;
                 var di = rng.Next(-1, 2);
                 var dj = rng.Next(-1, 2);
                 if (rng.Next(6) == 0)
@@ -381,8 +391,8 @@ public sealed class Monkey
                     di *= 2;
                 }
 
-                var ni = Math.Clamp(data.i + di, 0, 9);
-                var nj = Math.Clamp(data.j + dj, 0, 9);
+                var ni = Math.Clamp(current.I + di, 0, 9);
+                var nj = Math.Clamp(current.J + dj, 0, 9);
                 current = game.cells[ni].columns[nj] is { IsShown: true } next ? next : current;
                 p = On(current);
             }

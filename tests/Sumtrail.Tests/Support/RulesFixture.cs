@@ -1,11 +1,10 @@
-using System.Reflection;
 using Sumtrail;
 
 namespace Sumtrail.Tests.Support;
 
 /// <summary>
-/// A <see cref="Game"/> with its 10 x 10 cell objects on the headless platform, seeded, without a scene.
-/// <c>new RulesFixture().StartLevel(12, Constants.DIFFICULTY_EXPERT)</c> sets a game up as the level
+/// A <see cref="Game"/> on the headless platform, seeded, with no scene: the rules keep the grid in the game's
+/// board. <c>new RulesFixture().StartLevel(12, Constants.DIFFICULTY_EXPERT)</c> sets a game up as the level
 /// picker's Start does; <see cref="UseGrid"/> lays out a hand-made grid of values instead.
 /// </summary>
 public sealed class RulesFixture
@@ -16,43 +15,6 @@ public sealed class RulesFixture
         Random = random ?? new SeededRandom(seed);
         Services = new GameServices(Settings, Random, Sound, Device, Share, Analytics);
         Game = new Game(Services);
-        for (var i = 0; i < Constants.MAX_GRID_WIDTH; i++)
-        {
-            for (var j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
-            {
-                Game.cells[i].columns[j] = new UiCell($"cell_{i}_{j}", i, j);
-            }
-        }
-
-        FillSceneFields();
-    }
-
-    /// <summary>
-    /// The set-up touches a few scene elements (the timer's frame, labels); without a scene each of them is
-    /// a bare stand-alone element named like its field.
-    /// </summary>
-    private void FillSceneFields()
-    {
-        foreach (var field in typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (field.IsInitOnly || field.GetValue(Game) is not null)
-            {
-                continue;
-            }
-
-            object? element = field.FieldType switch
-            {
-                var t when typeof(UiElement).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor([typeof(string)]) is not null
-                    => Activator.CreateInstance(t, field.Name),
-                var t when t == typeof(Sprite) => new Sprite(field.Name),
-                var t when t == typeof(SoundClip) => new SoundClip(field.Name),
-                _ => null,
-            };
-            if (element is not null)
-            {
-                field.SetValue(Game, element);
-            }
-        }
     }
 
     public ISettingsStore Settings { get; }
@@ -64,8 +26,8 @@ public sealed class RulesFixture
     public GameServices Services { get; }
     public Game Game { get; }
 
-    public UiCell Cell(int i, int j) => Game.cells[i].columns[j]
-        ?? throw new InvalidOperationException($"cell ({i}, {j}) was removed by the test");
+    /// <summary>The board's cell at (i, j): its record and whether it stands on the grid.</summary>
+    public BoardCell Cell(int i, int j) => new(Game.board, i, j);
 
     /// <summary>Stores the difficulty and sets a new game up on the level: cells of the mask shown, size, set-up.</summary>
     public Game StartLevel(int level, int difficulty = Constants.DIFFICULTY_BEGINNER)
@@ -73,15 +35,7 @@ public sealed class RulesFixture
         Settings.SetInt(SettingKeys.Difficulty, difficulty);
         Game.difficulty = difficulty;
         Game.currentLevel = level;
-        var mask = Levels.stringLevels[level - 1];
-        for (var j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
-        {
-            for (var i = 0; i < Constants.MAX_GRID_WIDTH; i++)
-            {
-                Cell(i, j).SetActive(mask[j * Constants.MAX_GRID_WIDTH + i] == '1');
-            }
-        }
-
+        Game.ActivateCells();
         Game.SetGridSize();
         Game.InitGame();
         return Game;
@@ -89,8 +43,8 @@ public sealed class RulesFixture
 
     /// <summary>
     /// Lays out a hand-made grid, one text per row from the top, values separated by spaces, "." for a hole,
-    /// "*" after a value for a selected cell. The cells and the working copy both get the values; every
-    /// other cell object is hidden. The game's scores are left as they are.
+    /// "*" after a value for a selected cell. The board and the working copy both get the values; every
+    /// other place of the board is a hole. The game's scores are left as they are.
     /// </summary>
     public Game UseGrid(params string[] rows)
     {
@@ -151,6 +105,16 @@ public sealed class RulesFixture
                 return v == Game.inaccessibleValue ? "." : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
             })))
             .ToArray();
+}
+
+/// <summary>One place of the board, read and changed directly, beside the game's accessors.</summary>
+public readonly record struct BoardCell(Board Board, int I, int J)
+{
+    public CellData Data => Board.Cell(I, J)!;
+
+    public bool Active => Board.IsPresent(I, J);
+
+    public void SetActive(bool present) => Board.SetPresent(I, J, present);
 }
 
 /// <summary>Answers each draw from a script, and fails the test when a draw is out of its range or unscripted.</summary>

@@ -7,18 +7,18 @@ public sealed class BonusesShortcutTests
     [Fact]
     public void A_game_lost_by_path_goes_on_with_a_shortcut_and_is_then_won_counted_once_as_won()
     {
-        var driver = ClocksLostByPathTests.LoseLevelTwoByPath().Wait(0.7f);
+        var driver = ClocksLostByPathTests.LoseLevelTwoByPath().Advance(0.7f);
         var game = driver.Game;
 
-        driver.Fixture.Press("buttonDialogLostPathBonus");
+        driver.Press("buttonDialogLostPathBonus");
 
         Assert.Equal(Constants.GAMESTATE_RUNNING, game.gameState);
-        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
+        Assert.False(driver.IsShown("panelDialogLost"));
         Assert.Equal(2, game.GetPathBonus());
-        Assert.Equal(1, driver.Settings.GetInt("nbPathBonusUsed"));
-        Assert.Equal(1, driver.Settings.GetInt("buttonLostPathBonusEverClicked"));
+        Assert.Equal(1, driver.Store.GetInt("nbPathBonusUsed"));
+        Assert.Equal(1, driver.Store.GetInt("buttonLostPathBonusEverClicked"));
         Assert.Contains("Bonus_path_used_1", driver.Analytics.Events);
-        Assert.Equal(1, driver.Count("soundBonus"));
+        Assert.Equal(1, driver.TimesPlayed("soundBonus"));
         Assert.Equal(2, game.GetCellValue(0, 0));
         Assert.Equal(2, game.GetCellUsed(0, 0));
         Assert.Same(game.spriteCellUsed2, driver.CellSprite(0, 0));
@@ -26,7 +26,7 @@ public sealed class BonusesShortcutTests
         Assert.Equal(0f, driver.Stat("gamesLostPath2"));
         Assert.Equal(0f, driver.Stat("gamesPlayed2"));
 
-        driver.Play((0, 0));
+        driver.Trace((0, 0));
 
         Assert.Equal(Constants.GAMESTATE_WON, game.gameState);
         Assert.Equal(666, game.GetCellValue(0, 0));
@@ -40,13 +40,13 @@ public sealed class BonusesShortcutTests
     public void The_target_rescued_by_a_shortcut_gets_no_hint_even_after_a_slow_first_move()
     {
         // Level 3 with only (0,0) left: the first target takes longer than its move time (48 s), then no path makes 2.
-        var driver = LevelDriver.Create().StartLevel(3);
+        var driver = GameFixture.OnMenu().PlayLevel(3);
         driver.SetValues(new[,] { { 1, 666 }, { 666, 666 } });
-        driver.Step(50f).Play((0, 0)).Wait(0.7f);
+        driver.Step(50f).Trace((0, 0)).Advance(0.7f);
         Assert.Equal(Constants.GAMESTATE_LOST_PATH, driver.Game.gameState);
 
-        driver.Fixture.Press("buttonDialogLostPathBonus");
-        driver.Wait(30f);
+        driver.Press("buttonDialogLostPathBonus");
+        driver.Advance(30f);
 
         Assert.Equal(Constants.GAMESTATE_RUNNING, driver.Game.gameState);
         Assert.False(driver.Game.showValid);
@@ -60,7 +60,7 @@ public sealed class BonusesShortcutTests
         for (var seed = 1; seed <= 12; seed++)
         {
             // Level 3: (0,0) (1,0) and (1,1) around a hole at (0,1).
-            var driver = LevelDriver.Create(seed).StartLevel(3);
+            var driver = GameFixture.OnMenu(seed).PlayLevel(3);
             driver.SetValues(new[,] { { 0, 0 }, { 666, 0 } });
             driver.Game.currentScore = 2;
             driver.Game.gameState = Constants.GAMESTATE_LOST_PATH;
@@ -78,31 +78,31 @@ public sealed class BonusesShortcutTests
     [Fact]
     public void With_no_cell_left_the_shortcut_uses_nothing_and_the_game_stays_lost()
     {
-        var driver = LevelDriver.Create().StartLevel(2);
+        var driver = GameFixture.OnMenu().PlayLevel(2);
         driver.SetValues(new[,] { { 1 }, { 666 } });
         driver.Game.SetCellUsed(0, 0, 2);
-        driver.Play((0, 0)).Wait(0.7f);
+        driver.Trace((0, 0)).Advance(0.7f);
         Assert.Equal(Constants.GAMESTATE_LOST_PATH, driver.Game.gameState);
         Assert.Equal(0, driver.Game.CountAvailableCells());
 
-        driver.Fixture.Press("buttonDialogLostPathBonus");
+        driver.Press("buttonDialogLostPathBonus");
 
         Assert.Equal(Constants.GAMESTATE_LOST_PATH, driver.Game.gameState);
-        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
+        Assert.True(driver.IsShown("panelDialogLost"));
         Assert.Equal(3, driver.Game.GetPathBonus());
-        Assert.Equal(0, driver.Settings.GetInt("nbPathBonusUsed"));
+        Assert.Equal(0, driver.Store.GetInt("nbPathBonusUsed"));
         Assert.Equal(1f, driver.Stat("gamesLostPath2"));
         Assert.Equal(1f, driver.Stat("gamesPlayed2"));
-        Assert.Equal(0, driver.Count("soundBonus"));
-        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
+        Assert.Equal(0, driver.TimesPlayed("soundBonus"));
+        Assert.True(driver.IsShown("panelDialogLost"));
     }
 }
 
 public sealed class BonusesTimerTests
 {
-    private static LevelDriver LoseByTime(int level, int difficulty)
+    private static GameFixture LoseByTime(int level, int difficulty)
     {
-        var driver = LevelDriver.Create().StartLevel(level, difficulty);
+        var driver = GameFixture.OnMenu().PlayLevel(level, difficulty);
         driver.Step(driver.Game.gameTimeInitial + 0.5f);
         Assert.Equal(Constants.GAMESTATE_LOST_TIME, driver.Game.gameState);
         return driver;
@@ -114,26 +114,26 @@ public sealed class BonusesTimerTests
         var driver = LoseByTime(4, Constants.DIFFICULTY_INTERMEDIATE);
         var game = driver.Game;
         var budget = game.gameTimeInitial;
-        Assert.Equal(1, driver.Count("soundMoneyTime"));
+        Assert.Equal(1, driver.TimesPlayed("soundMoneyTime"));
 
-        driver.Fixture.Press("buttonDialogLostTimeBonus");
+        driver.Press("buttonDialogLostTimeBonus");
 
         Assert.Equal(Constants.GAMESTATE_RUNNING, game.gameState);
-        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
+        Assert.False(driver.IsShown("panelDialogLost"));
         Assert.Equal(budget + 30f, game.gameTimeInitial);
         Assert.False(game.moneyTime);
         Assert.Equal(Color4.White, game.frameTimer.Color);
         Assert.Equal(2, game.GetTimeBonus());
-        Assert.Equal(1, driver.Settings.GetInt("buttonLostTimeBonusEverClicked"));
+        Assert.Equal(1, driver.Store.GetInt("buttonLostTimeBonusEverClicked"));
         Assert.Contains("Bonus_time_used_1", driver.Analytics.Events);
         Assert.Equal(0f, driver.Stat("gamesLostTime4"));
         Assert.Equal(0f, driver.Stat("gamesPlayed4"));
 
         // The warning sounds again when the new time drops to ten seconds.
-        driver.Wait(15f);
-        Assert.Equal(1, driver.Count("soundMoneyTime"));
-        driver.Wait(5f);
-        Assert.Equal(2, driver.Count("soundMoneyTime"));
+        driver.Advance(15f);
+        Assert.Equal(1, driver.TimesPlayed("soundMoneyTime"));
+        driver.Advance(5f);
+        Assert.Equal(2, driver.TimesPlayed("soundMoneyTime"));
 
         driver.PlayUntilTarget(int.MaxValue);
 
@@ -147,7 +147,7 @@ public sealed class BonusesTimerTests
     public void A_path_left_unfinished_by_the_time_out_does_not_count_in_the_first_sum_after_the_timer()
     {
         // Level 27 is a five by five square.
-        var driver = LevelDriver.Create().StartLevel(27, Constants.DIFFICULTY_EXPERT);
+        var driver = GameFixture.OnMenu().PlayLevel(27, Constants.DIFFICULTY_EXPERT);
         driver.SetValues(new[,]
         {
             { 1, 0, 5, 5, 5 },
@@ -160,10 +160,10 @@ public sealed class BonusesTimerTests
         driver.Step(driver.Game.gameTimeInitial);
         Assert.Equal(Constants.GAMESTATE_LOST_TIME, driver.Game.gameState);
 
-        driver.Fixture.Press("buttonDialogLostTimeBonus");
+        driver.Press("buttonDialogLostTimeBonus");
         Assert.Equal(0, driver.Game.GetNbCellsSelectedScore());
         Assert.Same(driver.Game.spriteCellUsed0, driver.CellSprite(4, 4));
-        driver.Play((0, 0), (1, 0));
+        driver.Trace((0, 0), (1, 0));
 
         Assert.Equal(1, driver.Game.currentScore);
         Assert.Equal(0, driver.Game.GetCellUsed(4, 4));
@@ -173,7 +173,7 @@ public sealed class BonusesTimerTests
     public void A_continued_game_whose_new_time_runs_out_is_lost_by_time_again()
     {
         var driver = LoseByTime(7, Constants.DIFFICULTY_BEGINNER);
-        driver.Fixture.Press("buttonDialogLostTimeBonus");
+        driver.Press("buttonDialogLostTimeBonus");
 
         driver.Step(29.3f);
         Assert.Equal(Constants.GAMESTATE_RUNNING, driver.Game.gameState);
@@ -187,7 +187,7 @@ public sealed class BonusesTimerTests
     [Fact]
     public void The_first_three_bonuses_of_a_kind_are_numbered_in_their_event_and_later_ones_are_more()
     {
-        var driver = LevelDriver.Create();
+        var driver = GameFixture.OnMenu();
 
         for (var n = 0; n < 5; n++)
         {
@@ -205,7 +205,7 @@ public sealed class BonusesTimerTests
     [InlineData(false)]
     public void A_bonus_button_with_an_empty_stock_uses_nothing_and_leaves_the_game_lost(bool path)
     {
-        var driver = path ? ClocksLostByPathTests.LoseLevelTwoByPath().Wait(0.7f) : LoseByTime(7, Constants.DIFFICULTY_BEGINNER);
+        var driver = path ? ClocksLostByPathTests.LoseLevelTwoByPath().Advance(0.7f) : LoseByTime(7, Constants.DIFFICULTY_BEGINNER);
         var game = driver.Game;
         var lostState = game.gameState;
         var budget = game.gameTimeInitial;
@@ -218,14 +218,14 @@ public sealed class BonusesTimerTests
             game.SetTimeBonus(-3);
         }
 
-        driver.Fixture.Press(path ? "buttonDialogLostPathBonus" : "buttonDialogLostTimeBonus");
+        driver.Press(path ? "buttonDialogLostPathBonus" : "buttonDialogLostTimeBonus");
 
         Assert.Equal(lostState, game.gameState);
         Assert.Equal(0, path ? game.GetPathBonus() : game.GetTimeBonus());
         Assert.Equal(budget, game.gameTimeInitial);
-        Assert.Equal(1, driver.Settings.GetInt(path ? "buttonLostPathBonusEverClicked" : "buttonLostTimeBonusEverClicked"));
+        Assert.Equal(1, driver.Store.GetInt(path ? "buttonLostPathBonusEverClicked" : "buttonLostTimeBonusEverClicked"));
         Assert.Equal(1f, driver.Stat(path ? "gamesLostPath2" : "gamesLostTime7"));
-        Assert.Equal(0, driver.Count("soundBonus"));
-        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
+        Assert.Equal(0, driver.TimesPlayed("soundBonus"));
+        Assert.True(driver.IsShown("panelDialogLost"));
     }
 }

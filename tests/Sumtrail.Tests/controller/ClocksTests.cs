@@ -2,35 +2,6 @@ using Sumtrail.Tests.Support;
 
 namespace Sumtrail.Tests.controller;
 
-internal static class Playing
-{
-    /// <summary>Makes sums along found paths until the target is <paramref name="target"/> or the game stops.</summary>
-    public static LevelDriver PlayUntilTarget(this LevelDriver driver, int target)
-    {
-        while (driver.Game.gameState == Constants.GAMESTATE_RUNNING && driver.Game.GetNextScore() < target)
-        {
-            driver.Play(driver.FindPath() ?? throw new InvalidOperationException("No path on a running game."));
-        }
-
-        return driver;
-    }
-
-    /// <summary>A game of the level that has come to the target; the growth is random, so some seeds lose on the way.</summary>
-    public static LevelDriver ReachTarget(int level, int target, int difficulty = Constants.DIFFICULTY_BEGINNER)
-    {
-        for (var seed = 1; ; seed++)
-        {
-            var driver = LevelDriver.Create(seed).StartLevel(level, difficulty).PlayUntilTarget(target);
-            if (driver.Game.gameState == Constants.GAMESTATE_RUNNING)
-            {
-                return driver;
-            }
-        }
-    }
-
-    public static int Count(this LevelDriver driver, string clip) => driver.Sound.Played.Count(c => c == clip);
-}
-
 public sealed class ClocksHintTests
 {
     [Theory]
@@ -39,16 +10,16 @@ public sealed class ClocksHintTests
     [InlineData(11, 10, 16f)]
     public void The_hint_waits_twice_the_time_of_the_target_and_at_least_ten_seconds(int level, int target, float wait)
     {
-        var driver = Playing.ReachTarget(level, target);
+        var driver = GameFixture.ReachTarget(level, target);
         var game = driver.Game;
         Assert.Equal(target, game.GetNextScore());
         Assert.Equal(wait, game.moveTimeInitial);
 
-        driver.Wait(wait - 0.1f);
+        driver.Advance(wait - 0.1f);
         Assert.False(game.showValid);
         Assert.DoesNotContain(driver.PresentCells(), c => game.GetCellValid(c.I, c.J));
 
-        driver.Wait(0.2f);
+        driver.Advance(0.2f);
         Assert.True(game.showValid);
         var hint = driver.HintPath();
         Assert.NotEmpty(hint);
@@ -65,7 +36,7 @@ public sealed class ClocksHintTests
     [InlineData(4, 4)]
     public void No_hint_is_given_for_the_first_target_nor_the_last_however_long_it_takes(int level, int target)
     {
-        var driver = Playing.ReachTarget(level, target);
+        var driver = GameFixture.ReachTarget(level, target);
 
         driver.Step(500f);
 
@@ -76,16 +47,16 @@ public sealed class ClocksHintTests
     [Fact]
     public void A_sum_takes_the_hint_down_and_starts_the_next_move()
     {
-        var driver = Playing.ReachTarget(4, 2);
-        driver.Wait(10.1f);
+        var driver = GameFixture.ReachTarget(4, 2);
+        driver.Advance(10.1f);
         Assert.True(driver.Game.showValid);
 
-        driver.Play(driver.FindPath()!);
+        driver.Trace(driver.FindPath()!);
 
         Assert.False(driver.Game.showValid);
         Assert.DoesNotContain(driver.PresentCells(), c => driver.Game.GetCellValid(c.I, c.J));
         Assert.True(driver.Game.ongoingMove);
-        Assert.Equal(LevelDriver.FrameTime, driver.Game.moveTimeElapsed, 4);
+        Assert.Equal(GameFixture.FrameTime, driver.Game.moveTimeElapsed, 4);
     }
 }
 
@@ -94,7 +65,7 @@ public sealed class ClocksLevelClockTests
     [Fact]
     public void The_first_beginner_levels_have_no_clock_and_no_darkening()
     {
-        var driver = LevelDriver.Create().StartLevel(6);
+        var driver = GameFixture.OnMenu().PlayLevel(6);
 
         driver.Step(1000f);
 
@@ -107,28 +78,28 @@ public sealed class ClocksLevelClockTests
     [Fact]
     public void The_last_seconds_warning_sounds_once_when_the_time_drops_to_ten_seconds()
     {
-        var driver = LevelDriver.Create().StartLevel(7);
+        var driver = GameFixture.OnMenu().PlayLevel(7);
         var game = driver.Game;
         var budget = game.gameTimeInitial;
 
-        driver.Step(budget - 10.5f).Wait(0.4f);
-        Assert.Equal(0, driver.Count("soundMoneyTime"));
+        driver.Step(budget - 10.5f).Advance(0.4f);
+        Assert.Equal(0, driver.TimesPlayed("soundMoneyTime"));
         Assert.Equal(Color4.White, game.frameTimer.Color);
 
-        driver.Wait(0.2f);
-        Assert.Equal(1, driver.Count("soundMoneyTime"));
+        driver.Advance(0.2f);
+        Assert.Equal(1, driver.TimesPlayed("soundMoneyTime"));
         Assert.Equal(Color4.Red, game.frameTimer.Color);
         Assert.Equal("00:10", game.textCurrentTimer.Text);
 
-        driver.Wait(5f);
-        Assert.Equal(1, driver.Count("soundMoneyTime"));
+        driver.Advance(5f);
+        Assert.Equal(1, driver.TimesPlayed("soundMoneyTime"));
         Assert.Equal(game.gameTimeElapsed / budget * 0.8f, game.imageWeather.Color.A, 4);
     }
 
     [Fact]
     public void A_game_is_lost_by_time_at_once_when_its_clock_runs_out()
     {
-        var driver = LevelDriver.Create().StartLevel(7);
+        var driver = GameFixture.OnMenu().PlayLevel(7);
         var game = driver.Game;
 
         driver.Step(game.gameTimeInitial - 0.01f);
@@ -138,14 +109,14 @@ public sealed class ClocksLevelClockTests
         Assert.Equal(Constants.GAMESTATE_LOST_TIME, game.gameState);
         Assert.Equal(0f, game.gameTimeRemaining);
         Assert.False(game.ongoingMove);
-        Assert.Equal(1, driver.Count("soundGameLost"));
+        Assert.Equal(1, driver.TimesPlayed("soundGameLost"));
         Assert.Equal(1f, driver.Stat("gamesLostTime7"));
         Assert.Equal(1f, driver.Stat("gamesPlayed7"));
         Assert.Equal(0f, driver.Stat("goodSteps1"));
         Assert.Equal("lost_time", game.stringEventLabel);
         Assert.Contains("L07_lost_time", driver.Analytics.Events);
         Assert.Equal(0f, game.timerDialogLostPath);
-        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
+        Assert.True(driver.IsShown("panelDialogLost"));
 
         driver.Step(5f);
         Assert.Equal(1f, driver.Stat("gamesPlayed7"));
@@ -155,11 +126,11 @@ public sealed class ClocksLevelClockTests
 public sealed class ClocksLostByPathTests
 {
     /// <summary>Level 2 is one column of two cells; with one of them gone, no path of two cells can make 2.</summary>
-    public static LevelDriver LoseLevelTwoByPath(int seed = 1)
+    public static GameFixture LoseLevelTwoByPath(int seed = 1)
     {
-        var driver = LevelDriver.Create(seed).StartLevel(2);
+        var driver = GameFixture.OnMenu(seed).PlayLevel(2);
         driver.SetValues(new[,] { { 1 }, { 666 } });
-        return driver.Play((0, 0));
+        return driver.Trace((0, 0));
     }
 
     [Fact]
@@ -175,36 +146,36 @@ public sealed class ClocksLostByPathTests
         Assert.Equal(1f, driver.Stat("gamesPlayed2"));
         Assert.Equal("lost_path", game.stringEventLabel);
         Assert.Contains("L02_lost_path", driver.Analytics.Events);
-        Assert.Equal(0, driver.Count("soundGameLost"));
-        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
+        Assert.Equal(0, driver.TimesPlayed("soundGameLost"));
+        Assert.False(driver.IsShown("panelDialogLost"));
 
         // The submitting frame already took one frame off the delay.
-        driver.Wait(0.6f - 2 * LevelDriver.FrameTime);
-        Assert.Equal(0, driver.Count("soundGameLost"));
-        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
+        driver.Advance(0.6f - 2 * GameFixture.FrameTime);
+        Assert.Equal(0, driver.TimesPlayed("soundGameLost"));
+        Assert.False(driver.IsShown("panelDialogLost"));
         Assert.True(game.timerDialogLostPath > 0f);
 
-        driver.Wait(2 * LevelDriver.FrameTime);
-        Assert.Equal(1, driver.Count("soundGameLost"));
-        Assert.True(driver.Fixture.IsShown("panelDialogLost"));
+        driver.Advance(2 * GameFixture.FrameTime);
+        Assert.Equal(1, driver.TimesPlayed("soundGameLost"));
+        Assert.True(driver.IsShown("panelDialogLost"));
         Assert.Equal(0f, game.timerDialogLostPath);
 
-        driver.Wait(1f);
-        Assert.Equal(1, driver.Count("soundGameLost"));
+        driver.Advance(1f);
+        Assert.Equal(1, driver.TimesPlayed("soundGameLost"));
     }
 
     [Fact]
     public void The_delay_is_abandoned_when_the_player_has_left_the_lost_game()
     {
         var driver = LoseLevelTwoByPath();
-        driver.Fixture.Press("buttonPause");
+        driver.Press("buttonPause");
         Assert.Equal(Constants.GAMESTATE_NEW_GAME, driver.Game.gameState);
 
-        driver.Wait(1f);
+        driver.Advance(1f);
 
-        Assert.Equal(0, driver.Count("soundGameLost"));
+        Assert.Equal(0, driver.TimesPlayed("soundGameLost"));
         Assert.Equal(0f, driver.Game.timerDialogLostPath);
-        Assert.False(driver.Fixture.IsShown("panelDialogLost"));
+        Assert.False(driver.IsShown("panelDialogLost"));
     }
 }
 
@@ -213,20 +184,20 @@ public sealed class ClocksStarsAndRecordsTests
     [Fact]
     public void Winning_the_last_level_leads_to_the_won_screen_with_no_game_in_progress()
     {
-        var driver = LevelDriver.Create().StartLevel(50);
+        var driver = GameFixture.OnMenu().PlayLevel(50);
         var game = driver.Game;
         game.currentScore = 49;
         var cell = driver.PresentCells().First();
         game.SetCellValue(cell.I, cell.J, 50);
 
-        driver.Play(cell);
+        driver.Trace(cell);
 
         Assert.Equal(Constants.GAMESTATE_NEW_GAME, game.gameState);
         Assert.Equal(Constants.ACTIVITYSTATE_WON, game.activityState);
         Assert.Equal(1f, driver.Stat("gamesWon50"));
         Assert.Equal(50f, driver.Stat("bestLevel0"));
         Assert.Equal(["L50_won", "Won_Beginner", "Won_screen"], driver.Analytics.Events.Where(e => e.Contains("Won_", StringComparison.Ordinal) || e.EndsWith("_won", StringComparison.Ordinal)));
-        Assert.False(driver.Fixture.IsShown("panelDialogWon"));
+        Assert.False(driver.IsShown("panelDialogWon"));
     }
 
     [Theory]
@@ -240,7 +211,7 @@ public sealed class ClocksStarsAndRecordsTests
     [InlineData(-0.5f, 0)]
     public void Stars_count_the_share_of_the_star_budget_left(float remaining, int stars)
     {
-        var game = LevelDriver.Create().Game;
+        var game = GameFixture.OnMenu().Game;
 
         Assert.Equal(stars, game.GetNbStars(remaining));
     }
@@ -248,11 +219,11 @@ public sealed class ClocksStarsAndRecordsTests
     [Fact]
     public void A_best_time_is_recorded_for_the_first_win_and_for_every_strictly_faster_one()
     {
-        var driver = LevelDriver.Create();
+        var driver = GameFixture.OnMenu();
         var records = new List<bool>();
         foreach (var seconds in new[] { 5f, 8f, 2f })
         {
-            driver.StartLevel(1).Step(seconds).Play(driver.FindPath()!);
+            driver.PlayLevel(1).Step(seconds).Trace(driver.FindPath()!);
             Assert.Equal(Constants.GAMESTATE_WON, driver.Game.gameState);
             records.Add(driver.Game.bestTime);
         }

@@ -23,7 +23,7 @@ public sealed class ClocksWholeLevelsTests(ITestOutputHelper output)
         var outcomes = new Dictionary<int, int>();
         for (var level = 1; level <= Constants.NB_LEVELS; level++)
         {
-            var driver = LevelDriver.Create(seed: 100 * difficulty + level).StartLevel(level, difficulty);
+            var driver = GameFixture.OnMenu(seed: 100 * difficulty + level).PlayLevel(level, difficulty);
             var game = driver.Game;
             var sums = 0;
             while (game.gameState == Constants.GAMESTATE_RUNNING)
@@ -37,7 +37,7 @@ public sealed class ClocksWholeLevelsTests(ITestOutputHelper output)
                     break;
                 }
 
-                driver.Play(path!);
+                driver.Trace(path!);
                 sums++;
             }
 

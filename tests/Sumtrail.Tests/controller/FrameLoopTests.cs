@@ -118,7 +118,7 @@ public sealed class FrameLoopTests
     public void AStationaryOrCancelledTouchNeitherSelectsNorSubmits()
     {
         var f = GameFixture.Returning(bestLevel: 8).StartLevel(9);
-        var path = f.FindPath(1)!;
+        var path = f.FindShortestPath(1)!;
 
         f.Touch(TouchPhase.Stationary, path[0].I, path[0].J).Touch(TouchPhase.Canceled, path[0].I, path[0].J);
         Assert.Equal(0, f.Game.GetSelectedScore());

@@ -122,7 +122,7 @@ public sealed class NavigationTests
     [Fact]
     public void ReplayFromTheLostDialogSetsTheSameLevelUpAgain()
     {
-        var f = GameFixture.Returning(bestLevel: 3).StartLevel(4).Advance(3f);
+        var f = GameFixture.Returning(bestLevel: 3).StartLevel(4).Press("buttonTutorialOk").Advance(3f);
         f.Game.EndGame(Constants.GAMESTATE_LOST_TIME);
 
         f.Press("buttonDialogLostReplay");

@@ -23,7 +23,7 @@ public sealed class NewPlayerJourneyTests
         Assert.Equal(1, f.Store.GetInt(SettingKeys.TutorialSeen));
 
         // While the tutorial shows, the grid takes no finger.
-        var path = f.FindPath(1)!;
+        var path = f.FindShortestPath(1)!;
         f.Trace(path);
         Assert.Equal(Constants.GAMESTATE_RUNNING, game.gameState);
 

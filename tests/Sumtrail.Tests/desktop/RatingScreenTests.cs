@@ -1,3 +1,5 @@
+using Sumtrail.Tests.Support;
+
 namespace Sumtrail.Tests.desktop;
 
 public sealed class RatingScreenTests
@@ -7,10 +9,7 @@ public sealed class RatingScreenTests
     [InlineData("fr", "Plus tard")]
     public void The_rating_screen_labels_its_no_button_in_the_players_language(string language, string expected)
     {
-        var services = new GameServices(new MemorySettingsStore(), new SeededRandom(3), new RecordingSoundPlayer(),
-            new HeadlessDevice(540, 960, language), new HeadlessShareFacility(), new RecordingAnalytics());
-        var game = SceneBinding.CreateGame(services);
-        game.Start();
+        var game = new GameFixture(540, 960, seed: 3, language: language).Start().Game;
 
         game.DoViewPanelRate();
 

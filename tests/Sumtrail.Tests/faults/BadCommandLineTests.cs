@@ -1,3 +1,5 @@
+using Sumtrail.Tests.Support;
+
 namespace Sumtrail.Tests.faults;
 
 /// <summary>The built game started with options that cannot be used: it says why in one line, and touches nothing.</summary>
@@ -59,7 +61,7 @@ public sealed class BadCommandLineTests : IDisposable
         }
 
         var before = Entries();
-        var (code, output, errors) = DesktopProcess.Run(home, given);
+        var (code, output, errors) = GameProcess.Run(home, given);
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
@@ -74,7 +76,7 @@ public sealed class BadCommandLineTests : IDisposable
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_writes_nothing()
     {
-        var (code, output, errors) = DesktopProcess.Run(home, ["--data-dir", Path.Combine(home, "data"), "--size", "540x960"]);
+        var (code, output, errors) = GameProcess.Run(home, ["--data-dir", Path.Combine(home, "data"), "--size", "540x960"]);
 
         Assert.Equal(1, code);
         Assert.Equal("", output);

@@ -1,5 +1,4 @@
-using System.Diagnostics;
-using Sumtrail.Tests.desktop;
+using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.faults;
@@ -31,7 +30,7 @@ public sealed class DataFolderFaultTests(ITestOutputHelper output) : IDisposable
         var sound = ScreenPoints.Button("buttonSound");
         for (var k = 0; k < 3; k++)
         {
-            game.Click(sound.X, sound.Y);
+            game.Click(sound);
         }
 
         game.WaitUntil(() => game.ErrorLines.Any(l => l.Contains(CannotSave, StringComparison.Ordinal)), "the line that the settings cannot be saved");
@@ -58,8 +57,8 @@ public sealed class DataFolderFaultTests(ITestOutputHelper output) : IDisposable
             Fill(filler);
 
             var sound = ScreenPoints.Button("buttonSound");
-            game.Click(sound.X, sound.Y);
-            game.Click(sound.X, sound.Y);
+            game.Click(sound);
+            game.Click(sound);
             game.WaitUntil(() => game.ErrorLines.Any(l => l.Contains(CannotSave, StringComparison.Ordinal)), "the line that the settings cannot be saved");
             Assert.Equal(saved, File.ReadAllBytes(SettingsFile.PathIn(Data)));
             Assert.True(game.ColoursShown() > 50, "the window is not drawn");
@@ -79,7 +78,7 @@ public sealed class DataFolderFaultTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private void OnePressSavesAgain(RunningGame game, System.Numerics.Vector2 sound)
     {
-        game.Click(sound.X, sound.Y);
+        game.Click(sound);
         game.WaitUntil(() => SettingsFile.Read(Data) is { } now && now.Int(SettingKeys.SoundOff) == 1, "the settings saved again");
         Assert.Equal(0, game.Close());
         output.WriteLine(game.Describe());
@@ -157,17 +156,9 @@ internal static class Mount
 
     private static int Run(string program, params string[] args)
     {
-        var info = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
         try
         {
-            using var process = Process.Start(info)!;
-            process.WaitForExit();
-            return process.ExitCode;
+            return ChildProcess.Run(program, args, TimeSpan.FromSeconds(20)).Code;
         }
         catch (System.ComponentModel.Win32Exception)
         {

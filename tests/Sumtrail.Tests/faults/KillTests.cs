@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sumtrail.Tests.desktop;
 using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
@@ -64,16 +63,11 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             // tutorial panel of the first levels, then anything.
             var way = start == 1 ? [layout.TutorialOk] : new[] { layout.Play, layout.Start, layout.TutorialOk };
             var level = start == 1 ? 1 : Math.Min(Constants.NB_LEVELS, (int)now.Float(SettingKeys.BestLevel(now.Int(SettingKeys.Difficulty))) + 1);
-            var input = game.InputInBackground([.. way.SelectMany(p => game.Press(p.X, p.Y)), .. RandomPlay(game, rng, layout, level)]);
-            Thread.Sleep(rng.Next(300, 2000));
+            var wayThere = way.SelectMany(p => MouseInput.Click(game.Window, p)).ToList();
+            using var input = game.InputInBackground([.. wayThere, .. RandomPlay(game, rng, layout, level)]);
+            Thread.Sleep(MouseInput.Duration(wayThere) + TimeSpan.FromMilliseconds(rng.Next(0, 1700)));
             game.Kill();
-            if (!input.HasExited)
-            {
-                input.Kill();
-            }
-
-            input.WaitForExit();
-            input.Dispose();
+            input.Kill();
 
             // Input cut off between a press and its release would leave the button held for the next start.
             screen.Run("xdotool", "mouseup", "1");
@@ -123,14 +117,14 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             if (rng.Next(10) < 4)
             {
                 var b = buttons[rng.Next(buttons.Count)];
-                commands.AddRange(game.Press(b.X, b.Y));
+                commands.AddRange(MouseInput.Click(game.Window, b));
                 continue;
             }
 
             // Mostly the level that the way leads to; sometimes another, as after a press that changed the level.
             var cells = grids[rng.Next(10) < 8 ? level - 1 : rng.Next(grids.Count)];
             var current = cells[rng.Next(cells.Count)];
-            var path = new List<(float, float)> { (current.X, current.Y) };
+            var path = new List<Vector2> { current };
             for (var step = rng.Next(0, 4); step > 0; step--)
             {
                 // The nearest other cell in a random direction: mostly a side neighbour.
@@ -140,11 +134,11 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                 if (next != default)
                 {
                     current = next;
-                    path.Add((current.X, current.Y));
+                    path.Add(current);
                 }
             }
 
-            commands.AddRange(path.Count == 1 ? game.Press(path[0].Item1, path[0].Item2) : game.Drag(path));
+            commands.AddRange(MouseInput.Drag(game.Window, path));
         }
 
         return commands;

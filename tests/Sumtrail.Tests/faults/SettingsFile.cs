@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Tests.faults;
 

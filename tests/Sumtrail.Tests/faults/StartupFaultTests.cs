@@ -1,19 +1,8 @@
-using Sumtrail.Tests.desktop;
+using Sumtrail.Desktop.Platform;
+using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.faults;
-
-/// <summary>A theory that needs a virtual screen and X tools; skipped, with the reason, where they are missing.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (VirtualScreen.MissingTools() is { } reason)
-        {
-            Skip = reason;
-        }
-    }
-}
 
 /// <summary>
 /// The real game started on a settings file it cannot use as it is, or with no sound device: each time it
@@ -90,7 +79,7 @@ public sealed class StartupFaultTests(ITestOutputHelper output) : IDisposable
         ReturningPlayer(Data);
         var noAlsa = Path.Combine(home, "alsa.conf");
         File.WriteAllText(noAlsa, "");
-        var noSound = new Dictionary<string, string>
+        var noSound = new Dictionary<string, string?>
         {
             ["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-pulse"),
             ["ALSA_CONFIG_PATH"] = noAlsa,
@@ -120,7 +109,7 @@ public sealed class StartupFaultTests(ITestOutputHelper output) : IDisposable
     {
         var before = SettingsFile.Read(data)?.Int(SettingKeys.SoundOff) ?? 0;
         var sound = ScreenPoints.Button("buttonSound");
-        game.Click(sound.X, sound.Y);
+        game.Click(sound);
         game.WaitUntil(() => SettingsFile.Read(data) is { } now && now.Int(SettingKeys.SoundOff) == 1 - before, "the sound switch in the settings file");
     }
 
@@ -128,10 +117,10 @@ public sealed class StartupFaultTests(ITestOutputHelper output) : IDisposable
     private static void ATutorialSumIsSaved(RunningGame game, string data)
     {
         var ok = ScreenPoints.Button("buttonTutorialOk", firstStart: true);
-        game.Click(ok.X, ok.Y);
+        game.Click(ok);
         foreach (var cell in ScreenPoints.TutorialCells())
         {
-            game.Click(cell.X, cell.Y);
+            game.Click(cell);
             if (SettingsFile.Read(data) is { } now && now.Float(SettingKeys.GoodSteps(1)) >= 1f)
             {
                 return;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Sumtrail.Tests.desktop;
 using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
@@ -25,12 +23,9 @@ public sealed class StartupKillTests(ITestOutputHelper output) : IDisposable
         var counted = 0;
         for (var launch = 1; launch <= Kills; launch++)
         {
-            using var process = Process.Start(DesktopProcess.StartInfo(home, ["--size", "540x960", "--data-dir", data], screen.Display))!;
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            using var process = GameProcess.Start(home, ["--size", "540x960", "--data-dir", data], screen.Display);
             Thread.Sleep(rng.Next(100, 2600));
             process.Kill();
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not die");
 
             if (File.Exists(SettingsFile.PathIn(data)))
             {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sumtrail.Tests.desktop;
+using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Sumtrail.Tests.faults;
@@ -48,7 +48,7 @@ public sealed class WindowAbuseTests(ITestOutputHelper output) : IDisposable
                     commands.AddRange(["windowminimize", game.Window, "sleep", "0.1", "windowmap", game.Window]);
                     break;
                 default:
-                    commands.AddRange(game.Press(x, y));
+                    commands.AddRange(MouseInput.Click(game.Window, new(x, y)));
                     break;
             }
 

@@ -6,9 +6,9 @@ namespace Sumtrail.Tests.presentation;
 public sealed class GridMomentsTests
 {
     /// <summary>Level 27 (five by five) at its first target, with 1 at the top left corner and 0 beside it.</summary>
-    private static LevelDriver FirstTarget(int[,]? rows = null)
+    private static GameFixture FirstTarget(int[,]? rows = null)
     {
-        var driver = LevelDriver.Create().StartLevel(27);
+        var driver = GameFixture.OnMenu().PlayLevel(27);
         driver.SetValues(rows ?? new[,]
         {
             { 1, 0, 2, 2, 2 },
@@ -17,12 +17,12 @@ public sealed class GridMomentsTests
             { 2, 2, 2, 2, 2 },
             { 2, 2, 2, 2, 2 },
         });
-        return driver.Wait(0.5f);
+        return driver.Advance(0.5f);
     }
 
-    private static MotionLayer Motion(LevelDriver d) => d.Game.motion;
+    private static MotionLayer Motion(GameFixture d) => d.Game.motion;
 
-    private static IEnumerable<Ghost> GhostsOn(LevelDriver d, UiElement host) => Motion(d).GhostsOf(host);
+    private static IEnumerable<Ghost> GhostsOn(GameFixture d, UiElement host) => Motion(d).GhostsOf(host);
 
     [Fact]
     public void The_path_being_traced_is_joined_by_a_line_through_its_cells_centres_in_the_glow_colour()
@@ -38,7 +38,7 @@ public sealed class GridMomentsTests
             line!.Points);
         Assert.Equal(Game.GlowColor, line.Color);
 
-        driver.Lift().Wait(0.1f);
+        driver.Lift().Advance(0.1f);
         Assert.DoesNotContain(GhostsOn(driver, area), g => g.Picture is UiPolyline);
     }
 
@@ -48,14 +48,14 @@ public sealed class GridMomentsTests
         var driver = FirstTarget();
         var game = driver.Game;
 
-        driver.Drag((0, 0), (1, 0)).Lift().Wait(0.05f);
+        driver.Drag((0, 0), (1, 0)).Lift().Advance(0.05f);
 
         Assert.True(Motion(driver).TransformOf(driver.Cell(0, 0)).Scale > 1.05f);
         Assert.True(Motion(driver).TransformOf(game.textNextScore).Scale > 1.05f);
         Assert.Contains(GhostsOn(driver, game.textSelectedScore.Parent!), g => g.Picture is UiLabel { Text: "1" });
         Assert.Equal("2", game.textNextScore.Text);
 
-        driver.Wait(1f);
+        driver.Advance(1f);
         Assert.False(Motion(driver).IsMoving);
         Assert.Empty(Motion(driver).Ghosts);
     }
@@ -70,7 +70,7 @@ public sealed class GridMomentsTests
         var offsets = new List<float>();
         for (var k = 0; k < 20; k++)
         {
-            driver.Wait(1f / 60f);
+            driver.Advance(1f / 60f);
             offsets.Add(Motion(driver).TransformOf(driver.Cell(2, 0)).OffsetX);
         }
 
@@ -79,7 +79,7 @@ public sealed class GridMomentsTests
         Assert.Equal(2, GhostsOn(driver, area).Count(g => g.Picture is UiImage { Color.R: 1f, Color.G: < 0.5f }));
         Assert.Empty(driver.Path);
 
-        driver.Wait(0.6f);
+        driver.Advance(0.6f);
         Assert.True(Motion(driver).TransformOf(driver.Cell(2, 0)).IsRest);
         Assert.Empty(Motion(driver).Ghosts);
     }
@@ -93,12 +93,12 @@ public sealed class GridMomentsTests
         game.SetCellUsed(0, 0, 2);
         game.ViewCellsSprite();
 
-        driver.Play((0, 0), (1, 0)).Wait(0.05f);
+        driver.Trace((0, 0), (1, 0)).Advance(0.05f);
 
         Assert.False(driver.Cell(0, 0).Active);
         var ghost = Assert.Single(GhostsOn(driver, area), g => g.Picture.Children.OfType<UiLabel>().Any(l => l.Text == "1")).Picture;
         Assert.True(Motion(driver).TransformOf(ghost).Scale < 1f);
-        driver.Wait(0.6f);
+        driver.Advance(0.6f);
         Assert.Empty(Motion(driver).Ghosts);
         Assert.Contains("soundCellWorn", driver.Sound.Played);
     }
@@ -109,28 +109,28 @@ public sealed class GridMomentsTests
         var driver = FirstTarget();
         var before = driver.PresentCells().ToDictionary(c => c, c => driver.Game.GetCellValue(c.I, c.J));
 
-        driver.Play((0, 0), (1, 0)).Wait(0.05f);
+        driver.Trace((0, 0), (1, 0)).Advance(0.05f);
 
         var grown = before.Keys.Where(c => driver.Game.GetCellValue(c.I, c.J) > before[c]).ToList();
         Assert.NotEmpty(grown);
         Assert.All(grown, c => Assert.True(Motion(driver).TransformOf(driver.Cell(c.I, c.J).Label).Scale > 1.05f));
-        driver.Wait(0.3f);
+        driver.Advance(0.3f);
         Assert.Contains("soundGrowth", driver.Sound.Played);
-        driver.Wait(0.5f);
+        driver.Advance(0.5f);
         Assert.All(grown, c => Assert.True(Motion(driver).TransformOf(driver.Cell(c.I, c.J).Label).IsRest));
     }
 
     [Fact]
     public void The_hint_keeps_its_numbers_in_the_valid_colour_and_breathes_a_glow_on_its_tiles_until_it_is_taken_down()
     {
-        var driver = LevelDriver.Create().StartLevel(12);
+        var driver = GameFixture.OnMenu().PlayLevel(12);
         var game = driver.Game;
         for (var target = 1; target < 3; target++)
         {
-            driver.Play(driver.FindPath()!).Wait(0.1f);
+            driver.Trace(driver.FindPath()!).Advance(0.1f);
         }
 
-        driver.Wait(60f);
+        driver.Advance(60f);
         var hint = driver.HintPath();
         Assert.NotEmpty(hint);
         var area = driver.Cell(hint[0].I, hint[0].J).Parent!;
@@ -140,13 +140,13 @@ public sealed class GridMomentsTests
         var opacities = new List<float>();
         for (var k = 0; k < 100; k++)
         {
-            driver.Wait(1f / 60f);
+            driver.Advance(1f / 60f);
             opacities.Add(Motion(driver).TransformOf(glows[0].Picture).Opacity);
         }
 
         Assert.True(opacities.Max() - opacities.Min() > 0.5f);
 
-        driver.Play(driver.FindPath()!).Wait(0.1f);
+        driver.Trace(driver.FindPath()!).Advance(0.1f);
         Assert.False(game.showValid);
         Assert.DoesNotContain(GhostsOn(driver, area), glows.Contains);
     }
@@ -154,8 +154,8 @@ public sealed class GridMomentsTests
     [Fact]
     public void Motion_never_changes_what_the_rules_and_views_set_through_a_whole_level()
     {
-        var driver = LevelDriver.Create(seed: 5).StartLevel(8);
-        var root = driver.Fixture.Scene.Root;
+        var driver = GameFixture.OnMenu(seed: 5).PlayLevel(8);
+        var root = driver.Scene.Root;
         var steps = 0;
         while (driver.Game.gameState == Constants.GAMESTATE_RUNNING && steps++ < 40)
         {
@@ -163,10 +163,10 @@ public sealed class GridMomentsTests
             // Every third move is refused first, so shakes run too.
             if (steps % 3 == 0 && driver.PresentCells().Take(2).ToArray() is { Length: 2 } two)
             {
-                driver.Play(two[0]);
+                driver.Trace(two[0]);
             }
 
-            driver.Play(path!);
+            driver.Trace(path!);
             for (var k = 0; k < 30; k++)
             {
                 var atRest = RestState.Of(root);
@@ -175,7 +175,7 @@ public sealed class GridMomentsTests
             }
         }
 
-        driver.Wait(3f);
+        driver.Advance(3f);
         Assert.False(driver.Game.motion.IsMoving);
     }
 }

@@ -5,9 +5,9 @@ namespace Sumtrail.Tests.presentation;
 public sealed class GridViewValueColourTests
 {
     /// <summary>Level 27 is a full square of five by five cells.</summary>
-    private static LevelDriver GridWithValuesFromZeroToTen()
+    private static GameFixture GridWithValuesFromZeroToTen()
     {
-        var driver = LevelDriver.Create().StartLevel(27);
+        var driver = GameFixture.OnMenu().PlayLevel(27);
         return driver.SetValues(new[,]
         {
             { 0, 1, 2, 3, 4 },
@@ -46,7 +46,7 @@ public sealed class GridViewValueColourTests
     [Fact]
     public void When_all_cells_hold_the_same_value_every_number_is_green()
     {
-        var driver = LevelDriver.Create().StartLevel(27);
+        var driver = GameFixture.OnMenu().PlayLevel(27);
         var all3 = new int[5, 5];
         for (var j = 0; j < 5; j++)
         {
@@ -97,7 +97,7 @@ public sealed class GridViewRunningSumTests
     public void The_running_sum_shows_its_difference_to_the_target_with_a_sign_and_a_colour(
         int level, int target, int sum, string text, string sign, string colour)
     {
-        var driver = LevelDriver.Create().StartLevel(level);
+        var driver = GameFixture.OnMenu().PlayLevel(level);
         var cell = driver.PresentCells().First();
         driver.Game.currentScore = target - 1;
         driver.Game.SetCellValue(cell.I, cell.J, sum);
@@ -123,7 +123,7 @@ public sealed class GridViewRunningSumTests
     public void Up_to_level_ten_the_running_sum_shows_its_terms()
     {
         // Level 5: (0,0); (0,1) (1,1); (0,2) (1,2).
-        var driver = LevelDriver.Create().StartLevel(5);
+        var driver = GameFixture.OnMenu().PlayLevel(5);
         driver.Game.currentScore = 3;
         driver.SetValues(new[,] { { 0, 666 }, { 2, 3 }, { 1, 1 } });
 
@@ -141,7 +141,7 @@ public sealed class GridViewRunningSumTests
     public void The_target_is_white_but_green_for_the_last_of_a_level_of_three_or_more_targets(
         int level, int target, string text, bool green)
     {
-        var driver = LevelDriver.Create().StartLevel(level);
+        var driver = GameFixture.OnMenu().PlayLevel(level);
         driver.Game.currentScore = target - 1;
 
         driver.Game.ViewNextScore();
@@ -153,7 +153,7 @@ public sealed class GridViewRunningSumTests
     [Fact]
     public void The_last_target_of_the_level_reads_as_an_arrow_and_the_level_number()
     {
-        var driver = LevelDriver.Create().StartLevel(12);
+        var driver = GameFixture.OnMenu().PlayLevel(12);
 
         Assert.Equal("->12", driver.Game.textTargetScore.Text);
         Assert.Equal(driver.Game.colorFontMin, driver.Game.textTargetScore.Color);
@@ -165,7 +165,7 @@ public sealed class GridViewCellImageAndClockTests
     [Fact]
     public void A_cell_used_once_shows_the_selected_image_while_on_the_path_and_its_use_image_after()
     {
-        var driver = LevelDriver.Create().StartLevel(27);
+        var driver = GameFixture.OnMenu().PlayLevel(27);
         var game = driver.Game;
         game.SetCellUsed(1, 0, 1);
         game.ViewCellsSprite();
@@ -185,7 +185,7 @@ public sealed class GridViewCellImageAndClockTests
     [InlineData(2, "spriteCellUsed2")]
     public void A_cell_off_the_path_shows_the_image_of_its_use_count(int used, string sprite)
     {
-        var driver = LevelDriver.Create().StartLevel(27);
+        var driver = GameFixture.OnMenu().PlayLevel(27);
         driver.Game.SetCellUsed(2, 2, used);
 
         Assert.Equal(sprite, driver.Game.GetRightCellSprite(2, 2).Name);
@@ -196,7 +196,7 @@ public sealed class GridViewCellImageAndClockTests
     [InlineData(0f, "--:--")]
     public void The_clock_label_shows_the_remaining_time_rounded_up(float remaining, string text)
     {
-        var driver = LevelDriver.Create().StartLevel(12);
+        var driver = GameFixture.OnMenu().PlayLevel(12);
         driver.Game.gameTimeRemaining = remaining;
 
         driver.Game.ViewCurrentTimer();
@@ -209,7 +209,7 @@ public sealed class GridViewCellImageAndClockTests
     [InlineData(false, 1f, 1f, 1f)]
     public void The_clock_frame_is_red_only_in_the_last_seconds(bool moneyTime, float r, float g, float b)
     {
-        var driver = LevelDriver.Create().StartLevel(12);
+        var driver = GameFixture.OnMenu().PlayLevel(12);
         driver.Game.moneyTime = moneyTime;
 
         driver.Game.SetTimerFontColor();
@@ -220,7 +220,7 @@ public sealed class GridViewCellImageAndClockTests
     [Fact]
     public void The_level_picker_title_takes_the_theme_colour()
     {
-        var driver = LevelDriver.Create();
+        var driver = GameFixture.OnMenu();
 
         Assert.Equal(new Color4(0.945f, 0.737f, 0.29f), driver.Game.textTitleLevels.Color);
         Assert.Equal(new Color4(0.5f, 0.5f, 0.5f, 0.5f), driver.Game.colorDifficultyDeactivated);

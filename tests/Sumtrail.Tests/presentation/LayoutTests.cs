@@ -11,7 +11,7 @@ public sealed class LayoutFontSizeTests
         int dialog1, int dialog2, int title, int titleLarge, int titleSmall, int titleExtraSmall, int tutorial,
         int statistics)
     {
-        var game = LevelDriver.Create(screenWidth: 1080 * height / 1920, screenHeight: height).Game;
+        var game = GameFixture.OnMenu(screenWidth: 1080 * height / 1920, screenHeight: height).Game;
 
         Assert.Equal(buttons, game.fontSizeButtons, 4);
         Assert.Equal(
@@ -26,7 +26,7 @@ public sealed class LayoutFontSizeTests
     [Fact]
     public void The_labels_of_the_grid_screen_and_the_plain_buttons_receive_their_sizes()
     {
-        var game = LevelDriver.Create(screenHeight: 1280, screenWidth: 720).Game;
+        var game = GameFixture.OnMenu(screenHeight: 1280, screenWidth: 720).Game;
 
         Assert.Equal(game.fontSizeTitle, game.textSelectedScore.FontSize);
         Assert.Equal(game.fontSizeTitleLarge, game.textSelectedSign.FontSize);
@@ -41,7 +41,7 @@ public sealed class LayoutFontSizeTests
     [Fact]
     public void Menu_and_dialog_buttons_take_their_sizes_from_widths_and_two_follow_a_neighbour()
     {
-        var game = LevelDriver.Create(adjustScene: scene =>
+        var game = GameFixture.OnMenu(adjustScene: scene =>
         {
             scene.Get<UiButton>("buttonPlay").Width = 555f;
             scene.Get<UiButton>("buttonRate").Width = 333f;
@@ -59,7 +59,7 @@ public sealed class LayoutFontSizeTests
     [Fact]
     public void Buttons_and_labels_receive_their_fixed_texts()
     {
-        var game = LevelDriver.Create().Game;
+        var game = GameFixture.OnMenu().Game;
         var en = new LangEN();
 
         Assert.Equal(en.Start, game.buttonStart.Label!.Text);
@@ -78,13 +78,13 @@ public sealed class LayoutCellPlacementTests
 {
     private static Game LaidOut(int level, float areaWidth, float areaHeight)
     {
-        var driver = LevelDriver.Create(adjustScene: scene =>
+        var driver = GameFixture.OnMenu(adjustScene: scene =>
         {
             var area = scene.Get<UiElement>("areaCells");
             area.Width = areaWidth;
             area.Height = areaHeight;
         });
-        return driver.StartLevel(level).Game;
+        return driver.PlayLevel(level).Game;
     }
 
     [Theory]
@@ -120,7 +120,7 @@ public sealed class LayoutCellPlacementTests
         Assert.Equal(95f, cell.Height, 3);
         Assert.Same(game.areaCells, cell.Parent);
         Assert.Equal(60f, cell.Label.FontSize);
-        Assert.Equal((3, 0), (cell.Data.i, cell.Data.j));
+        Assert.Equal((3, 0), (game.board.Cell(3, 0)!.i, game.board.Cell(3, 0)!.j));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class SceneBuilderTests
     {
         var game = new GameFixture(width, height).Game;
 
-        foreach (var field in SceneBinding.SceneFields())
+        foreach (var field in SceneFields())
         {
             var value = field.GetValue(game);
             Assert.True(value is not null, $"{field.Name} is not bound");
@@ -27,6 +27,14 @@ public sealed class SceneBuilderTests
         Assert.Equal("city7", game.cities[6].Name);
         Assert.Equal("level50", game.levels[49].Name);
     }
+
+    /// <summary>Every field of the controller whose type is a scene element, picture, clip or the grid's cell objects.</summary>
+    private static IEnumerable<FieldInfo> SceneFields() =>
+        typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f =>
+        {
+            var item = f.FieldType.IsArray ? f.FieldType.GetElementType()! : f.FieldType;
+            return typeof(UiElement).IsAssignableFrom(item) || item == typeof(Sprite) || item == typeof(SoundClip) || item == typeof(Rows);
+        });
 
     [Fact]
     public void EveryButtonButTheLockedOneCallsAHandler()

@@ -9,7 +9,9 @@ public sealed class StatisticsViewResetTests : StatisticsScreen
 
     private StatisticsViewResetTests(string language) : base(language)
     {
-        ShowPage(1);
+        // The screen laid out as the menu opens it, so that its buttons are the ones a player can press.
+        Game.statisticsState = 1;
+        Game.DoActivityState(Constants.ACTIVITYSTATE_STATISTICS);
     }
 
     /// <summary>A record of play on every family of keys, with progress and stocks beside it.</summary>

@@ -6,9 +6,9 @@ namespace Sumtrail.Tests.presentation;
 /// <summary>The statistics screen of a game on the headless platform, in one language.</summary>
 public abstract class StatisticsScreen
 {
-    protected StatisticsScreen(string language)
+    protected StatisticsScreen(string language, IFormatProvider? numberFormat = null)
     {
-        Fixture = new GameFixture(language: language);
+        Fixture = new GameFixture(language: language, numberFormat: numberFormat);
         Game.audioSource = Fixture.Sound;
         Game.InitFont();
     }
@@ -32,7 +32,7 @@ public sealed class StatisticsViewTests : StatisticsScreen
     {
     }
 
-    private StatisticsViewTests(string language) : base(language)
+    private StatisticsViewTests(string language, IFormatProvider? numberFormat = null) : base(language, numberFormat)
     {
     }
 
@@ -139,20 +139,12 @@ public sealed class StatisticsViewTests : StatisticsScreen
     [Fact]
     public void One_decimal_follows_the_number_formatting_of_the_platform_while_the_empty_average_keeps_its_point()
     {
-        StoreTwoSumsOfTarget4();
-        var culture = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo("fr-FR");
-            ShowPage(3);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        var screen = new StatisticsViewTests("en", new CultureInfo("fr-FR"));
+        screen.StoreTwoSumsOfTarget4();
+        screen.ShowPage(3);
 
-        Assert.Equal(["Sum 4", "2,0", "2,5", "3,0"], Row(4));
-        Assert.Equal(["Sum 5", "0,0", "0.0", "0,0"], Row(5));
+        Assert.Equal(["Sum 4", "2,0", "2,5", "3,0"], screen.Row(4));
+        Assert.Equal(["Sum 5", "0,0", "0.0", "0,0"], screen.Row(5));
     }
 
     [Fact]

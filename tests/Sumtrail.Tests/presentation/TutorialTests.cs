@@ -77,7 +77,7 @@ public sealed class TutorialTests
     public void WhileTheTutorialShowsTheGridIgnoresTheFingerAndTheClocksStandStill()
     {
         var f = Start(7, Constants.DIFFICULTY_BEGINNER);
-        var path = f.FindPath(1)!;
+        var path = f.FindShortestPath(1)!;
 
         f.Advance(2f).Trace(path);
 

@@ -127,25 +127,23 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void MissingCellObjectIsAHoleThatNoAccessorTrips()
+    public void AHoleInsideTheRectangleHasARecordButAnswersAsAHoleUntilItIsShownAgain()
     {
         var fixture = new RulesFixture();
-        var game = fixture.UseGrid("1 2", "3 4");
-        game.cells[1].columns[1] = null;
+        var game = fixture.UseGrid("1 2", "3 .");
 
-        Assert.True(game.GetCellNull(1, 1));
-        Assert.False(game.GetCellNull(0, 1));
+        Assert.False(game.GetCellNull(1, 1));
         Assert.False(game.GetCellActive(1, 1));
-        Assert.Equal(666, game.GetCellValue(1, 1));
-        Assert.Equal(Constants.MAX_USED, game.GetCellUsed(1, 1));
-        Assert.False(game.GetCellSelected(1, 1));
-        Assert.False(game.GetCellValid(1, 1));
-        game.SetCellActive(1, 1, true);
+        Assert.Equal((666, Constants.MAX_USED, false, false), (game.GetCellValue(1, 1), game.GetCellUsed(1, 1), game.GetCellSelected(1, 1), game.GetCellValid(1, 1)));
         game.SetCellValue(1, 1, 5);
         game.SetCellUsed(1, 1, 1);
         game.SetCellSelected(1, 1, true);
         game.SetCellValid(1, 1, true);
         Assert.Equal(3, game.CountAvailableCells());
+
+        game.SetCellActive(1, 1, true);
+
+        Assert.Equal((4, 0, false, false), (game.CountAvailableCells(), game.GetCellUsed(1, 1), game.GetCellSelected(1, 1), game.GetCellValid(1, 1)));
     }
 
     [Theory]
@@ -169,20 +167,20 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void ShowingOrHidingACellTouchesItOnlyWhenItsFlagDiffers()
+    public void TheViewShowsOrHidesACellObjectOnlyWhenTheBoardChangedIt()
     {
-        var fixture = new RulesFixture();
-        var game = fixture.UseGrid("1 2");
-        var cell = fixture.Cell(0, 0);
+        var game = GameFixture.Returning(bestLevel: 3).StartLevel(4).Game;
+        var cell = game.GetCell(0, 0)!;
         var changes = cell.ActiveChanges;
 
         game.SetCellActive(0, 0, true);
+        game.ViewCellsSprite();
         Assert.Equal(changes, cell.ActiveChanges);
 
         game.SetCellActive(0, 0, false);
-        game.SetCellActive(0, 0, false);
-        Assert.Equal(changes + 1, cell.ActiveChanges);
-        Assert.False(game.GetCellActive(0, 0));
+        game.ViewCellsSprite();
+        game.ViewCellsSprite();
+        Assert.Equal((changes + 1, false), (cell.ActiveChanges, cell.Active));
     }
 
     [Theory]

@@ -49,8 +49,7 @@ internal static class PathSearchCorpus
         {
             for (int j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
             {
-                game.cells[i].columns[j] = new UiCell($"cell_{i}_{j}", i, j);
-                game.cells[i].columns[j]!.SetActive(mask[j * Constants.MAX_GRID_WIDTH + i] == '1');
+                game.SetCellActive(i, j, mask[j * Constants.MAX_GRID_WIDTH + i] == '1');
             }
         }
         game.SetGridSize();

@@ -190,7 +190,7 @@ public sealed class TheHintCells
         game.nextCombo = [2, 4, 0, 0, 1, 0];
         game.GetValidCells();
         Assert.Equal(["1 0", "0 0"], ValidMarks(game));
-        Assert.False(game.cells[1].columns[0]!.Data.valid);
+        Assert.False(game.board.Cell(1, 0)!.valid);
     }
 
     private static string[] ValidMarks(Game game) =>

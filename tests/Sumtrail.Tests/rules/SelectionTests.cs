@@ -5,9 +5,9 @@ namespace Sumtrail.Tests.rules;
 /// <summary>Level 27 is a full square of five by five cells; the values are set by each test.</summary>
 internal static class SelectionGrid
 {
-    public static LevelDriver Square()
+    public static GameFixture Square()
     {
-        var driver = LevelDriver.Create().StartLevel(27);
+        var driver = GameFixture.OnMenu().PlayLevel(27);
         return driver.SetValues(new[,]
         {
             { 1, 2, 3, 4, 5 },
@@ -19,7 +19,7 @@ internal static class SelectionGrid
     }
 
     /// <summary>A cell is selected exactly while it is on the path.</summary>
-    public static void AssertMarksMatchPath(LevelDriver driver)
+    public static void AssertMarksMatchPath(GameFixture driver)
     {
         var path = driver.Path;
         foreach (var (i, j) in driver.PresentCells())
@@ -154,6 +154,41 @@ public sealed class SelectionGrowingAndBridgingTests
         var bridge = nearRowSide ? (ci, lj) : (li, cj);
         Assert.Equal([(li, lj), bridge, (ci, cj)], driver.Path);
         SelectionGrid.AssertMarksMatchPath(driver);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1440, 2560)]
+    [InlineData(2160, 3840)]
+    [InlineData(4320, 7680)]
+    [InlineData(3000, 4000)]
+    public void A_touch_at_the_centre_of_a_slot_is_a_tie_on_every_cell_of_every_screen(int width, int height)
+    {
+        var bridged = new List<string>();
+        for (var li = 0; li < 5; li++)
+        {
+            for (var lj = 0; lj < 5; lj++)
+            {
+                foreach (var (di, dj) in new[] { (1, 1), (1, -1), (-1, -1), (-1, 1) })
+                {
+                    var (ci, cj) = (li + di, lj + dj);
+                    if (ci is < 0 or > 4 || cj is < 0 or > 4)
+                    {
+                        continue;
+                    }
+
+                    var driver = GameFixture.OnMenu(screenWidth: width, screenHeight: height).PlayLevel(27);
+                    driver.Drag((li, lj));
+                    driver.Touch(driver.PointIn(ci, cj));
+                    if (driver.Path.Length != 3 || driver.Path[1] != (ci, lj))
+                    {
+                        bridged.Add($"({li},{lj})->({ci},{cj}) through {string.Join(" ", driver.Path)}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(bridged);
     }
 
     [Fact]

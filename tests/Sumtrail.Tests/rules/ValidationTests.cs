@@ -5,9 +5,9 @@ namespace Sumtrail.Tests.rules;
 public sealed class ValidationTests
 {
     /// <summary>Level 27, a five by five square, at its first target (1), with one cell holding 1.</summary>
-    private static LevelDriver FirstTarget()
+    private static GameFixture FirstTarget()
     {
-        var driver = LevelDriver.Create().StartLevel(27);
+        var driver = GameFixture.OnMenu().PlayLevel(27);
         return driver.SetValues(new[,]
         {
             { 1, 0, 2, 2, 2 },
@@ -18,15 +18,13 @@ public sealed class ValidationTests
         });
     }
 
-    private static int Count(LevelDriver driver, string clip) => driver.Sound.Played.Count(c => c == clip);
-
     [Fact]
     public void A_path_that_makes_the_target_is_applied_used_recorded_and_cleared()
     {
         var driver = FirstTarget();
         var game = driver.Game;
 
-        driver.Play((0, 0), (1, 0));
+        driver.Trace((0, 0), (1, 0));
 
         Assert.Equal(1, game.currentScore);
         Assert.Equal(2, game.GetNextScore());
@@ -35,7 +33,7 @@ public sealed class ValidationTests
         Assert.Equal(1, game.GetCellUsed(1, 0));
         Assert.Equal(0, game.GetCellUsed(2, 0));
         Assert.Same(game.spriteCellUsed1, driver.CellSprite(0, 0));
-        Assert.Equal(1, Count(driver, "soundMoveOk"));
+        Assert.Equal(1, driver.TimesPlayed("soundMoveOk"));
         Assert.Equal(1f, driver.Stat("goodSteps1"));
         Assert.Equal(1f, driver.Stat("totalSteps1"));
         Assert.Empty(driver.Path);
@@ -50,7 +48,7 @@ public sealed class ValidationTests
     {
         var driver = FirstTarget();
 
-        driver.Play((0, 0));
+        driver.Trace((0, 0));
 
         Assert.Equal(1, driver.Game.currentScore);
         Assert.Equal(1, driver.Game.GetCellUsed(0, 0));
@@ -62,10 +60,10 @@ public sealed class ValidationTests
         var driver = FirstTarget();
         var game = driver.Game;
 
-        driver.Play((2, 0), (3, 0));
+        driver.Trace((2, 0), (3, 0));
 
         Assert.Equal(0, game.currentScore);
-        Assert.Equal(1, Count(driver, "soundMoveNok"));
+        Assert.Equal(1, driver.TimesPlayed("soundMoveNok"));
         Assert.Equal(1f, driver.Stat("totalSteps1"));
         Assert.Equal(0f, driver.Stat("goodSteps1"));
         Assert.Equal(0, game.GetCellUsed(2, 0));
@@ -80,7 +78,7 @@ public sealed class ValidationTests
     {
         var driver = FirstTarget();
 
-        driver.Play((2, 0));
+        driver.Trace((2, 0));
 
         Assert.DoesNotContain(driver.Sound.Played, c => c.StartsWith("soundMove", StringComparison.Ordinal));
         Assert.Equal(0f, driver.Stat("totalSteps1"));
@@ -91,14 +89,14 @@ public sealed class ValidationTests
     public void Lifting_the_finger_without_a_path_plays_and_counts_nothing_and_resets_the_sum_text()
     {
         // Level 5 shows the running sum as its terms.
-        var driver = LevelDriver.Create().StartLevel(5);
+        var driver = GameFixture.OnMenu().PlayLevel(5);
         driver.Game.textSelectedScore.Text = "3 + 4";
 
         driver.Lift();
 
         Assert.Equal("0", driver.Game.textSelectedScore.Text);
         Assert.DoesNotContain(driver.Sound.Played, c => c.StartsWith("soundMove", StringComparison.Ordinal));
-        Assert.DoesNotContain(driver.Settings.Floats, kv => kv.Key.StartsWith("totalSteps", StringComparison.Ordinal) && kv.Value != 0f);
+        Assert.DoesNotContain(driver.Store.Floats, kv => kv.Key.StartsWith("totalSteps", StringComparison.Ordinal) && kv.Value != 0f);
     }
 
     [Fact]
@@ -109,7 +107,7 @@ public sealed class ValidationTests
         game.SetCellUsed(0, 0, 2);
         game.SetCellUsed(1, 0, 1);
 
-        driver.Play((0, 0), (1, 0));
+        driver.Trace((0, 0), (1, 0));
 
         Assert.Equal(666, game.GetCellValue(0, 0));
         Assert.False(game.GetCellActive(0, 0));
@@ -122,11 +120,11 @@ public sealed class ValidationTests
     [Fact]
     public void Level_one_is_won_by_its_first_sum()
     {
-        var driver = LevelDriver.Create().StartLevel(1);
+        var driver = GameFixture.OnMenu().PlayLevel(1);
         var game = driver.Game;
         var one = driver.PresentCells().Single(c => game.GetCellValue(c.I, c.J) == 1);
 
-        driver.Wait(3f).Play(one);
+        driver.Advance(3f).Trace(one);
 
         Assert.Equal(Constants.GAMESTATE_WON, game.gameState);
         Assert.Equal(1f, driver.Stat("gamesWon1"));
@@ -135,10 +133,10 @@ public sealed class ValidationTests
         Assert.Equal(1f, driver.Stat("goodSteps1"));
         Assert.True(game.bestTime);
         Assert.InRange(driver.Stat("bestTime1"), 3f, 3.1f);
-        Assert.Equal(1, Count(driver, "soundGameWon"));
+        Assert.Equal(1, driver.TimesPlayed("soundGameWon"));
         Assert.Equal("won", game.stringEventLabel);
         Assert.Contains("L01_won", driver.Analytics.Events);
-        Assert.True(driver.Fixture.IsShown("panelDialogWon"));
+        Assert.True(driver.IsShown("panelDialogWon"));
         Assert.Equal(1, game.GetCellUsed(one.I, one.J));
         Assert.Equal(0, game.GetNbCellsSelectedScore());
     }

@@ -64,38 +64,38 @@ public sealed class AnalyticsTests(ITestOutputHelper output)
     [InlineData(Constants.DIFFICULTY_EXPERT, "Won_Expert")]
     public void Winning_the_last_level_sends_its_end_then_the_difficulty_then_the_won_screen(int difficulty, string won)
     {
-        var run = Playthrough.AtFirstOpenLevel(bestLevel: 49, difficulty: difficulty).EndAsWon();
+        var run = GameFixture.OnMenu(bestLevel: 49, difficulty: difficulty).Press("buttonPlay").Press("buttonStart").EndAsWon();
 
         Assert.Equal(Constants.ACTIVITYSTATE_WON, run.Game.activityState);
-        Assert.Equal(["L50_won", won, "Won_screen"], run.Events.TakeLast(3));
-        Assert.Single(run.Events, e => e == "Won_screen");
+        Assert.Equal(["L50_won", won, "Won_screen"], run.Analytics.Events.TakeLast(3));
+        Assert.Single(run.Analytics.Events, e => e == "Won_screen");
     }
 
     [Fact]
     public void Replaying_sends_the_start_events_again_and_resuming_sends_none()
     {
-        var run = Playthrough.OnMenu(bestLevel: 3, difficulty: Constants.DIFFICULTY_ADVANCED);
+        var run = GameFixture.OnMenu(bestLevel: 3, difficulty: Constants.DIFFICULTY_ADVANCED);
         run.Press("buttonPlay").Press("buttonStart");
-        Assert.Equal(["Games", "Games_3_Advanced", "L04_Start"], run.Events);
+        Assert.Equal(["Games", "Games_3_Advanced", "L04_Start"], run.Analytics.Events);
 
         run.Press("buttonPause").Press("buttonResume");
-        Assert.Equal(3, run.Events.Count);
+        Assert.Equal(3, run.Analytics.Events.Count);
 
         run.Press("buttonPause").Press("buttonReplay");
-        Assert.Equal(["Games", "Games_3_Advanced", "L04_Start"], run.Events.Skip(3));
+        Assert.Equal(["Games", "Games_3_Advanced", "L04_Start"], run.Analytics.Events.Skip(3));
     }
 
     [Fact]
     public void Paging_through_the_three_statistics_pages_sends_the_screens_event_three_times()
     {
-        var run = Playthrough.OnMenu();
+        var run = GameFixture.OnMenu();
 
         run.Press("buttonStatistics").Press("buttonNext").Press("buttonNext");
-        Assert.False(run.Fixture.TryPress("buttonNext"));
-        run.Fixture.MouseSwipe(0.8f, 0.1f);
+        Assert.False(run.TryPress("buttonNext"));
+        run.MouseSwipe(0.8f, 0.1f);
 
         Assert.Equal(3, run.Game.statisticsState);
-        Assert.Equal(["Statistics_screen", "Statistics_screen", "Statistics_screen"], run.Events);
+        Assert.Equal(["Statistics_screen", "Statistics_screen", "Statistics_screen"], run.Analytics.Events);
     }
 
     [Fact]
@@ -133,16 +133,16 @@ public sealed class AnalyticsTests(ITestOutputHelper output)
     /// </summary>
     private static List<string> LongRun(int difficulty)
     {
-        var run = Playthrough.OnMenu(bestLevel: 0, difficulty: difficulty);
-        run.Fixture.Store.SetInt(SettingKeys.PathBonus, 5);
-        run.Fixture.Store.SetInt(SettingKeys.TimeBonus, 5);
+        var run = GameFixture.OnMenu(bestLevel: 0, difficulty: difficulty);
+        run.Store.SetInt(SettingKeys.PathBonus, 5);
+        run.Store.SetInt(SettingKeys.TimeBonus, 5);
 
         run.Press("buttonTutorial").PlayOn(games: 30);
-        run.Fixture.Store.SetFloat(SettingKeys.BestLevel(difficulty), 11);
-        run.Fixture.Back();
+        run.Store.SetFloat(SettingKeys.BestLevel(difficulty), 11);
+        run.Back();
         Assert.Equal(Constants.ACTIVITYSTATE_LEVELS, run.Game.activityState);
         run.PageTo(10).Press(run.Game.buttonStart.Active ? "buttonStart" : "buttonReplay").EndAsWon().Press("buttonRateNo");
-        run.Fixture.Share.PressIcon();
+        run.Share.PressIcon();
         run.Press("buttonDialogWonNext");
 
         for (var k = 0; k < 4; k++)
@@ -151,14 +151,14 @@ public sealed class AnalyticsTests(ITestOutputHelper output)
         }
 
         run.PlayOn(games: 30);
-        run.Fixture.Store.SetFloat(SettingKeys.BestLevel(difficulty), 49);
-        run.Fixture.Back();
+        run.Store.SetFloat(SettingKeys.BestLevel(difficulty), 49);
+        run.Back();
         run.PageTo(50).Press(run.Game.buttonStart.Active ? "buttonStart" : "buttonReplay").EndAsWon().Press("buttonWon");
 
-        run.Fixture.Back();
+        run.Back();
         run.Press("buttonStatistics").Press("buttonNext").Press("buttonNext").Press("buttonPrevious");
-        run.Fixture.Back();
+        run.Back();
         run.Press("buttonRate").Press("buttonRateYes");
-        return run.Events;
+        return run.Analytics.Events;
     }
 }

@@ -5,7 +5,8 @@ namespace Sumtrail.Tests.services;
 /// <summary>The sound switch of the menu, the click that confirms it, stopping the sound, and leaving.</summary>
 public sealed class SoundTests
 {
-    private readonly GameFixture fixture = new();
+    // On the menu, where the sound button is.
+    private readonly GameFixture fixture = GameFixture.Returning();
     private Game Game => fixture.Game;
 
     public SoundTests()

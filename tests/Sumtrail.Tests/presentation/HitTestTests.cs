@@ -1,9 +1,8 @@
 using System.Numerics;
-using Sumtrail.Desktop.Input;
 
-namespace Sumtrail.Tests.desktop;
+namespace Sumtrail.Tests.presentation;
 
-public sealed class ElementPickerTests
+public sealed class HitTestTests
 {
     private static (UiElement Root, UiButton Under, UiButton Over) TwoButtons()
     {
@@ -24,7 +23,7 @@ public sealed class ElementPickerTests
     {
         var (root, _, _) = TwoButtons();
 
-        Assert.Equal(expected, ElementPicker.ButtonAt(root, new Vector2(x, y))?.Name);
+        Assert.Equal(expected, HitTest.ButtonAt(root, new Vector2(x, y))?.Name);
     }
 
     [Fact]
@@ -33,9 +32,9 @@ public sealed class ElementPickerTests
         var (root, under, over) = TwoButtons();
         over.SetActive(false);
 
-        Assert.Equal(under, ElementPicker.ButtonAt(root, new Vector2(200f, 180f)));
+        Assert.Equal(under, HitTest.ButtonAt(root, new Vector2(200f, 180f)));
         root.Children[0].SetActive(false);
-        Assert.Null(ElementPicker.ButtonAt(root, new Vector2(60f, 110f)));
+        Assert.Null(HitTest.ButtonAt(root, new Vector2(60f, 110f)));
     }
 
     [Fact]
@@ -43,10 +42,10 @@ public sealed class ElementPickerTests
     {
         var (root, under, _) = TwoButtons();
         var icon = under.Add(new UiImage("icon") { X = 10f, Y = 10f, Width = 20f, Height = 20f });
-        Assert.Equal(under, ElementPicker.ButtonAt(root, new Vector2(70f, 120f)));
+        Assert.Equal(under, HitTest.ButtonAt(root, new Vector2(70f, 120f)));
 
         root.Add(new UiImage("dim") { Width = 400f, Height = 800f, Color = new Color4(0f, 0f, 0f, 0.6f) });
-        Assert.Null(ElementPicker.ButtonAt(root, new Vector2(70f, 120f)));
+        Assert.Null(HitTest.ButtonAt(root, new Vector2(70f, 120f)));
         Assert.NotNull(icon);
     }
 
@@ -56,7 +55,7 @@ public sealed class ElementPickerTests
         var (root, under, _) = TwoButtons();
         root.Add(new UiImage("veil") { Width = 400f, Height = 800f, Color = new Color4(0f, 0f, 0f, 0f) });
 
-        Assert.Equal(under, ElementPicker.ButtonAt(root, new Vector2(60f, 110f)));
+        Assert.Equal(under, HitTest.ButtonAt(root, new Vector2(60f, 110f)));
     }
 
     [Fact]
@@ -66,12 +65,12 @@ public sealed class ElementPickerTests
         var scroll = root.Add(new UiScrollView("scroll") { X = 0f, Y = 100f, Width = 400f, Height = 200f, ContentHeight = 1000f });
         var row = scroll.Add(new UiButton("row") { X = 0f, Y = 250f, Width = 400f, Height = 40f });
 
-        Assert.Null(ElementPicker.ButtonAt(root, new Vector2(10f, 360f)));
-        Assert.Equal(scroll, ElementPicker.ScrollViewAt(root, new Vector2(10f, 150f)));
+        Assert.Null(HitTest.ButtonAt(root, new Vector2(10f, 360f)));
+        Assert.Equal(scroll, HitTest.ScrollViewAt(root, new Vector2(10f, 150f)));
 
         scroll.ScrollBy(200f);
 
-        Assert.Equal(row, ElementPicker.ButtonAt(root, new Vector2(10f, 160f)));
-        Assert.Null(ElementPicker.ScrollViewAt(root, new Vector2(10f, 350f)));
+        Assert.Equal(row, HitTest.ButtonAt(root, new Vector2(10f, 160f)));
+        Assert.Null(HitTest.ScrollViewAt(root, new Vector2(10f, 350f)));
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Sumtrail;
+namespace Sumtrail.Desktop.Platform;
 
 /// <summary>
 /// The desktop's analytics: every event name is appended, with its UTC time, to a log in the player's own

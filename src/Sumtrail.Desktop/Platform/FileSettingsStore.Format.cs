@@ -1,8 +1,7 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
-namespace Sumtrail;
+namespace Sumtrail.Desktop.Platform;
 
 /// <summary>What a settings file holds once read: the two kinds of values and whatever else it carried.</summary>
 internal sealed class SettingsContent
@@ -236,22 +235,5 @@ internal static class SettingsFileFormat
     {
         var end = message.IndexOfAny(['\r', '\n']);
         return end < 0 ? message : message[..end];
-    }
-
-    /// <summary>A list of keys for a one-line message, shortened when there are many.</summary>
-    public static string ListKeys(IReadOnlyList<string> keys, int shown = 10)
-    {
-        var text = new StringBuilder();
-        for (var i = 0; i < Math.Min(shown, keys.Count); i++)
-        {
-            text.Append(i == 0 ? "" : ", ").Append('"').Append(keys[i]).Append('"');
-        }
-
-        if (keys.Count > shown)
-        {
-            text.Append(CultureInfo.InvariantCulture, $" and {keys.Count - shown} more");
-        }
-
-        return text.ToString();
     }
 }

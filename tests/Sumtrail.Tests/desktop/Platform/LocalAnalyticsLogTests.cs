@@ -1,4 +1,6 @@
-namespace Sumtrail.Tests.platform;
+using Sumtrail.Desktop.Platform;
+
+namespace Sumtrail.Tests.desktop.Platform;
 
 public sealed class LocalAnalyticsLogTests : IDisposable
 {

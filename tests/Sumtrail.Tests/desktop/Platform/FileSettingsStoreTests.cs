@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Sumtrail.Desktop.Platform;
 
-namespace Sumtrail.Tests.platform;
+namespace Sumtrail.Tests.desktop.Platform;
 
 public sealed class FileSettingsStoreTests : IDisposable
 {
@@ -257,13 +258,6 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(0f, reopened.GetFloat(SettingKeys.TotalTime(1)));
         Assert.Equal(8f, reopened.GetFloat(SettingKeys.TotalTime(2)));
         Assert.Empty(folder.ErrorLines);
-    }
-
-    [Fact]
-    public void TheDefaultFolderIsTheGamesOwnFolderInTheUsersDataFolder()
-    {
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        Assert.Equal(Path.Combine(local, "Sumtrail"), FileSettingsStore.DefaultFolder());
     }
 
     [Fact]

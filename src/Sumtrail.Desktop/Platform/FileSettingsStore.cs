@@ -1,13 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Sumtrail;
+namespace Sumtrail.Desktop.Platform;
 
 /// <summary>
 /// The stored settings of the desktop game: held in memory, kept in one JSON file in a data folder.
 /// Nothing here throws into the game. A file that cannot be used is set aside under a new name and the
 /// game goes on with the backup or fresh settings; a folder that cannot be written leaves the settings in
 /// memory until a later write succeeds. Every problem is told once, in one line, on the error writer.
+/// Only regular files are read or replaced: anything else under one of the three names (a folder, a FIFO,
+/// a socket, a device) is never opened, and is set aside when it stands in the way of a write. A
+/// settings.json that is a symbolic link is written through: the replace happens beside the file it
+/// leads to, and the link stays.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
@@ -39,8 +43,6 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
         this.errors = errors ?? Console.Error;
         try
         {
@@ -52,19 +54,35 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             ints.Clear();
             floats.Clear();
             others.Clear();
-            unusableInPlace = File.Exists(FilePath) || Directory.Exists(FilePath);
-            Tell($"the settings file {FilePath} could not be loaded ({e.Message}); the game starts with fresh settings.");
+            unusableInPlace = FileKinds.Exists(FilePath);
+            Tell($"the settings file {FileTrouble.Short(FilePath)} could not be loaded ({e.Message}); the game starts with fresh settings.");
         }
     }
 
-    /// <summary>The per-user data folder of the game.</summary>
-    public static string DefaultFolder() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Sumtrail");
-
     public string Folder { get; }
+
+    /// <summary>settings.json in the data folder: the file, or a symbolic link to it.</summary>
     public string FilePath { get; }
-    public string BackupPath { get; }
-    public string TempPath { get; }
+
+    /// <summary>The file that holds the settings: <see cref="FilePath"/>, or the file its links lead to.</summary>
+    public string TargetPath
+    {
+        get
+        {
+            try
+            {
+                return File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A link loop: reading tells it, and writing sets the link aside.
+                return FilePath;
+            }
+        }
+    }
+
+    public string BackupPath => TargetPath + ".bak";
+    public string TempPath => TargetPath + ".tmp";
 
     /// <summary>The file is behind the settings in memory.</summary>
     public bool HasUnsavedChanges => dirty || writeFailing || unusableInPlace;
@@ -115,8 +133,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private void Load()
     {
         RemoveLeftoverTemp();
-        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+        if (FileKinds.Of(FilePath, followLinks: true, out var error) == FileKind.Missing && error != FileKinds.ELOOP)
         {
+            // No file yet, or a link to one that is not made yet, or no folder: the first write makes it or
+            // tells why it cannot.
             return;
         }
 
@@ -131,26 +151,27 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         if (content.BadKeys.Count > 0)
         {
             var copy = KeepCopyAside();
-            Tell($"the settings file {FilePath} held unusable values for {SettingsFileFormat.ListKeys(content.BadKeys)}; "
+            Tell($"the settings file {FileTrouble.Short(FilePath)} held unusable values for {SettingsRepair.ListKeys(content.BadKeys)}; "
                 + "those read as unset, the rest is kept"
-                + (copy != null ? $", and the original is kept as {copy}." : " (the original could not be copied aside)."));
+                + (copy != null ? $", and the original is kept beside it as {Path.GetFileName(copy)}." : " (the original could not be copied aside)."));
             dirty = true;
         }
     }
 
     private void RecoverFromUnreadable(string failure)
     {
-        var aside = MoveAside();
-        var backup = File.Exists(BackupPath) ? ReadFile(BackupPath, out _) : null;
+        var backupPath = BackupPath;
+        var aside = MoveAside(FilePath);
+        var backup = FileKinds.Exists(backupPath) ? ReadFile(backupPath, out _) : null;
         if (backup != null)
         {
             Take(backup);
         }
 
         unusableInPlace = aside == null;
-        var where = aside != null ? $"it is kept as {aside}" : "it cannot be moved aside yet and is left untouched";
-        var what = backup != null ? $"the settings of the backup {BackupPath} are used" : "the game starts with fresh settings";
-        Tell($"the settings file {FilePath} cannot be used: {failure}; {where}, and {what}.");
+        var where = aside != null ? $"it is kept beside it as {Path.GetFileName(aside)}" : "it cannot be moved aside yet and is left untouched";
+        var what = backup != null ? $"the settings of the backup {FileTrouble.Short(backupPath)} are used" : "the game starts with fresh settings";
+        Tell($"the settings file {FileTrouble.Short(FilePath)} cannot be used: {failure}; {where}, and {what}.");
 
         // Put the good settings back in place now: a run that ends before its first change would otherwise
         // leave no settings file, and the next start would begin fresh.
@@ -180,7 +201,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         using var bytes = new MemoryStream();
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var stream = FileKinds.OpenRegular(path, out var kind, out var error);
+            if (stream == null)
+            {
+                failure = error switch
+                {
+                    FileKinds.ELOOP => "it is a symbolic-link loop",
+                    FileKinds.EACCES => "it cannot be read (no permission)",
+                    _ when kind != FileKind.Missing => $"it is {FileKinds.Describe(kind)}, not a file",
+                    FileKinds.ENOENT => "it is a link to a file that is missing",
+                    _ => $"it cannot be opened (system error {error})",
+                };
+                return null;
+            }
 
             // Read to one byte past the cap rather than trust the length: not every file knows its size.
             var chunk = new byte[64 * 1024];
@@ -205,19 +238,22 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         return SettingsFileFormat.Parse(bytes.GetBuffer().AsMemory(0, (int)bytes.Length), out failure);
     }
 
-    /// <summary>Moves the unusable file out of the way under a new name; null if that is not possible.</summary>
-    private string? MoveAside()
+    /// <summary>
+    /// Moves what is at <paramref name="path"/> out of the way under a new name beside it, whatever it is (a
+    /// link is moved, not what it leads to); null if that is not possible.
+    /// </summary>
+    private static string? MoveAside(string path)
     {
-        var aside = AsidePath();
+        var aside = AsidePath(Path.GetDirectoryName(path)!);
         try
         {
-            if (Directory.Exists(FilePath))
+            if (FileKinds.Of(path, followLinks: false) == FileKind.Folder)
             {
-                Directory.Move(FilePath, aside);
+                Directory.Move(path, aside);
             }
             else
             {
-                File.Move(FilePath, aside);
+                File.Move(path, aside);
             }
 
             return aside;
@@ -230,10 +266,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private string? KeepCopyAside()
     {
-        var aside = AsidePath();
+        var aside = AsidePath(Folder);
         try
         {
-            File.Copy(FilePath, aside);
+            File.Copy(TargetPath, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -243,12 +279,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <summary>A name beside the settings file that no file has yet: settings.damaged-&lt;UTC time&gt;.json.</summary>
-    private string AsidePath()
+    private static string AsidePath(string folder)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var stem = Path.Combine(Folder, Path.GetFileNameWithoutExtension(FileName) + ".damaged-" + stamp);
+        var stem = Path.Combine(folder, Path.GetFileNameWithoutExtension(FileName) + ".damaged-" + stamp);
         var path = stem + ".json";
-        for (var n = 2; File.Exists(path) || Directory.Exists(path); n++)
+        for (var n = 2; FileKinds.Exists(path); n++)
         {
             path = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json";
         }
@@ -261,12 +297,45 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         try
         {
-            File.Delete(TempPath);
+            if (FileKinds.Of(TempPath, followLinks: false) is not (FileKind.Missing or FileKind.Folder))
+            {
+                File.Delete(TempPath);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Only an obstacle for writing, which reports its own failure.
+            // Only an obstacle for writing, which clears its way itself.
         }
+    }
+
+    /// <summary>
+    /// Clears the temporary and backup names for a write: a leftover temporary file is removed; a folder there,
+    /// or anything but a regular file in the backup's place, is set aside under a new name and told.
+    /// </summary>
+    private void ClearWay(string temp, string backup)
+    {
+        var tempKind = FileKinds.Of(temp, followLinks: false);
+        if (tempKind == FileKind.Folder)
+        {
+            SetAside(temp, tempKind);
+        }
+        else if (tempKind != FileKind.Missing)
+        {
+            File.Delete(temp);
+        }
+
+        var backupKind = FileKinds.Of(backup, followLinks: false);
+        if (backupKind is not (FileKind.Missing or FileKind.Regular))
+        {
+            SetAside(backup, backupKind);
+        }
+    }
+
+    private void SetAside(string path, FileKind kind)
+    {
+        var aside = MoveAside(path)
+            ?? throw new IOException($"{FileTrouble.Short(path)} is {FileKinds.Describe(kind)} and cannot be moved aside");
+        Tell($"{FileKinds.Describe(kind)} stood in the way at {FileTrouble.Short(path)}; it is now kept beside it as {Path.GetFileName(aside)}.");
     }
 
     /// <summary>
@@ -277,43 +346,53 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// </summary>
     private void Write()
     {
-        if (unusableInPlace && !File.Exists(FilePath) && !Directory.Exists(FilePath))
+        // Something other than a file under the settings' own name (a folder, a FIFO, a link to either or a
+        // link loop) would be destroyed or followed by the replace: it goes aside first.
+        var target = TargetPath;
+        unusableInPlace |= FileKinds.Of(target, followLinks: true, out var error) is not (FileKind.Missing or FileKind.Regular)
+            || error == FileKinds.ELOOP;
+        if (unusableInPlace && !FileKinds.Exists(FilePath))
         {
             unusableInPlace = false;
         }
 
         if (unusableInPlace)
         {
-            var aside = MoveAside();
+            var aside = MoveAside(FilePath);
             if (aside == null)
             {
-                ReportWriteFailure("the unusable file in its place cannot be moved aside");
+                ReportWriteFailure(FileTrouble.Cause(FilePath, null, FileKind.Regular) + ", and it cannot be moved aside");
                 return;
             }
 
             unusableInPlace = false;
-            Tell($"the unusable settings file is now kept as {aside}.");
+            target = TargetPath;
+            Tell($"the unusable settings file is now kept beside it as {Path.GetFileName(aside)}.");
         }
 
+        var temp = target + ".tmp";
         try
         {
             var bytes = SettingsFileFormat.Serialize(ints, floats, others);
 
             // The folder may have been removed while the game ran.
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            ClearWay(temp, target + ".bak");
+
+            // A new file only: never a FIFO or a link that something put under the temporary name meanwhile.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
-            if (File.Exists(FilePath))
+            if (FileKinds.Of(target, followLinks: false) == FileKind.Regular)
             {
-                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+                File.Replace(temp, target, target + ".bak", ignoreMetadataErrors: true);
             }
             else
             {
-                File.Move(TempPath, FilePath, overwrite: true);
+                File.Move(temp, target, overwrite: true);
             }
 
             writeFailing = false;
@@ -323,7 +402,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             // Whatever stops the write (no folder, no space, no right, a name taken by a folder), the game
             // must not stop with it.
             RemoveLeftoverTemp();
-            ReportWriteFailure(e.Message);
+            ReportWriteFailure(FileTrouble.Cause(target, e, FileKind.Regular));
         }
     }
 
@@ -332,7 +411,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         if (!writeFailing)
         {
             writeFailing = true;
-            Tell($"the settings cannot be saved to {FilePath} ({reason}); "
+            Tell($"the settings cannot be saved to {FileTrouble.Short(FilePath)} ({reason}); "
                 + "the game goes on with them in memory and tries again at the next change.");
         }
     }

@@ -1,6 +1,7 @@
 using System.Text;
+using Sumtrail.Desktop.Platform;
 
-namespace Sumtrail.Tests.platform;
+namespace Sumtrail.Tests.desktop.Platform;
 
 public sealed class FileSettingsStoreDamageTests : IDisposable
 {
@@ -59,7 +60,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(damaged));
         var line = Assert.Single(folder.ErrorLines);
         Assert.Contains(folder.SettingsFile, line, StringComparison.Ordinal);
-        Assert.Contains(damaged, line, StringComparison.Ordinal);
+        Assert.Contains(Path.GetFileName(damaged), line, StringComparison.Ordinal);
         Assert.Contains("fresh", line, StringComparison.Ordinal);
 
         using var reopened = folder.Open();
@@ -85,7 +86,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
 
         var line = Assert.Single(folder.ErrorLines);
         Assert.Contains(folder.BackupFile, line, StringComparison.Ordinal);
-        Assert.Contains(Assert.Single(folder.DamagedFiles()), line, StringComparison.Ordinal);
+        Assert.Contains(Path.GetFileName(Assert.Single(folder.DamagedFiles())), line, StringComparison.Ordinal);
 
         // Even a run killed before its first change leaves the recovered settings for the next start.
         File.Delete(folder.BackupFile);
@@ -164,7 +165,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
         var line = Assert.Single(folder.ErrorLines);
         Assert.Contains($"\"{key}\"", line, StringComparison.Ordinal);
         var copy = Assert.Single(folder.DamagedFiles());
-        Assert.Contains(copy, line, StringComparison.Ordinal);
+        Assert.Contains(Path.GetFileName(copy), line, StringComparison.Ordinal);
         Assert.Equal(text, File.ReadAllText(copy));
 
         // The cleaned file reads without complaint.

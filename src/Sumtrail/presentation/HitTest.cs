@@ -1,9 +1,13 @@
 using System.Numerics;
 
-namespace Sumtrail.Desktop.Input;
+namespace Sumtrail;
 
-/// <summary>Which element of the tree is under a point, as the player sees them: the last drawn on top.</summary>
-internal static class ElementPicker
+/// <summary>
+/// Which element of the tree is under a point, as the player sees them: the last drawn is on top. The window's
+/// clicks and the headless presses both ask here, so a button that something covers cannot be pressed by either.
+/// Points are in layout units, y down from the top of the screen.
+/// </summary>
+public static class HitTest
 {
     /// <summary>
     /// The button under the point: the topmost shown picture or button there decides, so a dialog or its dim
@@ -12,9 +16,7 @@ internal static class ElementPicker
     /// </summary>
     public static UiButton? ButtonAt(UiElement root, Vector2 point)
     {
-        UiElement? top = null;
-        Visit(root, 0f, 0f, point, ref top, e => e is UiImageBase);
-        for (var e = top; e is not null; e = e.Parent)
+        for (var e = TopmostAt(root, point, e => e is UiImageBase); e is not null; e = e.Parent)
         {
             if (e is UiButton button)
             {
@@ -26,11 +28,18 @@ internal static class ElementPicker
     }
 
     /// <summary>The topmost shown scroll view under the point.</summary>
-    public static UiScrollView? ScrollViewAt(UiElement root, Vector2 point)
+    public static UiScrollView? ScrollViewAt(UiElement root, Vector2 point) =>
+        TopmostAt(root, point, e => e is UiScrollView) as UiScrollView;
+
+    /// <summary>Whether a press at the button's centre reaches it: shown, and covered there by nothing.</summary>
+    public static bool IsReachable(UiButton button) =>
+        ButtonAt(button.Root, new Vector2(button.ScreenCenterX, button.ScreenCenterY)) == button;
+
+    private static UiElement? TopmostAt(UiElement root, Vector2 point, Func<UiElement, bool> counts)
     {
         UiElement? top = null;
-        Visit(root, 0f, 0f, point, ref top, e => e is UiScrollView);
-        return top as UiScrollView;
+        Visit(root, 0f, 0f, point, ref top, counts);
+        return top;
     }
 
     private static void Visit(UiElement e, float parentLeft, float parentTop, Vector2 p, ref UiElement? top, Func<UiElement, bool> counts)

@@ -1,4 +1,6 @@
-namespace Sumtrail.Tests.platform;
+using Sumtrail.Desktop.Platform;
+
+namespace Sumtrail.Tests.desktop.Platform;
 
 public sealed class FileSettingsStoreUnwritableTests : IDisposable
 {
@@ -39,7 +41,8 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
         store.SetInt(SettingKeys.NbStarts, 1);
         store.Flush();
         Assert.Equal(1, ErrorLineCount);
-        Assert.Contains(store.FilePath, errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains(FileTrouble.Short(store.FilePath), errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("not-a-folder is a file, not a folder", errors.ToString(), StringComparison.Ordinal);
 
         store.SetInt(SettingKeys.NbStarts, 2);
         store.SetFloat(SettingKeys.BestTime(1), 12f);

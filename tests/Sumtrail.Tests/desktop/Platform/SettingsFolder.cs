@@ -1,4 +1,6 @@
-namespace Sumtrail.Tests.platform;
+using Sumtrail.Desktop.Platform;
+
+namespace Sumtrail.Tests.desktop.Platform;
 
 /// <summary>A fresh data folder under the temporary folder, removed afterwards, and the lines the stores told.</summary>
 internal sealed class SettingsFolder : IDisposable

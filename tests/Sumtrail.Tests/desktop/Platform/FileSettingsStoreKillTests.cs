@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
+using Sumtrail.Desktop.Platform;
 using Sumtrail.Tests.Support;
 using Xunit.Abstractions;
 using Writer = Sumtrail.SettingsWriter.Program;
 
-namespace Sumtrail.Tests.platform;
+namespace Sumtrail.Tests.desktop.Platform;
 
 /// <summary>
 /// A process writing the settings file step after step, killed at random instants: the file always holds a step
@@ -94,33 +94,15 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
 
     private Run RunAndKill(TimeSpan delay)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sumtrail.SettingsWriter.dll"));
-        start.ArgumentList.Add(folder.Data);
-
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var readyLine = process.StandardOutput.ReadLineAsync();
-        if (!readyLine.Wait(TimeSpan.FromSeconds(30)))
-        {
-            process.Kill();
-            Assert.Fail("the writer did not start within 30 s");
-        }
-
-        var ready = readyLine.Result;
-        Assert.NotNull(ready);
+        using var writer = ChildProcess.Start(GameProcess.DotnetHost(),
+            [Path.Combine(AppContext.BaseDirectory, "Sumtrail.SettingsWriter.dll"), folder.Data]);
+        var ready = writer.WaitForOutputLine(_ => true, TimeSpan.FromSeconds(30));
+        Assert.True(ready is not null, "the writer did not start within 30 s: " + writer.Errors);
         Thread.Sleep(delay);
-        process.Kill();
-        var rest = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        writer.Kill();
 
         int lastSet = 0, lastFlushed = 0;
-        foreach (var line in rest.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var line in writer.OutputLines.Skip(1))
         {
             // A line cut by the kill carries no step.
             var parts = line.Split(' ');
@@ -138,19 +120,6 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
         }
 
         var readyStep = int.Parse(ready.Split(' ')[1], CultureInfo.InvariantCulture);
-        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), errors.Result);
-    }
-
-    /// <summary>The dotnet host running these tests, which also runs the writer.</summary>
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-        {
-            return fromSdk;
-        }
-
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        return new Run(readyStep, lastSet, Math.Max(lastFlushed, readyStep), writer.Errors);
     }
 }

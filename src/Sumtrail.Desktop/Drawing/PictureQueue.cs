@@ -1,0 +1,130 @@
+using Sumtrail.Desktop.Art;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>A picture drawn and made ready for the graphics card: its pixels and what the bank keeps of it.</summary>
+internal sealed record ReadyPicture(byte[] Rgba, int Width, int Height, float Border, bool Smooth, bool Dark)
+{
+    /// <summary>The picture's pixels as the card takes them, with the facts the renderer asks about.</summary>
+    public static ReadyPicture Of(Picture picture)
+    {
+        var bytes = picture.Canvas.ToRgba8();
+        SpriteBank.BleedIntoTransparent(bytes, picture.Width, picture.Height);
+        return new ReadyPicture(bytes, picture.Width, picture.Height, picture.Border, picture.Smooth, SpriteBank.IsDark(bytes));
+    }
+}
+
+/// <summary>
+/// Pictures drawn on worker threads while the window opens and the game starts. The frame loop asks for a
+/// picture when it first needs it: one already drawn is handed over, one being drawn is waited for, one not
+/// started yet is drawn at once on the asking thread. Each picture is drawn once, and its pixels are let go
+/// once handed over.
+/// </summary>
+internal sealed class PictureQueue(Func<string, Picture> draw)
+{
+    private readonly Dictionary<string, Job> jobs = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> finished = new();
+
+    /// <summary>Starts drawing the pictures in the background, side by side, roughly in the order given.</summary>
+    public Task Start(IEnumerable<string> names)
+    {
+        var started = names.Distinct(StringComparer.Ordinal).Select(JobFor).ToList();
+        return Task.Run(() => Parallel.ForEach(started, job =>
+        {
+            if (job.DrawInBackground())
+            {
+                finished.Enqueue(job.Name);
+            }
+        }));
+    }
+
+    /// <summary>The picture of a name, drawn now if no worker has started it, waited for if one is drawing it.</summary>
+    public ReadyPicture Take(string name) => JobFor(name).Take();
+
+    /// <summary>The name of a picture the workers finished that was not handed over yet, if there is one.</summary>
+    public bool TryTakeFinished(out string name)
+    {
+        while (finished.TryDequeue(out var next))
+        {
+            if (JobFor(next).IsWaiting)
+            {
+                name = next;
+                return true;
+            }
+        }
+
+        name = "";
+        return false;
+    }
+
+    private Job JobFor(string name)
+    {
+        lock (jobs)
+        {
+            if (!jobs.TryGetValue(name, out var job))
+            {
+                job = new Job(name, draw);
+                jobs.Add(name, job);
+            }
+
+            return job;
+        }
+    }
+
+    /// <summary>One picture: drawn by whichever thread comes first, the other one waiting for it.</summary>
+    private sealed class Job(string name, Func<string, Picture> draw)
+    {
+        private readonly Lock gate = new();
+        private ReadyPicture? ready;
+        private bool handedOver;
+
+        public string Name => name;
+
+        /// <summary>Drawn and not handed over yet.</summary>
+        public bool IsWaiting
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return ready is not null;
+                }
+            }
+        }
+
+        /// <summary>Draws the picture unless it was drawn or handed over already; whether it drew it.</summary>
+        public bool DrawInBackground()
+        {
+            lock (gate)
+            {
+                if (ready is not null || handedOver)
+                {
+                    return false;
+                }
+
+                try
+                {
+                    ready = ReadyPicture.Of(draw(name));
+                    return true;
+                }
+                catch (Exception)
+                {
+                    // A picture that cannot be drawn fails where it is asked for, on the frame loop's thread, as
+                    // it would without the workers; a worker does not hide it nor take the process down.
+                    return false;
+                }
+            }
+        }
+
+        public ReadyPicture Take()
+        {
+            lock (gate)
+            {
+                var picture = ready ?? ReadyPicture.Of(draw(name));
+                ready = null;
+                handedOver = true;
+                return picture;
+            }
+        }
+    }
+}
