@@ -122,8 +122,13 @@ public sealed partial class Game
         {
             var flying = new UiLabel("")
             {
-                Text = before.SumText, Color = before.SumColor, FontSize = before.SumFontSize,
-                X = from.X, Y = from.Y, Width = from.Width, Height = from.Height,
+                Text = before.SumText,
+                Color = before.SumColor,
+                FontSize = before.SumFontSize,
+                X = from.X,
+                Y = from.Y,
+                Width = from.Width,
+                Height = from.Height,
             };
             var away = new Transform(to.ScreenCenterX - from.ScreenCenterX, to.ScreenCenterY - from.ScreenCenterY, 0.5f, 0f, Color4.White);
             motion.AddGhost(header, flying, underNumbers: false, new Tween(flying, "fly", away, Ease.Leave, 0.4f));
@@ -230,7 +235,11 @@ public sealed partial class Game
         var grow = 0.06f * cell.Width;
         return new UiImage("")
         {
-            Color = color, X = cell.X - grow, Y = cell.Y - grow, Width = cell.Width + 2f * grow, Height = cell.Height + 2f * grow,
+            Color = color,
+            X = cell.X - grow,
+            Y = cell.Y - grow,
+            Width = cell.Width + 2f * grow,
+            Height = cell.Height + 2f * grow,
             CornerRadius = cell.Image.CornerRadius + grow,
         };
     }
