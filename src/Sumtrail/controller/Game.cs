@@ -35,7 +35,7 @@ public sealed partial class Game
         share = services.Share;
         analytics = services.Analytics;
         gameTime = new GameTime(settings);
-        lang = Lang.Create(device.Language);
+        lang = Lang.Get(device);
         inaccessibleValue = Constants.INACCESSIBLE_VALUE;
     }
 

@@ -16,25 +16,26 @@ internal static class MouseInput
 
     private static readonly string HoldText = Hold.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A press and release of the left button at one point.</summary>
-    public static string[] Click(string window, Vector2 point) => Drag(window, [point]);
+    /// <summary>A press and release of a mouse button (1 the left, 8 and 9 the back and forward buttons) at one point.</summary>
+    public static string[] Click(string window, Vector2 point, int button = 1) => Drag(window, [point], button);
 
     /// <summary>A press at the first point, a move to each of the others with the button held, and the release at the last.</summary>
-    public static string[] Drag(string window, IReadOnlyList<Vector2> points)
+    public static string[] Drag(string window, IReadOnlyList<Vector2> points, int button = 1)
     {
+        var name = button.ToString(CultureInfo.InvariantCulture);
         var commands = new List<string>();
         for (var k = 0; k < points.Count; k++)
         {
             commands.AddRange(["mousemove", "--window", window, Pixels(points[k].X), Pixels(points[k].Y)]);
             if (k == 0)
             {
-                commands.AddRange(["mousedown", "1"]);
+                commands.AddRange(["mousedown", name]);
             }
 
             commands.AddRange(["sleep", HoldText]);
         }
 
-        commands.AddRange(["mouseup", "1", "sleep", HoldText]);
+        commands.AddRange(["mouseup", name, "sleep", HoldText]);
         return [.. commands];
     }
 

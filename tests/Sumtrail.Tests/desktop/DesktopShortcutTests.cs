@@ -36,7 +36,7 @@ public sealed class DesktopShortcutTests : IDisposable
     {
         using var screen = VirtualScreen.Start(1280, 1100);
         using var game = RunningGame.Start(screen, home, Data);
-        string[] Button(int n) => ["mousemove", "--window", game.Window, "270", "40", "mousedown", $"{n}", "sleep", "0.15", "mouseup", $"{n}", "sleep", "0.4"];
+        string[] Button(int n) => MouseInput.Click(game.Window, new(270, 40), n);
 
         // The first start plays the tutorial game: back leads to the level picker, then the menu, then out.
         game.Input(Button(8));
