@@ -25,7 +25,8 @@ internal static class CommandLine
           --data-dir DIR      keep progress, the analytics log and screenshots in DIR
                               (default: the per-user data folder, Sumtrail/ under LocalApplicationData)
           --size WxH          window size in pixels, for example 540x960
-                              (default: portrait 9:16 at 85 % of the screen height)
+                              (default: the size and place of the last run, else portrait
+                              9:16 at 85 % of the screen height)
           --lang en|fr        language of the texts (default: the system's)
           --screen NAME       open on the won, rate, lost-path or lost-time screen
                               (for screenshots; the game is played from there on)
@@ -36,9 +37,11 @@ internal static class CommandLine
           --version           print the version and quit
           --help              print this help and quit
 
-        In the game: drag across cells with the left mouse button, click the buttons,
-        Escape (or the mouse's back button) goes back, F11 toggles fullscreen,
-        the mouse wheel or a drag scrolls the statistics.
+        In the game: drag across cells with the left mouse button, click the buttons;
+        or Tab and the arrows move the focus, Enter or Space press, and on the grid the
+        arrows move the cursor, Space starts a path, the arrows extend it, Enter submits it,
+        Backspace takes back a cell. Escape (or the mouse's back button) goes back,
+        Ctrl+Q leaves, F11 or Alt+Enter toggles fullscreen, the mouse wheel scrolls the statistics.
         """;
 
     public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)

@@ -43,6 +43,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
+    private readonly KeyboardControl keyboard;
 
     private Letterbox box;
     private object? pressedTarget;
@@ -75,6 +76,7 @@ internal sealed class DesktopApp : IDisposable
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
+            keyboard = new KeyboardControl(game);
             fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
             var pictures = new PictureQueue(SpriteCatalogue.For(scene));
             var watch = Stopwatch.StartNew();
@@ -261,6 +263,7 @@ internal sealed class DesktopApp : IDisposable
         Fit();
         var input = ReadInput(frameTime, back);
         game.Update(input);
+        keyboard.Follow();
         if (share.Pending)
         {
             TakeScreenshot(now);
@@ -296,6 +299,18 @@ internal sealed class DesktopApp : IDisposable
                 case WindowCommand.Quit:
                     device.MoveToBackground();
                     break;
+                case WindowCommand.None when DesktopKeys.GameKeyFor(key, held) is { } gameKey:
+                    keyboard.Press(gameKey);
+                    break;
+            }
+        }
+
+        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
+        foreach (var key in DesktopKeys.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key) && DesktopKeys.GameKeyFor(key, held) is { } repeated)
+            {
+                keyboard.Press(repeated);
             }
         }
 
@@ -324,6 +339,7 @@ internal sealed class DesktopApp : IDisposable
 
         if (pressed)
         {
+            keyboard.PointerUsed();
             pressedTarget = IconHit(mouse) ? share : HitTest.ButtonAt(scene.Root, mouse);
             dragScroll = HitTest.ScrollViewAt(scene.Root, mouse);
         }
@@ -401,7 +417,7 @@ internal sealed class DesktopApp : IDisposable
 
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
-            share.IconShown, game.motion.Version);
+            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
         var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest
             || pace.Settling;
         if (!changed)
@@ -426,6 +442,7 @@ internal sealed class DesktopApp : IDisposable
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
+        FocusRing.Draw(keyboard, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);

@@ -12,7 +12,7 @@ namespace Sumtrail.Desktop.Drawing;
 /// <see cref="Motion"/> move, scale, fade and tint elements (and their subtrees) as they are drawn, and
 /// its after-images are drawn over their hosts.
 /// </summary>
-internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
+internal sealed class SceneRenderer(SpriteBank sprites, FontCache fonts)
 {
     /// <summary>Distance between the lines of a wrapped text, per line height of the font.</summary>
     private const float LineSpacing = 0.9f;
@@ -132,17 +132,9 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
             }
         }
 
-        if (e is UiButton button && !AtRest)
-        {
-            DrawFocusRing(button, rect);
-        }
-
         DrawGhosts(e, left, top, underNumbers: false);
         map = saved;
     }
-
-    /// <summary>Where the focus ring of keyboard use is drawn around the focused button.</summary>
-    partial void DrawFocusRing(UiButton button, Rectangle rect);
 
     /// <summary>A light veil over the face of the button under the pointer, under its label.</summary>
     private void DrawHover(UiButton button, Rectangle rect)

@@ -30,6 +30,26 @@ internal static class DesktopKeys
         _ => WindowCommand.None,
     };
 
+    /// <summary>The keys that go on repeating while held: moving and taking back.</summary>
+    public static readonly KeyboardKey[] Repeating =
+        [KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab, KeyboardKey.Backspace];
+
+    /// <summary>The game's key for a key that is not the window's own; none for the keys the game does not use.</summary>
+    public static GameKey? GameKeyFor(KeyboardKey key, Modifiers held) => key switch
+    {
+        KeyboardKey.Up => GameKey.Up,
+        KeyboardKey.Down => GameKey.Down,
+        KeyboardKey.Left => GameKey.Left,
+        KeyboardKey.Right => GameKey.Right,
+        KeyboardKey.Tab => held.Shift ? GameKey.ShiftTab : GameKey.Tab,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => GameKey.Enter,
+        KeyboardKey.Space => GameKey.Space,
+        KeyboardKey.Backspace => GameKey.Backspace,
+        KeyboardKey.PageUp => GameKey.PageUp,
+        KeyboardKey.PageDown => GameKey.PageDown,
+        _ => null,
+    };
+
     /// <summary>Whether a key is one of the modifiers, which do nothing by themselves.</summary>
     public static bool IsModifier(KeyboardKey key) => key is KeyboardKey.LeftControl or KeyboardKey.RightControl
         or KeyboardKey.LeftAlt or KeyboardKey.RightAlt or KeyboardKey.LeftShift or KeyboardKey.RightShift

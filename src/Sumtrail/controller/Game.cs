@@ -88,8 +88,7 @@ public sealed partial class Game
             ReadSwipe(input);
         }
 
-        if (activityState == Constants.ACTIVITYSTATE_GRID && gameState == Constants.GAMESTATE_RUNNING
-            && !panelTutorial.Active)
+        if (IsGridInputOpen())
         {
             ReadGridTouch(input);
             UpdateClocks(input.FrameTime);
@@ -99,6 +98,10 @@ public sealed partial class Game
         AnimateFinger();
         StepMotion(input.FrameTime);
     }
+
+    /// <summary>Whether the grid takes a finger (or the keyboard): the grid screen, a running game, no tutorial over it.</summary>
+    public bool IsGridInputOpen() =>
+        activityState == Constants.ACTIVITYSTATE_GRID && gameState == Constants.GAMESTATE_RUNNING && !panelTutorial.Active;
 
     /// <summary>Phones swipe with the finger; desktop players with the primary mouse button.</summary>
     private void ReadSwipe(FrameInput input)
