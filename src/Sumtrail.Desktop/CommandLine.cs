@@ -14,6 +14,7 @@ internal sealed record Options
     public string? Screen { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public string? WriteIcons { get; init; }
 }
 
 /// <summary>The options of the game's command line; a bad one is reported in one line.</summary>
@@ -34,6 +35,7 @@ internal static class CommandLine
                               print frame-time figures, and quit (progress is not touched)
           --frame-times FILE  when the game ends, write the time of every frame it drew to FILE
                               (for measuring; one line a frame: seconds since start, milliseconds)
+          --write-icons DIR   write the game's icon as PNG pictures, .ico and .icns into DIR, and quit
           --version           print the version and quit
           --help              print this help and quit
 
@@ -122,6 +124,15 @@ internal static class CommandLine
                     }
 
                     options = options with { Screen = screen };
+                    break;
+                case "--write-icons":
+                    var icons = Value();
+                    if (string.IsNullOrWhiteSpace(icons))
+                    {
+                        return (null, "option --write-icons needs a folder, as in --write-icons icons");
+                    }
+
+                    options = options with { WriteIcons = icons };
                     break;
                 case "--bench-frames":
                     var frames = Value();
