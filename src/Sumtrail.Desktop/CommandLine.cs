@@ -13,6 +13,7 @@ internal sealed record Options
     public string? Screen { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public string? WriteIcons { get; init; }
 }
 
 /// <summary>The options of the game's command line; a bad one is reported in one line.</summary>
@@ -31,6 +32,7 @@ internal static class CommandLine
                               (for screenshots; the game is played from there on)
           --bench-frames N    draw N frames on the menu, the level picker and level 50's grid,
                               print frame-time figures, and quit (progress is not touched)
+          --write-icons DIR   write the game's icon as PNG pictures, .ico and .icns into DIR, and quit
           --version           print the version and quit
           --help              print this help and quit
 
@@ -119,6 +121,15 @@ internal static class CommandLine
                     }
 
                     options = options with { Screen = screen };
+                    break;
+                case "--write-icons":
+                    var icons = Value();
+                    if (string.IsNullOrWhiteSpace(icons))
+                    {
+                        return (null, "option --write-icons needs a folder, as in --write-icons icons");
+                    }
+
+                    options = options with { WriteIcons = icons };
                     break;
                 case "--bench-frames":
                     var frames = Value();
