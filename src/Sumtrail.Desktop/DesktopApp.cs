@@ -48,6 +48,7 @@ internal sealed class DesktopApp : IDisposable
     private int? drawnFingerprint;
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
+    private Modifiers heldBefore;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
@@ -265,7 +266,9 @@ internal sealed class DesktopApp : IDisposable
     private bool ReadKeys()
     {
         var back = false;
-        var held = Modifiers.Held();
+        var now = Modifiers.Held();
+        var held = now.Or(heldBefore);
+        heldBefore = now;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             held = held.With(key);
