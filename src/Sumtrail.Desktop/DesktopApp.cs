@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
@@ -73,12 +74,16 @@ internal sealed class DesktopApp : IDisposable
         sound = RaylibSoundPlayer.Open(errors);
         try
         {
-            device = new DesktopDevice(width, height, language, opener, errors);
+            var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
+            device = new DesktopDevice(width, height, language, opener, errors)
+            {
+                NumberFormat = NumberFormats.For(CultureInfo.CurrentCulture, language, FontCharacters.Read(font).Contains),
+            };
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
             keyboard = new KeyboardControl(game);
-            fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
+            fonts = new FontCache(font);
             var pictures = new PictureQueue(SpriteCatalogue.For(scene));
             var watch = Stopwatch.StartNew();
             picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
