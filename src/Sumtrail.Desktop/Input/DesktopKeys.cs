@@ -60,7 +60,7 @@ internal static class DesktopKeys
 internal readonly record struct Modifiers(bool Control = false, bool Alt = false, bool Shift = false)
 {
     /// <summary>
-    /// The modifiers held now, or pressed earlier in this frame's queue of keys: a quick Ctrl+Q can go down and
+    /// These modifiers and those pressed earlier in this frame's queue of keys: a quick Ctrl+Q can go down and
     /// up between two frames, and then only the order of the queue tells that Ctrl came first.
     /// </summary>
     public Modifiers With(KeyboardKey pressed) => pressed switch
@@ -70,6 +70,12 @@ internal readonly record struct Modifiers(bool Control = false, bool Alt = false
         KeyboardKey.LeftShift or KeyboardKey.RightShift => this with { Shift = true },
         _ => this,
     };
+
+    /// <summary>
+    /// Either's modifiers. The window reads the keys once a frame: a modifier held when the last frame read
+    /// them and let go together with the key that follows it (within the next frame) still counts for that key.
+    /// </summary>
+    public Modifiers Or(Modifiers other) => new(Control || other.Control, Alt || other.Alt, Shift || other.Shift);
 
     public static Modifiers Held() => new(
         Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
