@@ -37,6 +37,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
+    private readonly KeyboardControl keyboard;
 
     private Letterbox box;
     private object? pressedTarget;
@@ -46,6 +47,7 @@ internal sealed class DesktopApp : IDisposable
     private int? drawnFingerprint;
     private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
+    private Modifiers heldBefore;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
@@ -69,6 +71,7 @@ internal sealed class DesktopApp : IDisposable
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
+            keyboard = new KeyboardControl(game);
             fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
             var pictures = new PictureQueue(SpriteCatalogue.For(scene));
             var watch = Stopwatch.StartNew();
@@ -238,6 +241,7 @@ internal sealed class DesktopApp : IDisposable
         Fit();
         var input = ReadInput(frameTime, back);
         game.Update(input);
+        keyboard.Follow();
         if (share.Pending)
         {
             TakeScreenshot(now);
@@ -257,7 +261,9 @@ internal sealed class DesktopApp : IDisposable
     private bool ReadKeys()
     {
         var back = false;
-        var held = Modifiers.Held();
+        var now = Modifiers.Held();
+        var held = now.Or(heldBefore);
+        heldBefore = now;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             held = held.With(key);
@@ -272,6 +278,18 @@ internal sealed class DesktopApp : IDisposable
                 case WindowCommand.Quit:
                     device.MoveToBackground();
                     break;
+                case WindowCommand.None when DesktopKeys.GameKeyFor(key, held) is { } gameKey:
+                    keyboard.Press(gameKey);
+                    break;
+            }
+        }
+
+        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
+        foreach (var key in DesktopKeys.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key) && DesktopKeys.GameKeyFor(key, held) is { } repeated)
+            {
+                keyboard.Press(repeated);
             }
         }
 
@@ -299,6 +317,7 @@ internal sealed class DesktopApp : IDisposable
 
         if (pressed)
         {
+            keyboard.PointerUsed();
             pressedTarget = IconHit(mouse) ? share : HitTest.ButtonAt(scene.Root, mouse);
             dragScroll = HitTest.ScrollViewAt(scene.Root, mouse);
         }
@@ -363,7 +382,7 @@ internal sealed class DesktopApp : IDisposable
     private void Draw(double time, bool everyPicture)
     {
         // The pulsing share icon changes every frame.
-        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, share.IconShown);
+        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, share.IconShown, keyboard.RingButton, keyboard.CursorCell);
         var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown;
         if (!changed && ++framesSincePresent < IdlePresentEvery)
         {
@@ -384,6 +403,7 @@ internal sealed class DesktopApp : IDisposable
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
+        FocusRing.Draw(keyboard, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);

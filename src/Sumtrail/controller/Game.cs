@@ -88,8 +88,7 @@ public sealed partial class Game
             ReadSwipe(input);
         }
 
-        if (activityState == Constants.ACTIVITYSTATE_GRID && gameState == Constants.GAMESTATE_RUNNING
-            && !panelTutorial.Active)
+        if (IsGridInputOpen())
         {
             ReadGridTouch(input);
             UpdateClocks(input.FrameTime);
@@ -98,6 +97,10 @@ public sealed partial class Game
         UpdateLostPathDelay(input.FrameTime);
         AnimateFinger();
     }
+
+    /// <summary>Whether the grid takes a finger (or the keyboard): the grid screen, a running game, no tutorial over it.</summary>
+    public bool IsGridInputOpen() =>
+        activityState == Constants.ACTIVITYSTATE_GRID && gameState == Constants.GAMESTATE_RUNNING && !panelTutorial.Active;
 
     /// <summary>Phones swipe with the finger; desktop players with the primary mouse button.</summary>
     private void ReadSwipe(FrameInput input)
