@@ -96,6 +96,7 @@ public sealed partial class Game
 
         UpdateLostPathDelay(input.FrameTime);
         AnimateFinger();
+        StepMotion(input.FrameTime);
     }
 
     /// <summary>Whether the grid takes a finger (or the keyboard): the grid screen, a running game, no tutorial over it.</summary>
