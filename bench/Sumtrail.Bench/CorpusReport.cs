@@ -74,7 +74,8 @@ internal static class CorpusReport
                 }
             }
             int budgetHits = outOfBudget.Count(b => b);
-            PrintKinds(family, outOfBudget);
+            PrintStepLine(family.Name, fast.Steps);
+            PrintKinds(family, outOfBudget, fast.Steps);
             Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, outOfBudget)}");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "fast", fast,
@@ -252,23 +253,37 @@ internal static class CorpusReport
             $"{bound}{Quantile(t.Steps, 0.5):F1} | {bound}{Quantile(t.Steps, 0.99):F1} | {bound}{Quantile(t.Steps, 1):F0} | {(double)t.AllocatedBytes / calls:F0} | {outOfBudget} | {(search == "plain" ? t.GaveUp.ToString(CultureInfo.InvariantCulture) : "-")} |"));
     }
 
-    private static void PrintKinds(Family family, List<bool> outOfBudget)
+    /// <summary>Per kind of grid: the calls ended by the budget, and the whole growth steps timed as the game runs them.</summary>
+    private static void PrintKinds(Family family, List<bool> outOfBudget, List<double> stepMicros)
     {
-        var kinds = new Dictionary<string, (int Calls, int Out)>();
+        var kinds = new Dictionary<string, (int Calls, int Out, List<double> Steps, int Failed)>();
         int index = 0;
-        foreach (var step in family.Steps)
+        for (int s = 0; s < family.Steps.Count; s++)
         {
-            var (calls, outs) = kinds.GetValueOrDefault(step.Kind);
+            var step = family.Steps[s];
+            var (calls, outs, steps, failed) = kinds.GetValueOrDefault(step.Kind, (0, 0, new List<double>(), 0));
             foreach (var _ in step.Calls)
                 outs += outOfBudget[index++] ? 1 : 0;
-            kinds[step.Kind] = (calls + step.Calls.Count, outs);
+            steps.Add(stepMicros[s]);
+            kinds[step.Kind] = (calls + step.Calls.Count, outs, steps, failed + (step.Failed ? 1 : 0));
         }
-        if (kinds.Count > 1)
+        if (kinds.Count <= 1)
+            return;
+        Console.WriteLine($"{family.Name}, by kind of grid:");
+        Console.WriteLine("| kind | steps | steps with no path | calls | answered within the budget | step p99 µs | step max µs |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (var (kind, k) in kinds)
         {
-            Console.WriteLine($"{family.Name}, calls ended by the budget: " + string.Join(", ", kinds.Select(k =>
-                string.Create(CultureInfo.InvariantCulture, $"{k.Key} {k.Value.Out} of {k.Value.Calls}"))));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {kind} | {k.Steps.Count} | {k.Failed} | {k.Calls} | {100.0 * (k.Calls - k.Out) / k.Calls:F1} % | {Quantile(k.Steps, 0.99):F0} | {Quantile(k.Steps, 1):F0} |"));
         }
+        foreach (var (kind, k) in kinds)
+            PrintStepLine(kind, k.Steps);
     }
+
+    /// <summary>One line per family for scripts that gather the steps of many runs: name, p99 and worst in µs.</summary>
+    private static void PrintStepLine(string name, List<double> steps) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steps\t{name}\t{Quantile(steps, 0.99):F0}\t{Quantile(steps, 1):F0}"));
 
     /// <summary>A short fingerprint of every answer and every out-of-budget end, to tell at a glance whether a change moved any.</summary>
     private static string Digest(List<int[]> answers, List<bool> outOfBudget)

@@ -10,9 +10,11 @@ internal sealed record Options
     public int? Height { get; init; }
     public string? Language { get; init; }
     public int BenchFrames { get; init; }
+    public string? FrameTimes { get; init; }
     public string? Screen { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public string? WriteIcons { get; init; }
 }
 
 /// <summary>The options of the game's command line; a bad one is reported in one line.</summary>
@@ -24,18 +26,24 @@ internal static class CommandLine
           --data-dir DIR      keep progress, the analytics log and screenshots in DIR
                               (default: the per-user data folder, Sumtrail/ under LocalApplicationData)
           --size WxH          window size in pixels, for example 540x960
-                              (default: portrait 9:16 at 85 % of the screen height)
+                              (default: the size and place of the last run, else portrait
+                              9:16 at 85 % of the screen height)
           --lang en|fr        language of the texts (default: the system's)
           --screen NAME       open on the won, rate, lost-path or lost-time screen
                               (for screenshots; the game is played from there on)
           --bench-frames N    draw N frames on the menu, the level picker and level 50's grid,
                               print frame-time figures, and quit (progress is not touched)
+          --frame-times FILE  when the game ends, write the time of every frame it drew to FILE
+                              (for measuring; one line a frame: seconds since start, milliseconds)
+          --write-icons DIR   write the game's icon as PNG pictures, .ico and .icns into DIR, and quit
           --version           print the version and quit
           --help              print this help and quit
 
-        In the game: drag across cells with the left mouse button, click the buttons,
-        Escape (or the mouse's back button) goes back, F11 toggles fullscreen,
-        the mouse wheel or a drag scrolls the statistics.
+        In the game: drag across cells with the left mouse button, click the buttons;
+        or Tab and the arrows move the focus, Enter or Space press, and on the grid the
+        arrows move the cursor, Space starts a path, the arrows extend it, Enter submits it,
+        Backspace takes back a cell. Escape (or the mouse's back button) goes back,
+        Ctrl+Q leaves, F11 or Alt+Enter toggles fullscreen, the mouse wheel scrolls the statistics.
         """;
 
     public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -117,6 +125,15 @@ internal static class CommandLine
 
                     options = options with { Screen = screen };
                     break;
+                case "--write-icons":
+                    var icons = Value();
+                    if (string.IsNullOrWhiteSpace(icons))
+                    {
+                        return (null, "option --write-icons needs a folder, as in --write-icons icons");
+                    }
+
+                    options = options with { WriteIcons = icons };
+                    break;
                 case "--bench-frames":
                     var frames = Value();
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 100000)
@@ -125,6 +142,15 @@ internal static class CommandLine
                     }
 
                     options = options with { BenchFrames = n };
+                    break;
+                case "--frame-times":
+                    var timesFile = Value();
+                    if (string.IsNullOrEmpty(timesFile))
+                    {
+                        return (null, "option --frame-times needs a file name");
+                    }
+
+                    options = options with { FrameTimes = timesFile };
                     break;
                 default:
                     return (null, $"unknown option '{args[k]}'");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
@@ -17,8 +18,11 @@ internal sealed class DesktopApp : IDisposable
 {
     private const double FramePeriod = 1.0 / 60.0;
 
-    /// <summary>A picture that did not change is shown again only this often, in frames; input is read every frame.</summary>
-    private const int IdlePresentEvery = 6;
+    /// <summary>How often a resting loop is woken to look for a second copy's call.</summary>
+    private static readonly TimeSpan KeepAlivePeriod = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>While only a clock runs, the game's frame (and the check for a changed picture) runs this often.</summary>
+    private const double TickPeriod = 1.0 / 30.0;
 
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -32,11 +36,15 @@ internal sealed class DesktopApp : IDisposable
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
+    private readonly WindowPicture picture = new();
+    private readonly LoopPace pace = new();
+    private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Task<TimeSpan> picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
+    private readonly KeyboardControl keyboard;
 
     private Letterbox box;
     private object? pressedTarget;
@@ -44,13 +52,14 @@ internal sealed class DesktopApp : IDisposable
     private Vector2 lastMouse;
     private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
-    private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
+    private Modifiers heldBefore;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
+        frameTimes = new FrameTimes(options.FrameTimes);
         this.window = window;
         this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
@@ -65,16 +74,21 @@ internal sealed class DesktopApp : IDisposable
         sound = RaylibSoundPlayer.Open(errors);
         try
         {
-            device = new DesktopDevice(width, height, language, opener, errors);
+            var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
+            device = new DesktopDevice(width, height, language, opener, errors)
+            {
+                NumberFormat = NumberFormats.For(CultureInfo.CurrentCulture, language, FontCharacters.Read(font).Contains),
+            };
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
-            fonts = new FontCache(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf")));
+            keyboard = new KeyboardControl(game);
+            fonts = new FontCache(font);
             var pictures = new PictureQueue(SpriteCatalogue.For(scene));
             var watch = Stopwatch.StartNew();
             picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
             sprites = new SpriteBank(pictures);
-            renderer = new SceneRenderer(sprites, fonts);
+            renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
             pointer = new PointerTracker(height);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
         }
@@ -177,7 +191,17 @@ internal sealed class DesktopApp : IDisposable
 
     private int Play(string? screen)
     {
-        using var stop = new StopSignals();
+        // Asked to end from outside (Ctrl+C, a session closing): the loop may be waiting for input events, and
+        // is woken to see the request.
+        using var stop = new StopSignals { Raised = LoopWake.Wake };
+        // While the loop rests it is woken now and then, quietly, to answer a second copy's call.
+        using var keepAlive = new Timer(_ =>
+        {
+            if (pace.Mode == LoopMode.Resting)
+            {
+                LoopWake.WakeQuietly();
+            }
+        }, null, KeepAlivePeriod, KeepAlivePeriod);
 
         game.Start();
         if (screen is not null)
@@ -209,10 +233,16 @@ internal sealed class DesktopApp : IDisposable
                 output.Flush();
                 // Drawn once the game shows: window systems pick up an icon set at any time.
                 WindowIcon.Set();
+                unsafe
+                {
+                    LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
+                }
             }
 
-            // Sixty frames a second; a late frame starts the next one at once, without trying to catch up.
-            nextFrame = Math.Max(nextFrame + FramePeriod, clock.Elapsed.TotalSeconds);
+            // Sixty frames a second while something moves, fewer while only a clock runs, and none at all at
+            // rest: raylib then waits for the next input event (see Frame). A late frame starts the next one at
+            // once, without trying to catch up.
+            nextFrame = Math.Max(nextFrame + (pace.Mode == LoopMode.Ticking ? TickPeriod : FramePeriod), clock.Elapsed.TotalSeconds);
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
             if (wait > 0.001)
             {
@@ -221,6 +251,7 @@ internal sealed class DesktopApp : IDisposable
         }
 
         storage.Close();
+        frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
         return 0;
     }
 
@@ -238,12 +269,14 @@ internal sealed class DesktopApp : IDisposable
         Fit();
         var input = ReadInput(frameTime, back);
         game.Update(input);
+        keyboard.Follow();
         if (share.Pending)
         {
             TakeScreenshot(now);
         }
 
         sprites.AddFinished();
+        pace.Decide(game.IsAnimating || share.IconShown || everyPicture, game.IsTicking, Raylib.IsMouseButtonDown(MouseButton.Left));
         Draw(now, everyPicture);
 
         storage.Flush();
@@ -257,7 +290,9 @@ internal sealed class DesktopApp : IDisposable
     private bool ReadKeys()
     {
         var back = false;
-        var held = Modifiers.Held();
+        var now = Modifiers.Held();
+        var held = now.Or(heldBefore);
+        heldBefore = now;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             held = held.With(key);
@@ -272,6 +307,18 @@ internal sealed class DesktopApp : IDisposable
                 case WindowCommand.Quit:
                     device.MoveToBackground();
                     break;
+                case WindowCommand.None when DesktopKeys.GameKeyFor(key, held) is { } gameKey:
+                    keyboard.Press(gameKey);
+                    break;
+            }
+        }
+
+        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
+        foreach (var key in DesktopKeys.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key) && DesktopKeys.GameKeyFor(key, held) is { } repeated)
+            {
+                keyboard.Press(repeated);
             }
         }
 
@@ -285,6 +332,7 @@ internal sealed class DesktopApp : IDisposable
         {
             box = fitted;
             drawnFingerprint = null;
+            pace.WindowChanged();
         }
     }
 
@@ -299,6 +347,7 @@ internal sealed class DesktopApp : IDisposable
 
         if (pressed)
         {
+            keyboard.PointerUsed();
             pressedTarget = IconHit(mouse) ? share : HitTest.ButtonAt(scene.Root, mouse);
             dragScroll = HitTest.ScrollViewAt(scene.Root, mouse);
         }
@@ -334,6 +383,8 @@ internal sealed class DesktopApp : IDisposable
 
         var hovered = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
+        // Until the pointer first enters the window raylib places it in the middle: no button is under it then.
+        renderer.Hovered = Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
@@ -357,26 +408,41 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn; an
-    /// unchanged picture is drawn again only every few frames (input is still read every frame).
+    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn or
+    /// something moves; an unchanged picture is not drawn again. Input events are taken at the end: at rest
+    /// the loop waits for them there.
     /// </summary>
     private void Draw(double time, bool everyPicture)
     {
-        // The pulsing share icon changes every frame.
-        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, share.IconShown);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown;
-        if (!changed && ++framesSincePresent < IdlePresentEvery)
+        if (pace.Mode == LoopMode.Resting)
+        {
+            Raylib.EnableEventWaiting();
+        }
+        else
+        {
+            Raylib.DisableEventWaiting();
+        }
+
+        // The weather's opacity and every colour count in the steps the screen shows.
+        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
+            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest
+            || pace.Settling;
+        if (!changed)
         {
             Raylib.PollInputEvents();
             return;
         }
 
-        framesSincePresent = 0;
         drawnFingerprint = fingerprint;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        DrawPicture(new Vector2(box.OffsetX, box.OffsetY), time);
-        Raylib.EndDrawing();
+        var beforeShown = 0.0;
+        SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
+            ? entry : null;
+        picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
+            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds);
+        // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
+        var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
+        frameTimes.Add(time, (end - time) * 1000.0);
     }
 
     private void DrawPicture(Vector2 origin, double time)
@@ -384,6 +450,7 @@ internal sealed class DesktopApp : IDisposable
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
+        FocusRing.Draw(keyboard, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
@@ -397,7 +464,10 @@ internal sealed class DesktopApp : IDisposable
         var shot = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
         Raylib.BeginTextureMode(shot);
         Raylib.ClearBackground(Color.Black);
-        DrawPicture(Vector2.Zero, time);
+        // The picture as it will stand once its motions have settled (the dialog is still rising now).
+        renderer.AtRest = true;
+        WindowPicture.DrawOpaque(() => DrawPicture(Vector2.Zero, time));
+        renderer.AtRest = false;
         Raylib.EndTextureMode();
         share.Capture(shot);
         Raylib.UnloadRenderTexture(shot);
@@ -414,6 +484,7 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        picture.Dispose();
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();

@@ -25,6 +25,11 @@ internal static class Program
             return 0;
         }
 
+        if (options.WriteIcons is { } folder)
+        {
+            return Packaging.IconCommand.Run(folder, Console.Out, Console.Error);
+        }
+
         return DesktopApp.Run(options, Console.Out, Console.Error);
     }
 }

@@ -61,7 +61,7 @@ internal static class SpriteCatalogue
         if (name.StartsWith("level", StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(5), out var level) && level >= 1 && level <= Constants.NB_LEVELS)
         {
-            return MapArt.Level(level <= Levels.stringLevels.Count ? Levels.stringLevels[level - 1] : "");
+            return MapArt.Level(level <= Constants.stringLevels.Count ? Constants.stringLevels[level - 1] : "");
         }
 
         return ByKind(name, island);
@@ -121,7 +121,7 @@ internal static class SpriteCatalogue
     }
 
     private static Picture Island((int Width, int Height) size) =>
-        MapArt.Island(size.Width, size.Height, Levels.citiesX, Levels.citiesY);
+        MapArt.Island(size.Width, size.Height, Constants.citiesX, Constants.citiesY);
 
     /// <summary>
     /// The island picture's pixels: its element's proportions, a little larger than the element at start-up

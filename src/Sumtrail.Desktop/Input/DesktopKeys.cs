@@ -30,6 +30,26 @@ internal static class DesktopKeys
         _ => WindowCommand.None,
     };
 
+    /// <summary>The keys that go on repeating while held: moving and taking back.</summary>
+    public static readonly KeyboardKey[] Repeating =
+        [KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab, KeyboardKey.Backspace];
+
+    /// <summary>The game's key for a key that is not the window's own; none for the keys the game does not use.</summary>
+    public static GameKey? GameKeyFor(KeyboardKey key, Modifiers held) => key switch
+    {
+        KeyboardKey.Up => GameKey.Up,
+        KeyboardKey.Down => GameKey.Down,
+        KeyboardKey.Left => GameKey.Left,
+        KeyboardKey.Right => GameKey.Right,
+        KeyboardKey.Tab => held.Shift ? GameKey.ShiftTab : GameKey.Tab,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => GameKey.Enter,
+        KeyboardKey.Space => GameKey.Space,
+        KeyboardKey.Backspace => GameKey.Backspace,
+        KeyboardKey.PageUp => GameKey.PageUp,
+        KeyboardKey.PageDown => GameKey.PageDown,
+        _ => null,
+    };
+
     /// <summary>Whether a key is one of the modifiers, which do nothing by themselves.</summary>
     public static bool IsModifier(KeyboardKey key) => key is KeyboardKey.LeftControl or KeyboardKey.RightControl
         or KeyboardKey.LeftAlt or KeyboardKey.RightAlt or KeyboardKey.LeftShift or KeyboardKey.RightShift
@@ -40,7 +60,7 @@ internal static class DesktopKeys
 internal readonly record struct Modifiers(bool Control = false, bool Alt = false, bool Shift = false)
 {
     /// <summary>
-    /// The modifiers held now, or pressed earlier in this frame's queue of keys: a quick Ctrl+Q can go down and
+    /// These modifiers and those pressed earlier in this frame's queue of keys: a quick Ctrl+Q can go down and
     /// up between two frames, and then only the order of the queue tells that Ctrl came first.
     /// </summary>
     public Modifiers With(KeyboardKey pressed) => pressed switch
@@ -50,6 +70,12 @@ internal readonly record struct Modifiers(bool Control = false, bool Alt = false
         KeyboardKey.LeftShift or KeyboardKey.RightShift => this with { Shift = true },
         _ => this,
     };
+
+    /// <summary>
+    /// Either's modifiers. The window reads the keys once a frame: a modifier held when the last frame read
+    /// them and let go together with the key that follows it (within the next frame) still counts for that key.
+    /// </summary>
+    public Modifiers Or(Modifiers other) => new(Control || other.Control, Alt || other.Alt, Shift || other.Shift);
 
     public static Modifiers Held() => new(
         Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),

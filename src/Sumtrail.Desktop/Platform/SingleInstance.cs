@@ -76,8 +76,8 @@ internal sealed class SingleInstance : IDisposable
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            // The connection is the request: the first copy needs nothing more, and may hang up at once.
             socket.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, ChannelName)));
-            socket.Send("raise\n"u8);
             return true;
         }
         catch (Exception e) when (e is SocketException or ArgumentException or IOException or NotSupportedException)

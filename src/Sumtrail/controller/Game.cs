@@ -35,7 +35,7 @@ public sealed partial class Game
         share = services.Share;
         analytics = services.Analytics;
         gameTime = new GameTime(settings);
-        lang = Lang.Create(device.Language);
+        lang = Lang.Get(device);
         inaccessibleValue = Constants.INACCESSIBLE_VALUE;
     }
 
@@ -88,8 +88,7 @@ public sealed partial class Game
             ReadSwipe(input);
         }
 
-        if (activityState == Constants.ACTIVITYSTATE_GRID && gameState == Constants.GAMESTATE_RUNNING
-            && !panelTutorial.Active)
+        if (IsGridInputOpen())
         {
             ReadGridTouch(input);
             UpdateClocks(input.FrameTime);
@@ -97,7 +96,12 @@ public sealed partial class Game
 
         UpdateLostPathDelay(input.FrameTime);
         AnimateFinger();
+        StepMotion(input.FrameTime);
     }
+
+    /// <summary>Whether the grid takes a finger (or the keyboard): the grid screen, a running game, no tutorial over it.</summary>
+    public bool IsGridInputOpen() =>
+        activityState == Constants.ACTIVITYSTATE_GRID && gameState == Constants.GAMESTATE_RUNNING && !panelTutorial.Active;
 
     /// <summary>Phones swipe with the finger; desktop players with the primary mouse button.</summary>
     private void ReadSwipe(FrameInput input)

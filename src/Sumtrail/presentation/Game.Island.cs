@@ -39,10 +39,10 @@ public sealed partial class Game
     }
 
     public float GetSeaAdjX(int city) =>
-        islandMarginLeft + islandWidthSeaAdj * (Levels.citiesX[city - 1] / 10000f);
+        islandMarginLeft + islandWidthSeaAdj * (Constants.citiesX[city - 1] / 10000f);
 
     public float GetSeaAdjY(int city) =>
-        islandMarginTop + islandHeightSeaAdj * (Levels.citiesY[city - 1] / 10000f);
+        islandMarginTop + islandHeightSeaAdj * (Constants.citiesY[city - 1] / 10000f);
 
     public Sprite GetHouseSprite(int difficulty) => difficulty switch
     {
@@ -149,7 +149,7 @@ public sealed partial class Game
             return;
         }
 
-        textCity.Text = currentLevel.ToString(CultureInfo.InvariantCulture) + ". " + Levels.citiesName[currentLevel - 1];
+        textCity.Text = currentLevel.ToString(CultureInfo.InvariantCulture) + ". " + Constants.citiesName[currentLevel - 1];
         textCity.Color = GetBestLevel() < currentLevel ? colorLevelNext : colorLevelDone;
     }
 

@@ -1,23 +1,26 @@
+using System.Runtime.CompilerServices;
+
 namespace Sumtrail;
 
 /// <summary>
-/// The words of the game in one language. The table is chosen once from the system language: French, or
-/// English for any other.
+/// The words of the game in one language. The table is chosen once from the platform's system language (French,
+/// or English for any other) and kept for the life of the game.
 /// </summary>
 public abstract class Lang
 {
-    private static Lang? currentLang;
+    // The table in use, chosen at the first call for a platform. A game runs on one platform, so this is one table
+    // for the whole run; tests that run games side by side, each on its own headless platform, get one each.
+    private static readonly ConditionalWeakTable<IDevice, Lang> currentLang = new();
 
     protected Lang()
     {
     }
 
-    /// <summary>The table of the process, chosen from the system language at the first call.</summary>
-    public static Lang Get(Func<string> systemLanguage)
-    {
-        currentLang ??= Create(systemLanguage());
-        return currentLang;
-    }
+    /// <summary>
+    /// The table in use: on the first call it asks the platform for the system language and keeps the table
+    /// chosen; later calls answer the same table, even if the system language has changed since.
+    /// </summary>
+    public static Lang Get(IDevice platform) => currentLang.GetValue(platform, p => Create(p.Language));
 
     /// <summary>The table for a system language: French for "fr" (any region), English otherwise.</summary>
     public static Lang Create(string? systemLanguage) => IsFrench(systemLanguage) ? new LangFR() : new LangEN();

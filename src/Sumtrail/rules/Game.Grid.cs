@@ -109,7 +109,7 @@ public sealed partial class Game
     {
         gridWidth = 0;
         gridHeight = 0;
-        var mask = Levels.stringLevels[currentLevel - 1];
+        var mask = Constants.stringLevels[currentLevel - 1];
         for (var r = 0; r < Constants.MAX_GRID_HEIGHT; r++)
         {
             for (var c = 0; c < Constants.MAX_GRID_WIDTH; c++)
@@ -145,7 +145,7 @@ public sealed partial class Game
     public void InitCellsValues()
     {
         tempValues = new int[gridWidth, gridHeight];
-        var mask = Levels.stringLevels[currentLevel - 1];
+        var mask = Constants.stringLevels[currentLevel - 1];
         ForEachCellOfRectangle((i, j) =>
         {
             if (mask[j * Constants.MAX_GRID_WIDTH + i] == '1')

@@ -245,7 +245,7 @@ public sealed partial class Game
     /// <summary>Shows exactly the cells of the current level's shape, over the whole 10 x 10 grid.</summary>
     public void ActivateCells()
     {
-        var mask = Levels.stringLevels[currentLevel - 1];
+        var mask = Constants.stringLevels[currentLevel - 1];
         for (var r = 0; r < Constants.MAX_GRID_HEIGHT; r++)
         {
             for (var c = 0; c < Constants.MAX_GRID_WIDTH; c++)

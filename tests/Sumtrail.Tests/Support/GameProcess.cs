@@ -47,7 +47,7 @@ internal static class GameProcess
     /// nothing it does can reach the player's own data. Further environment entries are added (null removes one).
     /// </summary>
     public static ChildProcess Start(string home, IEnumerable<string> args, string? display = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, string? workingFolder = null)
     {
         var env = new Dictionary<string, string?>
         {
@@ -62,7 +62,7 @@ internal static class GameProcess
             env[key] = value;
         }
 
-        return ChildProcess.Start(DotnetHost(), ["exec", Assembly(), .. args], env, home);
+        return ChildProcess.Start(DotnetHost(), ["exec", Assembly(), .. args], env, workingFolder ?? home);
     }
 
     /// <summary>Runs the game, without a display, to its end: exit code, standard output and standard error.</summary>

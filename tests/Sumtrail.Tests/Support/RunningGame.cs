@@ -29,10 +29,12 @@ internal sealed class RunningGame : IDisposable
     /// Starts the game at the window size, in English (or with the options given instead), and waits for its
     /// first frame and its window.
     /// </summary>
-    public static RunningGame Start(VirtualScreen screen, string home, string data, IReadOnlyDictionary<string, string?>? environment = null,
-        IEnumerable<string>? options = null)
+    /// <param name="data">The data folder; null for the player's own, found by the game from the environment.</param>
+    public static RunningGame Start(VirtualScreen screen, string home, string? data, IReadOnlyDictionary<string, string?>? environment = null,
+        IEnumerable<string>? options = null, string? workingFolder = null)
     {
-        var process = GameProcess.Start(home, [.. options ?? ["--size", $"{Width}x{Height}", "--lang", "en"], "--data-dir", data], screen.Display, environment);
+        var process = GameProcess.Start(home, [.. options ?? ["--size", $"{Width}x{Height}", "--lang", "en"], .. data is null ? [] : (string[])["--data-dir", data]],
+            screen.Display, environment, workingFolder);
         var game = new RunningGame(screen, process);
         try
         {

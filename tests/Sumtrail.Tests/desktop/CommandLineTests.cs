@@ -33,6 +33,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir")]
     [InlineData(new[] { "--bench-frames", "0" }, "--bench-frames")]
+    [InlineData(new[] { "--write-icons" }, "--write-icons")]
     public void A_bad_option_gives_one_line_naming_it_and_no_options(string[] args, string expected)
     {
         var (options, error) = CommandLine.Parse(args);

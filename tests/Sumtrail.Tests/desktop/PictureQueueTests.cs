@@ -84,7 +84,7 @@ public sealed class PictureQueueTests
     public void The_island_drawn_on_several_threads_at_once_comes_out_the_same_each_time()
     {
         var pictures = Enumerable.Range(0, 3).AsParallel()
-            .Select(_ => ReadyPicture.Of(MapArt.Island(320, 200, Levels.citiesX, Levels.citiesY)).Rgba).ToList();
+            .Select(_ => ReadyPicture.Of(MapArt.Island(320, 200, Constants.citiesX, Constants.citiesY)).Rgba).ToList();
 
         Assert.Equal(pictures[0], pictures[1]);
         Assert.Equal(pictures[0], pictures[2]);

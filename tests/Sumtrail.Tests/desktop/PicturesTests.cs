@@ -12,7 +12,7 @@ public sealed class PicturesTests
     [MemberData(nameof(IslandSizes))]
     public void Every_town_of_the_catalogue_stands_on_land_well_inside_the_coast(int width, int height)
     {
-        var towns = MapArt.TownPixels(width, height, Levels.citiesX, Levels.citiesY);
+        var towns = MapArt.TownPixels(width, height, Constants.citiesX, Constants.citiesY);
         var field = MapArt.LandField(width, height, towns);
 
         Assert.Equal(Constants.NB_LEVELS, towns.Length);
@@ -33,7 +33,7 @@ public sealed class PicturesTests
     public void The_island_has_sea_all_round_its_edge()
     {
         const int width = 720, height = 300;
-        var field = MapArt.LandField(width, height, MapArt.TownPixels(width, height, Levels.citiesX, Levels.citiesY));
+        var field = MapArt.LandField(width, height, MapArt.TownPixels(width, height, Constants.citiesX, Constants.citiesY));
 
         for (var x = 0; x < width; x += 7)
         {
@@ -60,7 +60,7 @@ public sealed class PicturesTests
     [InlineData(50)]
     public void A_level_picture_shows_a_tile_exactly_where_its_mask_has_a_cell(int level)
     {
-        var mask = Levels.stringLevels[level - 1];
+        var mask = Constants.stringLevels[level - 1];
         var canvas = MapArt.Level(mask).Canvas;
 
         // Tiles are centred as a block: find the block from the mask, then probe each cell's centre.

@@ -60,6 +60,27 @@ public sealed class WindowPlaceTests : IDisposable
     }
 
     [WindowFact]
+    public void Fullscreen_by_Alt_Enter_is_kept_for_the_next_start_and_leaving_it_gives_back_the_window()
+    {
+        using var screen = VirtualScreen.Start(1280, 1024);
+        var full = new DesktopRect(0, 0, 1280, 1024);
+        var window = new DesktopRect(395, 77, 489, 870);
+        using (var game = RunningGame.Start(screen, home, Data, options: Options))
+        {
+            Assert.Equal(window, Geometry(screen, game.Window));
+            game.Input(["windowfocus", "--sync", game.Window, "key", "alt+Return", "sleep", "0.5"]);
+            game.WaitUntil(() => Geometry(screen, game.Window) == full, "the window to fill the screen");
+            Assert.Equal(0, game.Close());
+        }
+
+        Assert.Equal(new WindowPlacement(window, Fullscreen: true), WindowPlacement.Load(Data, TextWriter.Null));
+        using var again = RunningGame.Start(screen, home, Data, options: Options);
+        again.WaitUntil(() => Geometry(screen, again.Window) == full, "the game to open fullscreen");
+        again.Input(["windowfocus", "--sync", again.Window, "key", "F11", "sleep", "0.5"]);
+        again.WaitUntil(() => Geometry(screen, again.Window) == window, $"the window back at {window}, not {Geometry(screen, again.Window)}");
+    }
+
+    [WindowFact]
     public void A_size_larger_than_the_screen_is_brought_within_it_in_one_line()
     {
         using var screen = VirtualScreen.Start(1024, 768);

@@ -81,8 +81,8 @@ public sealed class IslandTests
         Assert.Equal(Constants.NB_LEVELS, Game.islandLine.Points.Count);
         foreach (var city in new[] { 1, 7, 30, 50 })
         {
-            var x = w * 639 / 10000f + landWidth * (Levels.citiesX[city - 1] / 10000f);
-            var y = h * 1199 / 10000f + landHeight * (Levels.citiesY[city - 1] / 10000f);
+            var x = w * 639 / 10000f + landWidth * (Constants.citiesX[city - 1] / 10000f);
+            var y = h * 1199 / 10000f + landHeight * (Constants.citiesY[city - 1] / 10000f);
             Assert.Equal(x, Game.GetSeaAdjX(city), 3);
             Assert.Equal(y, Game.GetSeaAdjY(city), 3);
 
@@ -148,7 +148,7 @@ public sealed class IslandTests
         SetBestLevel(Constants.DIFFICULTY_BEGINNER, 3);
 
         ShowLevel(3);
-        Assert.Equal("3. " + Levels.citiesName[2], Game.textCity.Text);
+        Assert.Equal("3. " + Constants.citiesName[2], Game.textCity.Text);
         Assert.Equal(Game.colorLevelDone, Game.textCity.Color);
         Assert.Equal("level3", Game.imageLevel.Sprite?.Name);
 

@@ -17,6 +17,56 @@ public sealed class LangTests
         Assert.IsType(expected, Lang.Create(language));
     }
 
+    /// <summary>A platform whose system language can change while the game runs, counting the questions.</summary>
+    private sealed class ChangingLanguageDevice(string language) : IDevice
+    {
+        public string Answer { get; set; } = language;
+        public int Asked { get; private set; }
+
+        public string Language
+        {
+            get
+            {
+                Asked++;
+                return Answer;
+            }
+        }
+
+        public PlatformKind Platform => PlatformKind.LinuxPlayer;
+        public int ScreenWidth => 1080;
+        public int ScreenHeight => 1920;
+        public IFormatProvider NumberFormat => System.Globalization.CultureInfo.InvariantCulture;
+        public void SetKeepAwake(bool keepAwake) { }
+        public void OpenLink(string url) { }
+        public void MoveToBackground() { }
+    }
+
+    [Theory]
+    [InlineData("fr", typeof(LangFR))]
+    [InlineData("de", typeof(LangEN))]
+    public void The_table_is_chosen_once_from_the_platform_and_kept_when_the_system_language_changes(string language, Type expected)
+    {
+        var device = new ChangingLanguageDevice(language);
+
+        var first = Lang.Get(device);
+        device.Answer = language == "fr" ? "en" : "fr";
+        var later = Lang.Get(device);
+
+        Assert.IsType(expected, first);
+        Assert.Same(first, later);
+        Assert.Equal(1, device.Asked);
+    }
+
+    [Fact]
+    public void The_game_takes_its_table_from_the_class_wide_one()
+    {
+        var device = new HeadlessDevice(language: "fr");
+        var services = new GameServices(new MemorySettingsStore(), new SeededRandom(1), new RecordingSoundPlayer(), device,
+            new HeadlessShareFacility(), new RecordingAnalytics());
+
+        Assert.Same(Lang.Get(device), new Game(services).lang);
+    }
+
     public static TheoryData<string, string, string> Table => new()
     {
         { "Beginner", "Beginner", "Débutant" },

@@ -7,16 +7,16 @@ public sealed class TheLevelCatalogue
     [Fact]
     public void HoldsFiftyLevelsOfMasksNamesAndTownPositions()
     {
-        Assert.Equal(Constants.NB_LEVELS, Levels.stringLevels.Count);
-        Assert.Equal(Constants.NB_LEVELS, Levels.citiesName.Count);
-        Assert.Equal(Constants.NB_LEVELS, Levels.citiesX.Count);
-        Assert.Equal(Constants.NB_LEVELS, Levels.citiesY.Count);
+        Assert.Equal(Constants.NB_LEVELS, Constants.stringLevels.Count);
+        Assert.Equal(Constants.NB_LEVELS, Constants.citiesName.Count);
+        Assert.Equal(Constants.NB_LEVELS, Constants.citiesX.Count);
+        Assert.Equal(Constants.NB_LEVELS, Constants.citiesY.Count);
     }
 
     [Fact]
     public void MasksAreHundredCharactersOfZerosAndOnesWithAtLeastTwoCells()
     {
-        Assert.All(Levels.stringLevels, mask =>
+        Assert.All(Constants.stringLevels, mask =>
         {
             Assert.Equal(Constants.MAX_GRID_WIDTH * Constants.MAX_GRID_HEIGHT, mask.Length);
             Assert.Matches("^[01]+$", mask);
@@ -27,17 +27,17 @@ public sealed class TheLevelCatalogue
     [Fact]
     public void LevelsOneAndTwoShareTheirMaskAndNoOtherTwoLevelsDo()
     {
-        Assert.Equal(Levels.stringLevels[0], Levels.stringLevels[1]);
-        Assert.Equal(Constants.NB_LEVELS - 1, Levels.stringLevels.Distinct().Count());
+        Assert.Equal(Constants.stringLevels[0], Constants.stringLevels[1]);
+        Assert.Equal(Constants.NB_LEVELS - 1, Constants.stringLevels.Distinct().Count());
     }
 
     [Fact]
     public void TownsHaveDistinctNamesAndLieOnTheIsland()
     {
-        Assert.Equal(Constants.NB_LEVELS, Levels.citiesName.Distinct().Count());
-        Assert.All(Levels.citiesX.Concat(Levels.citiesY), v => Assert.InRange(v, 0, 10000));
-        Assert.Equal(("Waingapu", 6853, 3698), (Levels.citiesName[0], Levels.citiesX[0], Levels.citiesY[0]));
-        Assert.Equal(("Wanggamet", 6975, 7859), (Levels.citiesName[49], Levels.citiesX[49], Levels.citiesY[49]));
+        Assert.Equal(Constants.NB_LEVELS, Constants.citiesName.Distinct().Count());
+        Assert.All(Constants.citiesX.Concat(Constants.citiesY), v => Assert.InRange(v, 0, 10000));
+        Assert.Equal(("Waingapu", 6853, 3698), (Constants.citiesName[0], Constants.citiesX[0], Constants.citiesY[0]));
+        Assert.Equal(("Wanggamet", 6975, 7859), (Constants.citiesName[49], Constants.citiesX[49], Constants.citiesY[49]));
     }
 
     [Theory]
@@ -55,6 +55,6 @@ public sealed class TheLevelCatalogue
 
         Assert.Equal((width, height), (game.gridWidth, game.gridHeight));
         Assert.Equal(cells, game.CountAvailableCells());
-        Assert.Equal(cells, Levels.stringLevels[level - 1].Count(c => c == '1'));
+        Assert.Equal(cells, Constants.stringLevels[level - 1].Count(c => c == '1'));
     }
 }

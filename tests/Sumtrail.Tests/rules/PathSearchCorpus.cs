@@ -44,7 +44,7 @@ internal static class PathSearchCorpus
         var services = new GameServices(new MemorySettingsStore(), new SeededRandom(seed), new RecordingSoundPlayer(),
             new HeadlessDevice(), new HeadlessShareFacility(), new RecordingAnalytics());
         var game = new Game(services) { difficulty = difficulty, currentLevel = level };
-        string mask = Levels.stringLevels[level - 1];
+        string mask = Constants.stringLevels[level - 1];
         for (int i = 0; i < Constants.MAX_GRID_WIDTH; i++)
         {
             for (int j = 0; j < Constants.MAX_GRID_HEIGHT; j++)
@@ -86,7 +86,7 @@ internal static class PathSearchCorpus
         return steps;
     }
 
-    public enum Trap { ZerosFewValues, EvenValuesOddTarget, DeadEndPockets, NearTotal, Ones }
+    public enum Trap { ZerosFewValues, EvenValuesOddTarget, DeadEndPockets, NearTotal, Ones, DenseOnes }
 
     /// <summary>
     /// Growth steps on the largest level shapes: each has seven attempts on grids of one kind of trap, and
@@ -104,8 +104,8 @@ internal static class PathSearchCorpus
     {
         var random = new Random(seed);
         var shapes = Enumerable.Range(0, Constants.NB_LEVELS)
-            .OrderByDescending(l => Levels.stringLevels[l].Count(ch => ch == '1')).ThenBy(l => l)
-            .Take(6).Select(l => Shape(Levels.stringLevels[l])).ToList();
+            .OrderByDescending(l => Constants.stringLevels[l].Count(ch => ch == '1')).ThenBy(l => l)
+            .Take(6).Select(l => Shape(Constants.stringLevels[l])).ToList();
         var steps = new List<GrowthStep>();
         var found = new List<int>();
         foreach (Trap trap in Enum.GetValues<Trap>())
@@ -159,7 +159,7 @@ internal static class PathSearchCorpus
     {
         int width = shape.GetLength(0), height = shape.GetLength(1);
         var values = new int[width, height];
-        int zeroPercent = random.Next(50, 91), total = 0, present = 0;
+        int zeroPercent = trap == Trap.DenseOnes ? random.Next(5, 21) : random.Next(50, 91), total = 0, present = 0;
         int extraHoles = trap == Trap.DeadEndPockets ? random.Next(15, 35) : 0;
         for (int i = 0; i < width; i++)
         {
@@ -173,6 +173,7 @@ internal static class PathSearchCorpus
                 values[i, j] = trap switch
                 {
                     Trap.Ones => 1,
+                    Trap.DenseOnes => random.Next(100) < zeroPercent ? 0 : 1,
                     Trap.DeadEndPockets => 0,
                     Trap.EvenValuesOddTarget => random.Next(100) < zeroPercent ? 0 : 2 * random.Next(1, 3),
                     _ => random.Next(100) < zeroPercent ? 0 : random.Next(1, 4),
@@ -200,6 +201,7 @@ internal static class PathSearchCorpus
         {
             Trap.Ones => Math.Max(1, present - random.Next(0, 6)),
             Trap.NearTotal => Math.Max(1, total - random.Next(0, 3)),
+            Trap.DenseOnes => Math.Max(1, total - random.Next(0, 4)),
             Trap.EvenValuesOddTarget => 2 * random.Next(0, Math.Max(1, total / 2)) + 1,
             Trap.DeadEndPockets => random.Next(2, 10),
             _ => random.Next(1, total + 4),

@@ -5,7 +5,7 @@ public class PathSearchDifferentialTests
     private const int Hole = Constants.INACCESSIBLE_VALUE;
     private const int OracleCap = 4_000;
 
-    public enum Kind { Mixed, MostlyZeros, EvenValuesOddTarget, Ones, NearTotal }
+    public enum Kind { Mixed, MostlyZeros, EvenValuesOddTarget, Ones, NearTotal, DenseOnes }
 
     /// <summary>
     /// Random grids of the sizes the levels use, written into one reused array as the game does with its
@@ -19,6 +19,7 @@ public class PathSearchDifferentialTests
     [InlineData(Kind.EvenValuesOddTarget, 4, 150)]
     [InlineData(Kind.Ones, 5, 80)]
     [InlineData(Kind.NearTotal, 6, 80)]
+    [InlineData(Kind.DenseOnes, 7, 120)]
     public void TheSearchMatchesTheOracleOnRandomGrids(Kind kind, int seed, int grids)
     {
         var random = new Random(seed);
@@ -96,8 +97,14 @@ public class PathSearchDifferentialTests
     /// <summary>Fills the rectangle and returns a target for it.</summary>
     private static int Fill(int[,] values, int width, int height, Kind kind, Random random)
     {
-        int holePercent = random.Next(0, 25), zeroPercent = kind == Kind.MostlyZeros ? random.Next(50, 91) : random.Next(0, 60);
-        int maxValue = kind == Kind.Ones ? 1 : random.Next(1, 8);
+        int holePercent = random.Next(0, 25);
+        int zeroPercent = kind switch
+        {
+            Kind.MostlyZeros => random.Next(50, 91),
+            Kind.DenseOnes => random.Next(5, 21),
+            _ => random.Next(0, 60),
+        };
+        int maxValue = kind is Kind.Ones or Kind.DenseOnes ? 1 : random.Next(1, 8);
         int total = 0, present = 0;
         for (int i = 0; i < width; i++)
         {
@@ -120,7 +127,7 @@ public class PathSearchDifferentialTests
         {
             Kind.EvenValuesOddTarget => 2 * random.Next(0, 2 * maxValue + 2) + 1,
             Kind.Ones => Math.Max(1, present - random.Next(0, 4)),
-            Kind.NearTotal => Math.Max(1, total - random.Next(0, 3)),
+            Kind.NearTotal or Kind.DenseOnes => Math.Max(1, total - random.Next(0, 3)),
             _ => random.Next(1, 3 * maxValue + 2),
         };
     }

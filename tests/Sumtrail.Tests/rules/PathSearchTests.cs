@@ -140,4 +140,89 @@ public class PathSearchTests
         Assert.True(search.FindPath(easy, 6, 6, 1, 0, 0, []));
         Assert.True(search.WorkSpent <= search.Budget);
     }
+
+    [Fact]
+    public void OnceTheStepsWorkIsSpentEveryLaterSearchEndsAtOnce()
+    {
+        // Seven attempts, each a field of zeros whose only 1 lies far away: each takes far more work than
+        // the step has, and the last attempt may spend all that is left.
+        var search = new PathSearch { Budget = WorkToSettle(LoneOneInTheCorner(6)) };
+        search.ResetBudget();
+        for (int attempt = 0; attempt < 7; attempt++)
+        {
+            var far = new int[10, 10];
+            far[9, 9 - attempt] = 1;
+            Assert.False(search.FindPath(far, 10, 10, 1, 0, 0, []));
+        }
+        long spent = search.WorkSpent;
+
+        // Even a grid of two cells, which a few paths settle, is not searched any more.
+        Assert.False(search.FindPath(Grid("2 3"), 2, 1, 5, 0, 0, []));
+        Assert.True(search.LastSearchOutOfBudget);
+        Assert.Equal(spent, search.WorkSpent);
+    }
+}
+
+public class DenseOnesGrowthStepTests
+{
+    // The seven grids of one growth step, as the growth made them: rows from the top separated by '/', '#' a
+    // hole, then the target and the first start cell of the attempt's scan (column, row). Each needs a path
+    // through nearly every one, which a search may easily spend its whole budget looking for.
+    private static readonly string[] Step =
+    [
+        "##101##/1111101/0#110#1/1111111/1101111/1110111/1#100#1/1111111/##110## 40 1 6",
+        "##111##/1111011/0#110#1/1111111/1101111/1110111/1#100#1/1111110/##110## 40 4 0",
+        "##111##/1111011/0#110#1/1111111/1101111/1110111/1#100#1/1111111/##010## 40 4 3",
+        "##111##/1111111/0#100#1/1111110/1101111/1110111/1#100#1/1111111/##110## 40 0 1",
+        "##111##/1111101/0#110#1/1111111/1101111/1110101/1#100#1/1111111/##110## 40 0 8",
+        "##111##/1101111/0#110#1/1111111/1101111/1110111/0#100#1/1111111/##110## 40 3 8",
+        "##111##/1111111/0#100#1/1111111/1101011/1110111/1#100#1/1111111/##110## 40 0 6",
+    ];
+
+    private static (int[,] Values, int Target, int I, int J) Parse(string attempt)
+    {
+        var parts = attempt.Split(' ');
+        var rows = parts[0].Split('/');
+        var values = new int[rows[0].Length, rows.Length];
+        for (int j = 0; j < rows.Length; j++)
+            for (int i = 0; i < rows[j].Length; i++)
+                values[i, j] = rows[j][i] == '#' ? Constants.INACCESSIBLE_VALUE : rows[j][i] - '0';
+        return (values, int.Parse(parts[1]), int.Parse(parts[2]), int.Parse(parts[3]));
+    }
+
+    [Fact]
+    public void AStepOfGridsNeedingNearlyEveryCellFindsItsPathWithinTheGamesBudget()
+    {
+        var search = new PathSearch();
+        var path = new List<int>();
+        search.ResetBudget();
+        (int[,] Values, int Target, int I, int J)? found = null;
+        foreach (var attempt in Step.Select(Parse))
+        {
+            var (values, target, x0, y0) = attempt;
+            foreach (var (i, j) in PathSearchOracle.StartCells(values.GetLength(0), values.GetLength(1), x0, y0))
+            {
+                if (search.FindPath(values, values.GetLength(0), values.GetLength(1), target, i, j, path))
+                {
+                    found = (values, target, i, j);
+                    break;
+                }
+            }
+            if (found is not null)
+                break;
+        }
+
+        Assert.NotNull(found);
+        var (grid, sum, startI, startJ) = found.Value;
+        // The path is the one a search with no budget at all gives from that start cell.
+        var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
+        unlimited.ResetBudget();
+        var expected = new List<int>();
+        Assert.True(unlimited.FindPath(grid, grid.GetLength(0), grid.GetLength(1), sum, startI, startJ, expected));
+        Assert.Equal(expected, path);
+        var cells = Enumerable.Range(0, path[0]).Select(m => (I: path[2 + 2 * m], J: path[3 + 2 * m])).ToList();
+        Assert.Equal(sum, cells.Sum(c => grid[c.I, c.J]));
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+        Assert.All(cells.Zip(cells.Skip(1)), p => Assert.Equal(1, Math.Abs(p.First.I - p.Second.I) + Math.Abs(p.First.J - p.Second.J)));
+    }
 }

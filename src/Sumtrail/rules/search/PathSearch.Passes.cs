@@ -4,14 +4,16 @@ namespace Sumtrail;
 
 /// <summary>
 /// The depth-first passes: depth-limited passes for short lengths, then one unlimited pass that either proves
-/// there is no path or gives the first path of any length; from there one more pass in the same order keeps
-/// only paths shorter than the best found so far.
+/// there is no path or gives the first path of any length; from there either passes of each length from the
+/// fewest cells a path needs, or one more pass in the same order that keeps only paths shorter than the best
+/// found so far.
 /// </summary>
 public sealed partial class PathSearch
 {
     private const int ShortLengths = 4;
     private const int AnyLength = int.MaxValue;
-    private const int WorkBeforeWalks = 48;
+    private const int WorkBeforeWalks = 48 * SearchWork.NodeCost;
+    private const int LengthsFromBelow = 12;
 
     private readonly int[] cells = new int[SearchGrid.MaxCells + 1];
     private readonly int[] firstCells = new int[SearchGrid.MaxCells + 1];
@@ -35,6 +37,7 @@ public sealed partial class PathSearch
         cells[0] = start;
         if (rest > 0 && !bounds.CanStillMake(start, visited, rest, SearchGrid.MaxCells))
             return 0;
+        UInt128 reach = rest > 0 ? bounds.LastReach : 0;
 
         int shortest = Math.Min(ShortLengths, grid.Count);
         for (int length = 2; length <= shortest; length++)
@@ -62,6 +65,22 @@ public sealed partial class PathSearch
         if (first == 0 || work.OutOfWork)
             return 0;
         Array.Copy(cells, firstCells, first);
+        // Where the first path is not much longer than the fewest cells any path needs, as when a path
+        // must take nearly every cell, passes of each length from there up find the shortest sooner than
+        // shortening from above, which wanders through many paths still too long.
+        int fewest = 1 + Math.Max(bounds.FewestCells(reach, rest), treeBound.StepsNeeded(start, reach, rest));
+        if (first - fewest <= LengthsFromBelow)
+        {
+            for (int length = Math.Max(shortest + 1, fewest); length < first; length++)
+            {
+                if (From(start, 1, startValue, visited, length) != 0)
+                    return length;
+                if (work.OutOfWork)
+                    return 0;
+            }
+            Array.Copy(firstCells, cells, first);
+            return first;
+        }
         bestLength = first;
         bound = first - 1;
         shortestTried = shortest;

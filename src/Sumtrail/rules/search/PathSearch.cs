@@ -10,6 +10,8 @@ namespace Sumtrail;
 /// settles most searches of real games. Past that, a depth-first search takes over (the passes): it visits
 /// paths in the same order as extending all paths one cell at a time in neighbour order, so the first path
 /// of a given length that a depth-limited search meets is the first that the breadth-first one would make.
+/// Where the first path found is not much longer than the fewest cells a path needs, passes of each length
+/// from there up find the shortest; otherwise a pass goes on from the first path keeping only shorter ones.
 /// Branches are cut by bounds on what the cells still reachable can make and how long a path through them
 /// must be, and states known to lead nowhere are remembered across the start cells of a grid. Cells are bits
 /// of a 128-bit mask; grids of more than 100 cells, where the longest paths would be cut, stay with the tree.
@@ -20,8 +22,8 @@ public sealed partial class PathSearch
     /// <summary>Work that one growth step may spend on all its searches.</summary>
     public long Budget { get; set; } = DefaultBudget;
 
-    /// <summary>Well under 16 ms of searching on a desktop machine.</summary>
-    public const long DefaultBudget = 600_000;
+    /// <summary>About 6 ms of searching on a desktop machine, so that a growth step never makes a frame late.</summary>
+    public const long DefaultBudget = 1_200_000;
 
     /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
     public long WorkSpent => work.Spent;
@@ -89,13 +91,20 @@ public sealed partial class PathSearch
 
         // Most searches of real games settle within a few dozen paths, before the cell masks of a grid
         // would even be ready.
-        long small = SmallSearch;
+        // Once the step's work is spent, every search ends at once.
+        long small = Math.Min(SmallSearch, (Budget - work.Spent) / SearchWork.TreePathCost);
+        if (small <= 0)
+            return Exhausted();
+        long smallAllowed = small;
         bool settled = treeSearch.FindPath(values, width, height, target, startI, startJ, path, ref small) || small >= 0;
-        work.Charge(SmallSearch - Math.Max(0, small));
+        work.Charge(SearchWork.TreePathCost * (smallAllowed - Math.Max(0, small)));
         if (settled)
             return path.Count > 0;
+        if (small < 0 && smallAllowed < SmallSearch)
+            return Exhausted();
         if (grid.ReadIfNew(values, width, height, target))
             NewAttempt();
+        work.Charge(SearchWork.DeepSearchCost);
         if (work.Left <= 0)
             return Exhausted();
         int length = Search(startJ * width + startI);

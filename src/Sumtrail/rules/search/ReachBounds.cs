@@ -47,18 +47,97 @@ internal sealed class ReachBounds
 
     /// <summary>
     /// Whether the unvisited cells within <paramref name="steps"/> steps of <paramref name="c"/>, through
-    /// unvisited cells no larger than <paramref name="rest"/>, hold a selection adding up to it. A cell of
-    /// them with fewer than two neighbours among them and c can only end the path, so the selection holds
-    /// at most one such cell. Leaves those cells in <see cref="LastReach"/>.
+    /// unvisited cells no larger than <paramref name="rest"/>, hold a selection adding up to it. A path of
+    /// at most <paramref name="steps"/> more cells that needs nearly all of them for the values crosses only
+    /// a few zeros, and where those cells fall apart into pieces that meet only at c, the path goes on into
+    /// one piece and never comes back, so one piece must make it alone. Leaves the cells of the pieces that
+    /// may in <see cref="LastReach"/>.
     /// </summary>
     public bool CanStillMake(int c, UInt128 visited, int rest, int steps)
     {
         UInt128 open = grid.AtMost[rest] & ~visited;
-        UInt128 reach = grid.Reach(grid.Spread(SearchGrid.Bit(c)) & open, open, steps);
+        UInt128 around = grid.Spread(SearchGrid.Bit(c)) & open;
+        UInt128 zeroCells = open & grid.AtMost[0];
+        int zeros = grid.MaxValue == 0 ? 0 : steps - (rest + grid.MaxValue - 1) / grid.MaxValue;
+        UInt128 reach = zeros <= MaxZerosFollowed && (int)UInt128.PopCount(zeroCells) > zeros
+            ? ReachWithZeros(c, open & ~zeroCells, zeroCells, zeros)
+            : grid.Reach(around, open, steps);
+        around &= reach;
+        UInt128 first = around & (~around + 1);
+        if (around == first || grid.JoinedAroundCell(c, around, reach))
+            return PieceCanMake(c, reach, rest, steps);
+        UInt128 piece = grid.Reach(first, reach, SearchGrid.MaxCells);
+        if ((around & ~piece) == 0)
+            return PieceCanMake(c, reach, rest, steps);
+        UInt128 usable = 0;
+        for (UInt128 left = around; left != 0; left &= ~piece)
+        {
+            piece = grid.Reach(left & (~left + 1), reach, SearchGrid.MaxCells);
+            if (PieceCanMake(c, piece, rest, steps))
+                usable |= LastReach;
+        }
+        LastReach = usable;
+        return usable != 0;
+    }
+
+    /// <summary>
+    /// The tests on one piece of the cells a path from c may still visit. A cell of them with fewer than two
+    /// neighbours among them and c can only end the path, so the selection holds at most one such cell.
+    /// </summary>
+    private bool PieceCanMake(int c, UInt128 reach, int rest, int steps)
+    {
+        work.Charge(SearchWork.PieceCost);
+        if (!SumsCanMake(c, reach, rest))
+            return false;
+        int zeros = steps - FewestCells(reach, rest);
+        if (zeros < 0)
+            return false;
+        UInt128 zeroCells = reach & grid.AtMost[0];
+        // Fewer zeros than the cheap count allowed: follow only those.
+        if (zeros > MaxZerosFollowed || (int)UInt128.PopCount(zeroCells) <= zeros)
+            return true;
+        UInt128 fewer = ReachWithZeros(c, reach & ~zeroCells, zeroCells, zeros);
+        return fewer == reach || SumsCanMake(c, fewer, rest);
+    }
+
+    private bool SumsCanMake(int c, UInt128 reach, int rest)
+    {
         LastReach = reach;
         UInt128 twoOrMore = grid.TwoNeighboursOrMore(reach | SearchGrid.Bit(c));
-        UInt128 ends = reach & ~twoOrMore;
-        return Makes(reach & twoOrMore, ends, rest) && AlternationCanMake(c, reach, rest);
+        return Makes(reach & twoOrMore, reach & ~twoOrMore, rest) && AlternationCanMake(c, reach, rest);
+    }
+
+    private const int MaxZerosFollowed = 3;
+
+    /// <summary>The fewest cells of <paramref name="part"/> whose values can add up to <paramref name="rest"/>: the largest first.</summary>
+    public int FewestCells(UInt128 part, int rest)
+    {
+        int cells = 0;
+        for (int k = grid.DistinctCount - 1; k >= 0 && rest > 0; k--)
+        {
+            int v = grid.Distinct[k], count = (int)UInt128.PopCount(part & grid.OfValue[k]);
+            int taken = Math.Min(count, (rest + v - 1) / v);
+            cells += taken;
+            rest -= taken * v;
+        }
+        return cells;
+    }
+
+    /// <summary>
+    /// The cells a path from c can reach through <paramref name="valued"/> cells and at most
+    /// <paramref name="zeros"/> of <paramref name="zeroCells"/>.
+    /// </summary>
+    private UInt128 ReachWithZeros(int c, UInt128 valued, UInt128 zeroCells, int zeros)
+    {
+        UInt128 reach = grid.Reach(grid.Spread(SearchGrid.Bit(c)) & valued, valued, SearchGrid.MaxCells);
+        for (int z = 0; z < zeros; z++)
+        {
+            UInt128 entered = grid.Spread(reach | SearchGrid.Bit(c)) & zeroCells & ~reach;
+            if (entered == 0)
+                break;
+            reach = grid.Reach(reach | entered, valued | reach | entered, SearchGrid.MaxCells);
+        }
+        return reach;
     }
 
     /// <summary>
@@ -111,8 +190,8 @@ internal sealed class ReachBounds
             shifts += times;
             made = (sums & goal) != 0;
         }
-        // A dozen shifts of the sums cost about as much as a step of the search.
-        work.Charge(shifts / 12);
+        // A shift of the sums costs about as much as a spread of the masks.
+        work.Charge(shifts);
         if (made || ends == 0)
             return made;
         ulong withEnd = 0;
@@ -184,7 +263,7 @@ internal sealed class ReachBounds
                         changed = true;
                     }
                 }
-                work.Charge(n / 8 + 1);
+                work.Charge(n / 4 + 1);
             }
         }
         walkMakes = 0;

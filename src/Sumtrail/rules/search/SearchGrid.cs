@@ -55,6 +55,7 @@ internal sealed class SearchGrid
         copyHeight = height;
         copyTarget = target;
         Read(values, width, height, target);
+        work.Charge(SearchWork.GridCellCost * width * height);
         return true;
     }
 
@@ -137,6 +138,27 @@ internal sealed class SearchGrid
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public UInt128 Spread(UInt128 x) => x | ((x << 1) & notFirstColumn) | ((x >> 1) & notLastColumn) | (x << Width) | (x >> Width);
 
+    /// <summary>
+    /// Whether the neighbours <paramref name="around"/> of c all join up through the corner cells between
+    /// them that lie in <paramref name="open"/>, so that they are plainly in one piece.
+    /// </summary>
+    public bool JoinedAroundCell(int c, UInt128 around, UInt128 open)
+    {
+        // The neighbours in turn around c: right, down, left, up; each pair in turn shares a corner cell.
+        int right = c + 1, down = c + Width, left = c - 1, up = c - Width;
+        // The masks of neighbours never wrap round a row's end, so a set bit is a real neighbour.
+        bool r = (around & Bit(right)) != 0;
+        bool dn = down < Count && (around & Bit(down)) != 0;
+        bool l = left >= 0 && (around & Bit(left)) != 0;
+        bool u = up >= 0 && (around & Bit(up)) != 0;
+        int present = (r ? 1 : 0) + (dn ? 1 : 0) + (l ? 1 : 0) + (u ? 1 : 0);
+        int links = (r && dn && (open & Bit(down + 1)) != 0 ? 1 : 0)
+            + (dn && l && (open & Bit(down - 1)) != 0 ? 1 : 0)
+            + (l && u && (open & Bit(up - 1)) != 0 ? 1 : 0)
+            + (u && r && (open & Bit(up + 1)) != 0 ? 1 : 0);
+        return present - links + (links == 4 ? 1 : 0) <= 1;
+    }
+
     /// <summary>The cells that have at least two side neighbours among the given ones.</summary>
     public UInt128 TwoNeighboursOrMore(UInt128 around)
     {
@@ -157,7 +179,7 @@ internal sealed class SearchGrid
                 break;
             reach = more;
         }
-        // A step of the spread costs about as much as a step of the search.
+        // Each spread is the unit of work.
         work.Charge(k);
         return reach;
     }

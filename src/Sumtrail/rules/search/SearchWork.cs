@@ -9,6 +9,28 @@ internal sealed class SearchWork
 {
     private long limit, stop;
 
+    // What each operation costs, in units of one spread of the cell masks over the grid (the step of every
+    // reach), measured against the time of whole searches on every kind of grid of the bench's corpus, so
+    // that a unit takes about the same time whatever the grid: about 5 ns on a desktop machine.
+
+    /// <summary>One step of a depth-first pass: its four neighbours looked at, the dead states read.</summary>
+    public const int NodeCost = 28;
+
+    /// <summary>The tests of the values on one piece of the cells still reachable.</summary>
+    public const int PieceCost = 5;
+
+    /// <summary>One path made by the small breadth-first tree.</summary>
+    public const int TreePathCost = 6;
+
+    /// <summary>One cell of a grid read into masks.</summary>
+    public const int GridCellCost = 3;
+
+    /// <summary>One pair of cells weighed by the spanning-tree construction.</summary>
+    public const int TreePairCost = 3;
+
+    /// <summary>What a depth-first search costs before its first step: its first bounds and passes set up.</summary>
+    public const int DeepSearchCost = 80;
+
     /// <summary>Work spent since the step began.</summary>
     public long Spent { get; private set; }
 
@@ -49,7 +71,7 @@ internal sealed class SearchWork
     /// <summary>Charges one step of the search; false, and <see cref="OutOfWork"/>, once the work is used up.</summary>
     public bool Step()
     {
-        if (++Spent <= stop)
+        if ((Spent += NodeCost) <= stop)
             return true;
         OutOfWork = true;
         return false;

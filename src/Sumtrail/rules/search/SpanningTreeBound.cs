@@ -8,6 +8,8 @@ internal sealed class SpanningTreeBound
 {
     /// <summary>The most that the reachable cells may hold beyond what is missing for the bound to be tried.</summary>
     private const int MaxSlack = 3;
+    // Beyond this many cells, joining them costs more than the bound saves.
+    private const int MaxTreeCells = 24;
     private const int TreeBits = 12;
 
     private readonly SearchGrid grid;
@@ -39,11 +41,12 @@ internal sealed class SpanningTreeBound
     {
         UInt128 valued = reach & ~grid.AtMost[0];
         int slack = grid.Sum(reach) - rest;
-        if (valued == 0 || slack > MaxSlack)
+        if (valued == 0 || slack > MaxSlack || (int)UInt128.PopCount(valued) > MaxTreeCells)
             return 0;
         int nearest = 1;
         for (UInt128 around = grid.Spread(SearchGrid.Bit(c)) & reach; (around & valued) == 0; nearest++)
             around = grid.Spread(around) & reach;
+        work.Charge(nearest);
         int slot = SpanningTree(valued);
         return nearest + Math.Max(0, treeSteps[slot] - treeSaving[slot * (MaxSlack + 1) + slack]);
     }
@@ -131,7 +134,7 @@ internal sealed class SpanningTreeBound
             }
             saving[s] = most[s];
         }
-        work.Charge(k * k / 4 + 1);
+        work.Charge(SearchWork.TreePairCost * k * k + 1);
         treeGeneration[slot] = grid.Generation;
         treeSet[slot] = set;
         treeSteps[slot] = total;
@@ -143,6 +146,8 @@ internal sealed class SpanningTreeBound
     private void KeepClosest(int a, int d)
     {
         int at = a * MaxSlack;
+        if (d >= closest[at + MaxSlack - 1])
+            return;
         for (int r = 0; r < MaxSlack; r++)
         {
             if (d < closest[at + r])

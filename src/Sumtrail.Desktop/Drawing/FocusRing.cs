@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>
+/// The keyboard's focus on the picture: a bright ring in a golden halo round the focused button, or round the grid's cell
+/// under the cursor, drawn over the tree in the renderer's scale. Nothing shows until a key is used.
+/// </summary>
+internal static class FocusRing
+{
+    private static readonly Color Ring = new(255, 252, 235, 255);
+    private static readonly Color Halo = new(255, 205, 70, 120);
+    private static readonly Color Shade = new(0, 0, 0, 110);
+
+    public static void Draw(KeyboardControl keyboard, float scale, Vector2 origin)
+    {
+        UiElement? target = (UiElement?)keyboard.CursorCell?.Image ?? keyboard.RingButton;
+        if (target is null || !target.IsShown)
+        {
+            return;
+        }
+
+        // Three pixels in a 540-pixel-wide window, in proportion at other sizes, never under two.
+        var thick = MathF.Max(2f, target.Root.Width * scale * 0.0055f);
+        var rect = new Rectangle(origin.X + target.ScreenLeft * scale, origin.Y + target.ScreenTop * scale,
+            target.Width * scale, target.Height * scale);
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.24f;
+        // A soft halo, a dark edge that parts the ring from the face below, and the ring itself.
+        Outline(rect, radius, thick * 0.2f, thick * 2.8f, Halo);
+        Outline(rect, radius, thick * 0.2f, thick * 0.7f, Shade);
+        Outline(rect, radius, thick * 0.9f, thick, Ring);
+    }
+
+    /// <summary>
+    /// A rounded band <paramref name="width"/> wide whose inner edge lies <paramref name="outset"/> outside the
+    /// rectangle (raylib draws the band outside the rectangle it is given).
+    /// </summary>
+    private static void Outline(Rectangle r, float radius, float outset, float width, Color colour)
+    {
+        var grown = new Rectangle(r.X - outset, r.Y - outset, r.Width + 2f * outset, r.Height + 2f * outset);
+        var roundness = MathF.Min(1f, 2f * (radius + outset) / MathF.Max(1f, MathF.Min(grown.Width, grown.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(grown, roundness, 16, width, colour);
+    }
+}
