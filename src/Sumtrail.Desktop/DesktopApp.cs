@@ -55,6 +55,7 @@ internal sealed class DesktopApp : IDisposable
     private int? drawnFingerprint;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
+    private readonly UiButton shareButton;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
         int width, int height, TextWriter output, TextWriter errors)
@@ -73,6 +74,7 @@ internal sealed class DesktopApp : IDisposable
 
         opener = new SystemOpener(errors);
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
+        shareButton = new UiButton(SpriteCatalogue.ShareIconName) { Clicked = share.PressIcon };
         sound = RaylibSoundPlayer.Open(errors);
         try
         {
@@ -84,7 +86,7 @@ internal sealed class DesktopApp : IDisposable
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
-            keyboard = new KeyboardControl(game);
+            keyboard = new KeyboardControl(game) { FrontEndButtons = ShareButtons };
             fonts = new FontCache(font);
             pictures.Queue.DrawWith(SpriteCatalogue.For(scene));
             this.pictures = pictures;
@@ -416,6 +418,22 @@ internal sealed class DesktopApp : IDisposable
         return pointer.Step(frameTime, back, pressed, down, released, mouse);
     }
 
+    /// <summary>The share icon as the keyboard sees it, where it shows: a button at the icon's place at rest.</summary>
+    private IEnumerable<UiButton> ShareButtons()
+    {
+        if (!share.IconShown)
+        {
+            yield break;
+        }
+
+        var (x, y, size) = share.IconRect(scene.Width, scene.Height, time: 0);
+        shareButton.X = x;
+        shareButton.Y = y;
+        shareButton.Width = shareButton.Height = size;
+        shareButton.CornerRadius = size * 0.5f;
+        yield return shareButton;
+    }
+
     private bool IconHit(Vector2 p)
     {
         if (!share.IconShown)
@@ -470,7 +488,7 @@ internal sealed class DesktopApp : IDisposable
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
-        FocusRing.Draw(keyboard, renderer.Scale, renderer.Origin);
+        FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
