@@ -40,7 +40,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly Task<TimeSpan> picturesDrawn;
+    private readonly (PictureQueue Queue, Task Started) pictures;
+    private Task<TimeSpan>? picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
@@ -56,7 +57,8 @@ internal sealed class DesktopApp : IDisposable
     private Modifiers heldBefore;
     private readonly UiButton shareButton;
 
-    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
+        int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
@@ -86,10 +88,9 @@ internal sealed class DesktopApp : IDisposable
             scene = game.scene;
             keyboard = new KeyboardControl(game) { FrontEndButtons = ShareButtons };
             fonts = new FontCache(font);
-            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
-            var watch = Stopwatch.StartNew();
-            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
-            sprites = new SpriteBank(pictures);
+            pictures.Queue.DrawWith(SpriteCatalogue.For(scene));
+            this.pictures = pictures;
+            sprites = new SpriteBank(pictures.Queue);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
             pointer = new PointerTracker(height);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
@@ -104,8 +105,23 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
-    public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
+    /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
+    public TimeSpan PicturesTime
+    {
+        get
+        {
+            var drawn = DrawOtherPictures();
+            return drawn.Wait(TimeSpan.FromMinutes(1)) ? drawn.Result : TimeSpan.MaxValue;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing, in the background, every picture of the scene that the first screens do not show
+    /// (started once the first frame is on screen, so as not to hold it up); the time the last one is done.
+    /// </summary>
+    private Task<TimeSpan> DrawOtherPictures() =>
+        picturesDrawn ??= Task.WhenAll(pictures.Started, pictures.Queue.Start(PictureNames()))
+            .ContinueWith(_ => DateTime.Now - Process.GetCurrentProcess().StartTime, TaskScheduler.Default);
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
@@ -116,6 +132,9 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
+        // The first screens' pictures are drawn on other processors while the window opens.
+        var pictures = new PictureQueue(SpriteCatalogue.DrawSceneFree);
+        var sceneFree = pictures.Start(SpriteCatalogue.FirstScreenNames);
         using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
         if (data.AnotherCopyRuns)
         {
@@ -136,7 +155,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, output, errors);
+            return RunInWindow(options, data, (pictures, sceneFree), output, errors);
         }
         finally
         {
@@ -145,7 +164,7 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, (PictureQueue Queue, Task Started) pictures, TextWriter output, TextWriter errors)
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
@@ -168,7 +187,7 @@ internal sealed class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+            app = new DesktopApp(options, data, window, pictures, start.Window.Width, start.Window.Height, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -235,6 +254,7 @@ internal sealed class DesktopApp : IDisposable
                 output.Flush();
                 // Drawn once the game shows: window systems pick up an icon set at any time.
                 WindowIcon.Set();
+                DrawOtherPictures();
                 unsafe
                 {
                     LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
