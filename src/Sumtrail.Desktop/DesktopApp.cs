@@ -52,6 +52,7 @@ internal sealed class DesktopApp : IDisposable
     private Vector2 lastMouse;
     private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
+    private int breathingTicks;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
 
@@ -73,6 +74,10 @@ internal sealed class DesktopApp : IDisposable
         opener = new SystemOpener(errors);
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         sound = RaylibSoundPlayer.Open(errors);
+        if (options.SoundLog is { } soundLog)
+        {
+            sound.Played = SoundLog.To(soundLog, clock, errors);
+        }
         try
         {
             var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
@@ -427,7 +432,9 @@ internal sealed class DesktopApp : IDisposable
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest
+        // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
+        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || pace.WokeFromRest
             || pace.Settling;
         if (!changed)
         {
