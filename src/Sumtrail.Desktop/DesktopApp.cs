@@ -40,7 +40,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly Task<TimeSpan> picturesDrawn;
+    private readonly (PictureQueue Queue, Task Started) pictures;
+    private Task<TimeSpan>? picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
@@ -54,8 +55,10 @@ internal sealed class DesktopApp : IDisposable
     private int? drawnFingerprint;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
+    private readonly UiButton shareButton;
 
-    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
+        int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
@@ -71,6 +74,7 @@ internal sealed class DesktopApp : IDisposable
 
         opener = new SystemOpener(errors);
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
+        shareButton = new UiButton(SpriteCatalogue.ShareIconName) { Clicked = share.PressIcon };
         sound = RaylibSoundPlayer.Open(errors);
         try
         {
@@ -82,12 +86,11 @@ internal sealed class DesktopApp : IDisposable
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
-            keyboard = new KeyboardControl(game);
+            keyboard = new KeyboardControl(game) { FrontEndButtons = ShareButtons };
             fonts = new FontCache(font);
-            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
-            var watch = Stopwatch.StartNew();
-            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
-            sprites = new SpriteBank(pictures);
+            pictures.Queue.DrawWith(SpriteCatalogue.For(scene));
+            this.pictures = pictures;
+            sprites = new SpriteBank(pictures.Queue);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
             pointer = new PointerTracker(height);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
@@ -102,8 +105,23 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
-    public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
+    /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
+    public TimeSpan PicturesTime
+    {
+        get
+        {
+            var drawn = DrawOtherPictures();
+            return drawn.Wait(TimeSpan.FromMinutes(1)) ? drawn.Result : TimeSpan.MaxValue;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing, in the background, every picture of the scene that the first screens do not show
+    /// (started once the first frame is on screen, so as not to hold it up); the time the last one is done.
+    /// </summary>
+    private Task<TimeSpan> DrawOtherPictures() =>
+        picturesDrawn ??= Task.WhenAll(pictures.Started, pictures.Queue.Start(PictureNames()))
+            .ContinueWith(_ => DateTime.Now - Process.GetCurrentProcess().StartTime, TaskScheduler.Default);
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
@@ -114,6 +132,9 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
+        // The first screens' pictures are drawn on other processors while the window opens.
+        var pictures = new PictureQueue(SpriteCatalogue.DrawSceneFree);
+        var sceneFree = pictures.Start(SpriteCatalogue.FirstScreenNames);
         using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
         if (data.AnotherCopyRuns)
         {
@@ -134,7 +155,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, output, errors);
+            return RunInWindow(options, data, (pictures, sceneFree), output, errors);
         }
         finally
         {
@@ -143,7 +164,7 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, (PictureQueue Queue, Task Started) pictures, TextWriter output, TextWriter errors)
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
@@ -166,7 +187,7 @@ internal sealed class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+            app = new DesktopApp(options, data, window, pictures, start.Window.Width, start.Window.Height, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -233,6 +254,7 @@ internal sealed class DesktopApp : IDisposable
                 output.Flush();
                 // Drawn once the game shows: window systems pick up an icon set at any time.
                 WindowIcon.Set();
+                DrawOtherPictures();
                 unsafe
                 {
                     LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
@@ -396,6 +418,22 @@ internal sealed class DesktopApp : IDisposable
         return pointer.Step(frameTime, back, pressed, down, released, mouse);
     }
 
+    /// <summary>The share icon as the keyboard sees it, where it shows: a button at the icon's place at rest.</summary>
+    private IEnumerable<UiButton> ShareButtons()
+    {
+        if (!share.IconShown)
+        {
+            yield break;
+        }
+
+        var (x, y, size) = share.IconRect(scene.Width, scene.Height, time: 0);
+        shareButton.X = x;
+        shareButton.Y = y;
+        shareButton.Width = shareButton.Height = size;
+        shareButton.CornerRadius = size * 0.5f;
+        yield return shareButton;
+    }
+
     private bool IconHit(Vector2 p)
     {
         if (!share.IconShown)
@@ -450,7 +488,7 @@ internal sealed class DesktopApp : IDisposable
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
-        FocusRing.Draw(keyboard, renderer.Scale, renderer.Origin);
+        FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
