@@ -36,11 +36,12 @@ internal sealed class DesktopApp : IDisposable
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
-    private readonly WindowPicture picture = new();
+    private readonly WindowPicture picture;
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly Task<TimeSpan> picturesDrawn;
+    private readonly (PictureQueue Queue, Task Started) pictures;
+    private Task<TimeSpan>? picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
@@ -52,14 +53,18 @@ internal sealed class DesktopApp : IDisposable
     private Vector2 lastMouse;
     private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
+    private int breathingTicks;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
+    private readonly UiButton shareButton;
 
-    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
+        int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
         frameTimes = new FrameTimes(options.FrameTimes);
+        picture = new WindowPicture { RecordFolder = options.Record };
         this.window = window;
         this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
@@ -71,7 +76,12 @@ internal sealed class DesktopApp : IDisposable
 
         opener = new SystemOpener(errors);
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
+        shareButton = new UiButton(SpriteCatalogue.ShareIconName) { Clicked = share.PressIcon };
         sound = RaylibSoundPlayer.Open(errors);
+        if (options.SoundLog is { } soundLog)
+        {
+            sound.Played = SoundLog.To(soundLog, clock, errors);
+        }
         try
         {
             var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
@@ -82,12 +92,11 @@ internal sealed class DesktopApp : IDisposable
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
-            keyboard = new KeyboardControl(game);
+            keyboard = new KeyboardControl(game) { FrontEndButtons = ShareButtons };
             fonts = new FontCache(font);
-            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
-            var watch = Stopwatch.StartNew();
-            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
-            sprites = new SpriteBank(pictures);
+            pictures.Queue.DrawWith(SpriteCatalogue.For(scene));
+            this.pictures = pictures;
+            sprites = new SpriteBank(pictures.Queue);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
             pointer = new PointerTracker(height);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
@@ -102,8 +111,23 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
-    public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
+    /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
+    public TimeSpan PicturesTime
+    {
+        get
+        {
+            var drawn = DrawOtherPictures();
+            return drawn.Wait(TimeSpan.FromMinutes(1)) ? drawn.Result : TimeSpan.MaxValue;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing, in the background, every picture of the scene that the first screens do not show
+    /// (started once the first frame is on screen, so as not to hold it up); the time the last one is done.
+    /// </summary>
+    private Task<TimeSpan> DrawOtherPictures() =>
+        picturesDrawn ??= Task.WhenAll(pictures.Started, pictures.Queue.Start(PictureNames()))
+            .ContinueWith(_ => DateTime.Now - Process.GetCurrentProcess().StartTime, TaskScheduler.Default);
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
@@ -114,6 +138,9 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
+        // The first screens' pictures are drawn on other processors while the window opens.
+        var pictures = new PictureQueue(SpriteCatalogue.DrawSceneFree);
+        var sceneFree = pictures.Start(SpriteCatalogue.FirstScreenNames);
         using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
         if (data.AnotherCopyRuns)
         {
@@ -134,7 +161,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, output, errors);
+            return RunInWindow(options, data, (pictures, sceneFree), output, errors);
         }
         finally
         {
@@ -143,7 +170,7 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, (PictureQueue Queue, Task Started) pictures, TextWriter output, TextWriter errors)
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
@@ -166,7 +193,7 @@ internal sealed class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+            app = new DesktopApp(options, data, window, pictures, start.Window.Width, start.Window.Height, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -233,6 +260,7 @@ internal sealed class DesktopApp : IDisposable
                 output.Flush();
                 // Drawn once the game shows: window systems pick up an icon set at any time.
                 WindowIcon.Set();
+                DrawOtherPictures();
                 unsafe
                 {
                     LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
@@ -396,6 +424,22 @@ internal sealed class DesktopApp : IDisposable
         return pointer.Step(frameTime, back, pressed, down, released, mouse);
     }
 
+    /// <summary>The share icon as the keyboard sees it, where it shows: a button at the icon's place at rest.</summary>
+    private IEnumerable<UiButton> ShareButtons()
+    {
+        if (!share.IconShown)
+        {
+            yield break;
+        }
+
+        var (x, y, size) = share.IconRect(scene.Width, scene.Height, time: 0);
+        shareButton.X = x;
+        shareButton.Y = y;
+        shareButton.Width = shareButton.Height = size;
+        shareButton.CornerRadius = size * 0.5f;
+        yield return shareButton;
+    }
+
     private bool IconHit(Vector2 p)
     {
         if (!share.IconShown)
@@ -426,7 +470,9 @@ internal sealed class DesktopApp : IDisposable
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest
+        // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
+        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || pace.WokeFromRest
             || pace.Settling;
         if (!changed)
         {
@@ -439,7 +485,8 @@ internal sealed class DesktopApp : IDisposable
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
-            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds);
+            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds,
+            () => clock.Elapsed.TotalSeconds);
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);
@@ -450,7 +497,7 @@ internal sealed class DesktopApp : IDisposable
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
-        FocusRing.Draw(keyboard, renderer.Scale, renderer.Origin);
+        FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
