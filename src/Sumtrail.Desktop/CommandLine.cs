@@ -23,7 +23,9 @@ internal static class CommandLine
         Usage: Sumtrail.Desktop [options]
 
           --data-dir DIR      keep progress, the analytics log and screenshots in DIR
-                              (default: the per-user data folder, Sumtrail/ under LocalApplicationData)
+                              (default: Sumtrail/ in the per-user data folder: $XDG_DATA_HOME
+                              or ~/.local/share on Linux, ~/Library/Application Support on
+                              macOS, %LOCALAPPDATA% on Windows)
           --size WxH          window size in pixels, for example 540x960
                               (default: the size and place of the last run, else portrait
                               9:16 at 85 % of the screen height)
