@@ -32,7 +32,21 @@ window=$(xdotool search --pid "$game" | head -n 1)
 
 RANDOM=$seed
 rss() { awk '/^VmRSS/ {print int($2 / 1024)}' "/proc/$game/status"; }
-keys=(Escape F11 Return space Tab Left Right Up Down a 1 BackSpace)
+# Escape on the menu, the menu's quit button and the mouse's back button leave the game, which ends the run:
+# they are left out (every other key and button is fair game).
+keys=(F11 Return space Tab Left Right Up Down a 1 BackSpace F1)
+
+# A point of the window, at random, moved off the quit button (the picture's top-left corner, wherever the
+# letterbox puts it for the window's size now).
+point() {
+  local w h
+  read -r w h < <(xdotool getwindowgeometry --shell "$window" | awk -F= '/^WIDTH/ {w = $2} /^HEIGHT/ {h = $2} END {print w, h}')
+  awk -v w="${w:-540}" -v h="${h:-960}" -v rx=$RANDOM -v ry=$RANDOM 'BEGIN {
+    x = rx % (w + 40); y = ry % (h + 40)
+    s = (w / 540 < h / 960) ? w / 540 : h / 960; ox = (w - 540 * s) / 2; oy = (h - 960 * s) / 2
+    if ((x - ox) / s < 150 && (y - oy) / s < 150) x += 160 * s
+    printf "%d %d\n", x, y }'
+}
 start=$(date +%s)
 next_sample=$start
 samples=()
@@ -47,13 +61,14 @@ while :; do
     next_sample=$((now + 5))
   fi
   # Points past the picture's edge too (xdotool takes no negative ones).
-  x=$((RANDOM % 620)); y=$((RANDOM % 1040))
+  read -r x y < <(point)
+  read -r x0 y0 < <(point)
   case $((RANDOM % 12)) in
     0) xdotool key --window "$window" "${keys[RANDOM % ${#keys[@]}]}" ;;
     1) xdotool windowsize "$window" $((RANDOM % 1400 + 1)) $((RANDOM % 1200 + 1)) ;;
     2) xdotool key --window "$window" F11 sleep 0.3 ;;
     3) xdotool windowminimize "$window" sleep 0.2 windowmap "$window" windowactivate "$window" 2>/dev/null || true ;;
-    4|5) xdotool mousemove --window "$window" $((RANDOM % 540)) $((RANDOM % 960)) mousedown 1 \
+    4|5) xdotool mousemove --window "$window" "$x0" "$y0" mousedown 1 \
            mousemove --window "$window" "$x" "$y" sleep 0.05 mouseup 1 ;;
     6) xdotool mousemove --window "$window" "$x" "$y" click $((RANDOM % 5 + 1)) ;;
     *) xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.08 mouseup 1 ;;
