@@ -1,17 +1,26 @@
 #!/usr/bin/env bash
 # Start-up of built games, measured side by side on one virtual screen with a window manager.
 #
-#   scripts/measure-startup.sh [-n STARTS] NAME=EXECUTABLE [NAME=EXECUTABLE...]
+#   scripts/measure-startup.sh [-n STARTS] [--play] NAME=EXECUTABLE [NAME=EXECUTABLE...]
 #
 # Each game is started STARTS times (default 7), the games taking turns so that the machine's load falls
 # on all of them alike, each start with a fresh empty home and data folder. A start counts the time from
-# the process starting to its first frame, as the game itself prints it, and the resident memory once
-# that frame is shown. The median, the smallest and the largest of each are printed, with the load.
+# the process starting to its first frame, as the game itself prints it, and the resident memory a second
+# after that frame. With --play, the first start's tutorial game of level 1 is then played and won with
+# the mouse, and the memory measured again on the won dialog. The median, the smallest and the largest of
+# each are printed, with the load.
 set -euo pipefail
 
 starts=7
-if [ "${1:-}" = "-n" ]; then starts=$2; shift 2; fi
-[ "$#" -gt 0 ] || { echo "usage: $0 [-n STARTS] NAME=EXECUTABLE..." >&2; exit 2; }
+play=0
+while [ "$#" -gt 0 ]; do
+  case "$1" in
+    -n) starts=$2; shift 2 ;;
+    --play) play=1; shift ;;
+    *) break ;;
+  esac
+done
+[ "$#" -gt 0 ] || { echo "usage: $0 [-n STARTS] [--play] NAME=EXECUTABLE..." >&2; exit 2; }
 
 work="$(mktemp -d)"
 xvfb_pid=""; wm_pid=""
@@ -42,10 +51,33 @@ one_start() { # name executable -> "ms rss_mb" on stdout
   # Memory once the start-up has settled (the window icon and the first frames drawn).
   sleep 1
   rss=$(awk '/^VmRSS/ { printf "%d", $2 / 1024 }' "/proc/$pid/status" 2>/dev/null || echo "?")
+  local played="-"
+  if [ "$play" = 1 ] && [ -n "$ms" ]; then
+    play_level_1 "$pid"
+    played=$(awk '/^VmRSS/ { printf "%d", $2 / 1024 }' "/proc/$pid/status" 2>/dev/null || echo "?")
+  fi
   kill -TERM "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   [ -n "$ms" ] || { echo "measure-startup: $name did not show a frame:" >&2; cat "$home/err.log" >&2; ms="?"; }
-  echo "$ms $rss"
+  if [ "$play" = 1 ] && ! grep -q '"gamesWon1": *1' "$home/.local/share/Sumtrail/settings.json" 2>/dev/null; then
+    echo "measure-startup: $name: level 1 was not won" >&2
+    played="?"
+  fi
+  echo "$ms $rss $played"
+}
+
+# The tutorial's OK, then each of the two cells that may hold the target 1 (as scripts/screenshots.sh plays
+# it), at fractions of the 540 x 960 window; then the won dialog stays a second.
+play_level_1() { # pid
+  local window
+  window=$(DISPLAY=$display xdotool search --pid "$1" | head -n 1)
+  for at in "0.44 0.692" "0.5 0.385" "0.5 0.632"; do
+    read -r fx fy <<<"$at"
+    DISPLAY=$display xdotool mousemove --window "$window" "$(awk -v f="$fx" 'BEGIN { printf "%d", f * 540 }')" \
+      "$(awk -v f="$fy" 'BEGIN { printf "%d", f * 960 }')" mousedown 1 sleep 0.12 mouseup 1
+    sleep 0.6
+  done
+  sleep 1
 }
 
 stats() { # numbers... -> "median (min-max)"
@@ -53,21 +85,24 @@ stats() { # numbers... -> "median (min-max)"
 }
 
 load_before=$(uptime | sed 's/.*load average/load average/')
-declare -A times mems
+declare -A times mems playmems
 for _ in $(seq "$starts"); do
   for pair in "$@"; do
     name=${pair%%=*}; exe=${pair#*=}
-    read -r ms rss < <(one_start "$name" "$exe")
+    read -r ms rss played < <(one_start "$name" "$exe")
     times[$name]="${times[$name]:-} $ms"
     mems[$name]="${mems[$name]:-} $rss"
+    playmems[$name]="${playmems[$name]:-} $played"
   done
 done
 
 echo "load before: $load_before"
-printf '%-24s %-26s %s\n' "build" "first frame, ms: median (min-max)" "memory after start, MB"
+printf '%-24s %-34s %-24s %s\n' "build" "first frame, ms: median (min-max)" "memory after start, MB" \
+  "$([ "$play" = 1 ] && echo "after level 1 won, MB")"
 for pair in "$@"; do
   name=${pair%%=*}
   # shellcheck disable=SC2086
-  printf '%-24s %-34s %s\n' "$name" "$(stats ${times[$name]})" "$(stats ${mems[$name]})"
+  printf '%-24s %-34s %-24s %s\n' "$name" "$(stats ${times[$name]})" "$(stats ${mems[$name]})" \
+    "$([ "$play" = 1 ] && stats ${playmems[$name]})"
 done
 echo "load after: $(uptime | sed 's/.*load average/load average/')"

@@ -73,11 +73,13 @@ at() { echo "$(awk -v f="$1" -v s="$W" 'BEGIN { printf "%d", f * s }') $(awk -v 
 click() { # fx fy
   read -r x y < <(at "$1" "$2")
   xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.12 mouseup 1
+  xdotool mousemove 0 0                 # off the window, as a finger lifts: no button is left under the pointer
   sleep 0.5
 }
 # Keys go to the focused window: raylib does not take keys sent to a window directly.
 key() { xdotool windowfocus "$window"; sleep 0.1; xdotool key "$1"; sleep 0.5; }
 shot() { # name
+  sleep 0.8                             # the motions of the last step settle first: pictures at rest
   import -window "$window" "$work/shot.png"
   convert "$work/shot.png" -resize 75% +dither -colors 256 "PNG8:$out/$1.png"
 }

@@ -16,7 +16,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output, TimeSpan
         frame();
         var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up to window and pictures: {startUp.TotalMilliseconds:0} ms (pictures {picturesTime.TotalMilliseconds:0} ms); to first drawn frame: {firstFrame.TotalMilliseconds:0} ms"));
+            $"start-up to window and pictures: {startUp.TotalMilliseconds:0} ms (every picture drawn {picturesTime.TotalMilliseconds:0} ms after the process started); to first drawn frame: {firstFrame.TotalMilliseconds:0} ms"));
 
         Measure("menu", frames);
         game.OnButtonPlay();

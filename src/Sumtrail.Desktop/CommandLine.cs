@@ -10,6 +10,7 @@ internal sealed record Options
     public int? Height { get; init; }
     public string? Language { get; init; }
     public int BenchFrames { get; init; }
+    public string? FrameTimes { get; init; }
     public string? Screen { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
@@ -34,6 +35,8 @@ internal static class CommandLine
                               (for screenshots; the game is played from there on)
           --bench-frames N    draw N frames on the menu, the level picker and level 50's grid,
                               print frame-time figures, and quit (progress is not touched)
+          --frame-times FILE  when the game ends, write the time of every frame it drew to FILE
+                              (for measuring; one line a frame: seconds since start, milliseconds)
           --write-icons DIR   write the game's icon as PNG pictures, .ico and .icns into DIR, and quit
           --version           print the version and quit
           --help              print this help and quit
@@ -141,6 +144,15 @@ internal static class CommandLine
                     }
 
                     options = options with { BenchFrames = n };
+                    break;
+                case "--frame-times":
+                    var timesFile = Value();
+                    if (string.IsNullOrEmpty(timesFile))
+                    {
+                        return (null, "option --frame-times needs a file name");
+                    }
+
+                    options = options with { FrameTimes = timesFile };
                     break;
                 default:
                     return (null, $"unknown option '{args[k]}'");

@@ -18,8 +18,11 @@ internal sealed class DesktopApp : IDisposable
 {
     private const double FramePeriod = 1.0 / 60.0;
 
-    /// <summary>A picture that did not change is shown again only this often, in frames; input is read every frame.</summary>
-    private const int IdlePresentEvery = 6;
+    /// <summary>How often a resting loop is woken to look for a second copy's call.</summary>
+    private static readonly TimeSpan KeepAlivePeriod = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>While only a clock runs, the game's frame (and the check for a changed picture) runs this often.</summary>
+    private const double TickPeriod = 1.0 / 30.0;
 
     private readonly TextWriter output;
     private readonly TextWriter errors;
@@ -33,8 +36,12 @@ internal sealed class DesktopApp : IDisposable
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
+    private readonly WindowPicture picture = new();
+    private readonly LoopPace pace = new();
+    private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly Task<TimeSpan> picturesDrawn;
+    private readonly (PictureQueue Queue, Task Started) pictures;
+    private Task<TimeSpan>? picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
@@ -46,14 +53,16 @@ internal sealed class DesktopApp : IDisposable
     private Vector2 lastMouse;
     private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
-    private int framesSincePresent;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
+    private readonly UiButton shareButton;
 
-    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
+        int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
+        frameTimes = new FrameTimes(options.FrameTimes);
         this.window = window;
         this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
@@ -65,6 +74,7 @@ internal sealed class DesktopApp : IDisposable
 
         opener = new SystemOpener(errors);
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
+        shareButton = new UiButton(SpriteCatalogue.ShareIconName) { Clicked = share.PressIcon };
         sound = RaylibSoundPlayer.Open(errors);
         try
         {
@@ -76,13 +86,12 @@ internal sealed class DesktopApp : IDisposable
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
-            keyboard = new KeyboardControl(game);
+            keyboard = new KeyboardControl(game) { FrontEndButtons = ShareButtons };
             fonts = new FontCache(font);
-            var pictures = new PictureQueue(SpriteCatalogue.For(scene));
-            var watch = Stopwatch.StartNew();
-            picturesDrawn = pictures.Start(PictureNames()).ContinueWith(_ => watch.Elapsed, TaskScheduler.Default);
-            sprites = new SpriteBank(pictures);
-            renderer = new SceneRenderer(sprites, fonts);
+            pictures.Queue.DrawWith(SpriteCatalogue.For(scene));
+            this.pictures = pictures;
+            sprites = new SpriteBank(pictures.Queue);
+            renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
             pointer = new PointerTracker(height);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
         }
@@ -96,8 +105,23 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    /// <summary>How long drawing every picture in the background took, for the figures; waits for the last one.</summary>
-    public TimeSpan PicturesTime => picturesDrawn.Wait(TimeSpan.FromMinutes(1)) ? picturesDrawn.Result : TimeSpan.MaxValue;
+    /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
+    public TimeSpan PicturesTime
+    {
+        get
+        {
+            var drawn = DrawOtherPictures();
+            return drawn.Wait(TimeSpan.FromMinutes(1)) ? drawn.Result : TimeSpan.MaxValue;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing, in the background, every picture of the scene that the first screens do not show
+    /// (started once the first frame is on screen, so as not to hold it up); the time the last one is done.
+    /// </summary>
+    private Task<TimeSpan> DrawOtherPictures() =>
+        picturesDrawn ??= Task.WhenAll(pictures.Started, pictures.Queue.Start(PictureNames()))
+            .ContinueWith(_ => DateTime.Now - Process.GetCurrentProcess().StartTime, TaskScheduler.Default);
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
@@ -108,6 +132,9 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
+        // The first screens' pictures are drawn on other processors while the window opens.
+        var pictures = new PictureQueue(SpriteCatalogue.DrawSceneFree);
+        var sceneFree = pictures.Start(SpriteCatalogue.FirstScreenNames);
         using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
         if (data.AnotherCopyRuns)
         {
@@ -128,7 +155,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, output, errors);
+            return RunInWindow(options, data, (pictures, sceneFree), output, errors);
         }
         finally
         {
@@ -137,7 +164,7 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, (PictureQueue Queue, Task Started) pictures, TextWriter output, TextWriter errors)
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
@@ -160,7 +187,7 @@ internal sealed class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+            app = new DesktopApp(options, data, window, pictures, start.Window.Width, start.Window.Height, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -185,7 +212,17 @@ internal sealed class DesktopApp : IDisposable
 
     private int Play(string? screen)
     {
-        using var stop = new StopSignals();
+        // Asked to end from outside (Ctrl+C, a session closing): the loop may be waiting for input events, and
+        // is woken to see the request.
+        using var stop = new StopSignals { Raised = LoopWake.Wake };
+        // While the loop rests it is woken now and then, quietly, to answer a second copy's call.
+        using var keepAlive = new Timer(_ =>
+        {
+            if (pace.Mode == LoopMode.Resting)
+            {
+                LoopWake.WakeQuietly();
+            }
+        }, null, KeepAlivePeriod, KeepAlivePeriod);
 
         game.Start();
         if (screen is not null)
@@ -217,10 +254,17 @@ internal sealed class DesktopApp : IDisposable
                 output.Flush();
                 // Drawn once the game shows: window systems pick up an icon set at any time.
                 WindowIcon.Set();
+                DrawOtherPictures();
+                unsafe
+                {
+                    LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
+                }
             }
 
-            // Sixty frames a second; a late frame starts the next one at once, without trying to catch up.
-            nextFrame = Math.Max(nextFrame + FramePeriod, clock.Elapsed.TotalSeconds);
+            // Sixty frames a second while something moves, fewer while only a clock runs, and none at all at
+            // rest: raylib then waits for the next input event (see Frame). A late frame starts the next one at
+            // once, without trying to catch up.
+            nextFrame = Math.Max(nextFrame + (pace.Mode == LoopMode.Ticking ? TickPeriod : FramePeriod), clock.Elapsed.TotalSeconds);
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
             if (wait > 0.001)
             {
@@ -229,6 +273,7 @@ internal sealed class DesktopApp : IDisposable
         }
 
         storage.Close();
+        frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
         return 0;
     }
 
@@ -253,6 +298,7 @@ internal sealed class DesktopApp : IDisposable
         }
 
         sprites.AddFinished();
+        pace.Decide(game.IsAnimating || share.IconShown || everyPicture, game.IsTicking, Raylib.IsMouseButtonDown(MouseButton.Left));
         Draw(now, everyPicture);
 
         storage.Flush();
@@ -308,6 +354,7 @@ internal sealed class DesktopApp : IDisposable
         {
             box = fitted;
             drawnFingerprint = null;
+            pace.WindowChanged();
         }
     }
 
@@ -358,6 +405,8 @@ internal sealed class DesktopApp : IDisposable
 
         var hovered = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
+        // Until the pointer first enters the window raylib places it in the middle: no button is under it then.
+        renderer.Hovered = Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
@@ -367,6 +416,22 @@ internal sealed class DesktopApp : IDisposable
 
         lastMouse = mouse;
         return pointer.Step(frameTime, back, pressed, down, released, mouse);
+    }
+
+    /// <summary>The share icon as the keyboard sees it, where it shows: a button at the icon's place at rest.</summary>
+    private IEnumerable<UiButton> ShareButtons()
+    {
+        if (!share.IconShown)
+        {
+            yield break;
+        }
+
+        var (x, y, size) = share.IconRect(scene.Width, scene.Height, time: 0);
+        shareButton.X = x;
+        shareButton.Y = y;
+        shareButton.Width = shareButton.Height = size;
+        shareButton.CornerRadius = size * 0.5f;
+        yield return shareButton;
     }
 
     private bool IconHit(Vector2 p)
@@ -381,26 +446,41 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn; an
-    /// unchanged picture is drawn again only every few frames (input is still read every frame).
+    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn or
+    /// something moves; an unchanged picture is not drawn again. Input events are taken at the end: at rest
+    /// the loop waits for them there.
     /// </summary>
     private void Draw(double time, bool everyPicture)
     {
-        // The pulsing share icon changes every frame.
-        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, share.IconShown, keyboard.RingButton, keyboard.CursorCell);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown;
-        if (!changed && ++framesSincePresent < IdlePresentEvery)
+        if (pace.Mode == LoopMode.Resting)
+        {
+            Raylib.EnableEventWaiting();
+        }
+        else
+        {
+            Raylib.DisableEventWaiting();
+        }
+
+        // The weather's opacity and every colour count in the steps the screen shows.
+        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
+            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest
+            || pace.Settling;
+        if (!changed)
         {
             Raylib.PollInputEvents();
             return;
         }
 
-        framesSincePresent = 0;
         drawnFingerprint = fingerprint;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        DrawPicture(new Vector2(box.OffsetX, box.OffsetY), time);
-        Raylib.EndDrawing();
+        var beforeShown = 0.0;
+        SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
+            ? entry : null;
+        picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
+            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds);
+        // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
+        var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
+        frameTimes.Add(time, (end - time) * 1000.0);
     }
 
     private void DrawPicture(Vector2 origin, double time)
@@ -408,7 +488,7 @@ internal sealed class DesktopApp : IDisposable
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
-        FocusRing.Draw(keyboard, renderer.Scale, renderer.Origin);
+        FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
@@ -422,7 +502,10 @@ internal sealed class DesktopApp : IDisposable
         var shot = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
         Raylib.BeginTextureMode(shot);
         Raylib.ClearBackground(Color.Black);
-        DrawPicture(Vector2.Zero, time);
+        // The picture as it will stand once its motions have settled (the dialog is still rising now).
+        renderer.AtRest = true;
+        WindowPicture.DrawOpaque(() => DrawPicture(Vector2.Zero, time));
+        renderer.AtRest = false;
         Raylib.EndTextureMode();
         share.Capture(shot);
         Raylib.UnloadRenderTexture(shot);
@@ -439,6 +522,7 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        picture.Dispose();
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();

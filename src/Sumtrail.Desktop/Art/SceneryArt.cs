@@ -26,21 +26,26 @@ internal static class SceneryArt
     }
 
     /// <summary>
-    /// Storm clouds over the grid, white and translucent in rounded corners: the game tints them darker as
-    /// the level clock runs down.
+    /// A grey sky of low clouds with slanting rain over the whole grid screen, opaque: the game gives it its
+    /// colour and its opacity, darker as the level clock runs down. Its light and dark streaks are shades of
+    /// white so that the tint alone sets how dark it gets.
     /// </summary>
     public static Picture Weather()
     {
-        const int size = 192;
-        const float radius = 18f;
-        var c = new Canvas(size, size);
-        var noise = new ValueNoise(71);
-        c.Fill(Shapes.RoundedRect(0f, 0f, size, size, radius), (x, y) =>
+        const int width = 135, height = 240;
+        var c = new Canvas(width, height);
+        var clouds = new ValueNoise(71);
+        var rain = new ValueNoise(113);
+        c.FillAll((x, y) =>
         {
-            var n = noise.Fractal(x / 46f, y / 46f, 4);
-            return Rgba.White.WithAlpha(0.6f + 0.4f * n);
+            var cloud = clouds.Fractal(x / 38f, y / 30f, 4);
+            // Rain falls from upper right to lower left: thin streaks along that slant.
+            var along = (x + 0.35f * y) / 2.2f;
+            var streak = MathF.Max(0f, rain.At(along, y / 60f) - 0.62f) * 2.4f;
+            var light = 0.72f + 0.28f * cloud + 0.18f * streak;
+            return new Rgba(MathF.Min(1f, light), MathF.Min(1f, light), MathF.Min(1f, light * 1.04f), 1f);
         });
-        return new Picture(c, 28f, Smooth: true);
+        return new Picture(c, Smooth: true);
     }
 
     /// <summary>The house marker of a difficulty: each has its own silhouette and roof colour.</summary>

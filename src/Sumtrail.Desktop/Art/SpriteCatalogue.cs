@@ -6,8 +6,60 @@ internal static class SpriteCatalogue
     /// <summary>The icon drawn by the share facility itself.</summary>
     public const string ShareIconName = "desktopShareIcon";
 
+    /// <summary>How many of <see cref="SceneFree"/>, from its start, the first screens show.</summary>
+    private const int FirstScreens = 16;
+
+    /// <summary>
+    /// The pictures that need nothing of the scene, so that they can be drawn before the window opens; the first
+    /// screens' own first (the tutorial game's grid, the menu), up to the weather.
+    /// </summary>
+    private static readonly (string Name, Func<Picture> Draw)[] SceneFree =
+    [
+        ("spriteBackgroundBeginner", () => SceneryArt.Background(0)),
+        ("spriteCellUsed0", () => UiArt.Tile(0)),
+        ("spriteCellUsed1", () => UiArt.Tile(1)),
+        ("spriteCellUsed2", () => UiArt.Tile(2)),
+        ("spriteCellSelected", UiArt.SelectedTile),
+        ("spriteFinger", UiArt.Finger),
+        ("spriteButtonGreen", () => UiArt.Button(Palette.GreenTop, Palette.GreenBottom, Palette.GreenLip)),
+        ("spriteButtonNormal", () => UiArt.Button(Palette.ButtonTop, Palette.ButtonBottom, Palette.ButtonLip)),
+        ("spriteSoundOn", () => IconArt.Sound(true)),
+        ("spriteSoundOff", () => IconArt.Sound(false)),
+        ("spriteQuit", IconArt.Quit),
+        ("spriteBack", IconArt.Back),
+        ("spritePause", IconArt.Pause),
+        ("spriteStar", UiArt.Star),
+        ("spriteTrophy", IconArt.Trophy),
+        ("spriteWeather", SceneryArt.Weather),
+        ("spriteBackgroundIntermediate", () => SceneryArt.Background(1)),
+        ("spriteBackgroundAdvanced", () => SceneryArt.Background(2)),
+        ("spriteBackgroundExpert", () => SceneryArt.Background(3)),
+        ("spriteHouseBeginner", () => SceneryArt.House(0)),
+        ("spriteHouseIntermediate", () => SceneryArt.House(1)),
+        ("spriteHouseAdvanced", () => SceneryArt.House(2)),
+        ("spriteHouseExpert", () => SceneryArt.House(3)),
+        ("spritePrevious", () => IconArt.Chevron(right: false)),
+        ("spriteNext", () => IconArt.Chevron(right: true)),
+        ("spriteLocked", IconArt.Locked),
+        (ShareIconName, UiArt.ShareIcon),
+        .. Enumerable.Range(1, Constants.NB_LEVELS).Select(level => ("level" + level, (Func<Picture>)(() => LevelPicture(level)))),
+    ];
+
+    private static readonly Dictionary<string, Func<Picture>> SceneFreeByName =
+        SceneFree.ToDictionary(p => p.Name, p => p.Draw, StringComparer.Ordinal);
+
+    /// <summary>The names of the pictures that need nothing of the scene, in the order they are likely first shown.</summary>
+    public static IEnumerable<string> SceneFreeNames => SceneFree.Select(p => p.Name);
+
+    /// <summary>The pictures of the first screens a player sees: the tutorial game's grid, the menu.</summary>
+    public static IEnumerable<string> FirstScreenNames => SceneFreeNames.Take(FirstScreens);
+
     /// <summary>The picture for a sprite name; the island is drawn in the proportions of its element.</summary>
     public static Picture Draw(string name, Scene scene) => Draw(name, IslandSize(scene));
+
+    /// <summary>Draws a picture of <see cref="SceneFreeNames"/>, on any thread, before any scene exists.</summary>
+    public static Picture DrawSceneFree(string name) =>
+        SceneFreeByName.TryGetValue(name, out var draw) ? draw() : throw new ArgumentException($"{name} needs the scene", nameof(name));
 
     /// <summary>
     /// Draws the scene's pictures on any thread: what the drawing needs of the scene is read now, on the
@@ -21,47 +73,10 @@ internal static class SpriteCatalogue
 
     private static Picture Draw(string name, (int Width, int Height) island)
     {
-        var known = name switch
-        {
-            "spriteCellUsed0" => UiArt.Tile(0),
-            "spriteCellUsed1" => UiArt.Tile(1),
-            "spriteCellUsed2" => UiArt.Tile(2),
-            "spriteCellSelected" => UiArt.SelectedTile(),
-            "spriteHouseBeginner" => SceneryArt.House(0),
-            "spriteHouseIntermediate" => SceneryArt.House(1),
-            "spriteHouseAdvanced" => SceneryArt.House(2),
-            "spriteHouseExpert" => SceneryArt.House(3),
-            "spriteBackgroundBeginner" => SceneryArt.Background(0),
-            "spriteBackgroundIntermediate" => SceneryArt.Background(1),
-            "spriteBackgroundAdvanced" => SceneryArt.Background(2),
-            "spriteBackgroundExpert" => SceneryArt.Background(3),
-            "spriteButtonGreen" => UiArt.Button(Palette.GreenTop, Palette.GreenBottom, Palette.GreenLip),
-            "spriteButtonNormal" => UiArt.Button(Palette.ButtonTop, Palette.ButtonBottom, Palette.ButtonLip),
-            "spriteSoundOn" => IconArt.Sound(true),
-            "spriteSoundOff" => IconArt.Sound(false),
-            "spriteIsland" => Island(island),
-            "spriteStar" => UiArt.Star(),
-            "spriteFinger" => UiArt.Finger(),
-            "spriteWeather" => SceneryArt.Weather(),
-            "spriteBack" => IconArt.Back(),
-            "spritePause" => IconArt.Pause(),
-            "spritePrevious" => IconArt.Chevron(right: false),
-            "spriteNext" => IconArt.Chevron(right: true),
-            "spriteQuit" => IconArt.Quit(),
-            "spriteTrophy" => IconArt.Trophy(),
-            "spriteLocked" => IconArt.Locked(),
-            ShareIconName => UiArt.ShareIcon(),
-            _ => null,
-        };
+        var known = name == "spriteIsland" ? Island(island) : SceneFreeByName.TryGetValue(name, out var draw) ? draw() : null;
         if (known is not null)
         {
             return known;
-        }
-
-        if (name.StartsWith("level", StringComparison.Ordinal)
-            && int.TryParse(name.AsSpan(5), out var level) && level >= 1 && level <= Constants.NB_LEVELS)
-        {
-            return MapArt.Level(level <= Constants.stringLevels.Count ? Constants.stringLevels[level - 1] : "");
         }
 
         return ByKind(name, island);
@@ -119,6 +134,9 @@ internal static class SpriteCatalogue
 
         return UiArt.Panel(Palette.PanelTop, Palette.PanelBottom, Rgba.White.WithAlpha(0.14f));
     }
+
+    private static Picture LevelPicture(int level) =>
+        MapArt.Level(level <= Constants.stringLevels.Count ? Constants.stringLevels[level - 1] : "");
 
     private static Picture Island((int Width, int Height) size) =>
         MapArt.Island(size.Width, size.Height, Constants.citiesX, Constants.citiesY);

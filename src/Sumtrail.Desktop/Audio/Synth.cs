@@ -20,11 +20,18 @@ internal static class Synth
         "soundGameLost" => GameLost(),
         "soundMoneyTime" => MoneyTime(),
         "soundBonus" => Bonus(),
+        "soundStar" => Star(),
+        "soundCellWorn" => CellWorn(),
+        "soundGrowth" => Growth(),
         _ => Click(),
     };
 
     public static readonly string[] Names =
-        ["click", "soundMoveOk", "soundMoveNok", "soundGameWon", "soundGameLost", "soundMoneyTime", "soundBonus"];
+        ["click", "soundMoveOk", "soundMoveNok", "soundGameWon", "soundGameLost", "soundMoneyTime", "soundBonus",
+            "soundStar", "soundCellWorn", "soundGrowth"];
+
+    /// <summary>The quieter peak of the small sounds that come with a bigger one (a star, a worn cell, growth).</summary>
+    private const float SoftPeak = 0.36f;
 
     /// <summary>A short wooden tick.</summary>
     private static short[] Click()
@@ -108,6 +115,33 @@ internal static class Synth
 
         Glide(buffer, 0f, 0.35f, Note(67), Note(79), 0.25f, decay: 0.15f);
         return Finish(buffer);
+    }
+
+    /// <summary>A soft high chime with a shimmer above it: one star of the won dialog fills.</summary>
+    private static short[] Star()
+    {
+        var buffer = new float[Samples(0.55f)];
+        Tone(buffer, 0f, 0.55f, Note(88), 0.5f, decay: 0.2f, bright: 0.25f);
+        Tone(buffer, 0.02f, 0.4f, Note(95), 0.18f, decay: 0.12f, bright: 0.1f);
+        return Finish(buffer, SoftPeak);
+    }
+
+    /// <summary>A short soft puff that falls away: a cell used for the last time leaves the grid.</summary>
+    private static short[] CellWorn()
+    {
+        var buffer = new float[Samples(0.28f)];
+        Glide(buffer, 0f, 0.26f, 520f, 210f, 0.6f, decay: 0.07f);
+        Tone(buffer, 0f, 0.08f, 1200f, 0.15f, attack: 0.001f, decay: 0.02f, bell: false);
+        return Finish(buffer, SoftPeak);
+    }
+
+    /// <summary>Two quick rising plucks: cells grew.</summary>
+    private static short[] Growth()
+    {
+        var buffer = new float[Samples(0.3f)];
+        Tone(buffer, 0f, 0.16f, Note(79), 0.45f, decay: 0.05f, bright: 0.2f);
+        Tone(buffer, 0.07f, 0.22f, Note(86), 0.45f, decay: 0.07f, bright: 0.2f);
+        return Finish(buffer, SoftPeak);
     }
 
     private static int Samples(float seconds) => (int)(seconds * SampleRate);

@@ -13,7 +13,8 @@ internal static class FocusRing
     private static readonly Color Halo = new(255, 205, 70, 120);
     private static readonly Color Shade = new(0, 0, 0, 110);
 
-    public static void Draw(KeyboardControl keyboard, float scale, Vector2 origin)
+    /// <param name="pictureWidth">The width of the game's picture in layout units.</param>
+    public static void Draw(KeyboardControl keyboard, float pictureWidth, float scale, Vector2 origin)
     {
         UiElement? target = (UiElement?)keyboard.CursorCell?.Image ?? keyboard.RingButton;
         if (target is null || !target.IsShown)
@@ -22,10 +23,11 @@ internal static class FocusRing
         }
 
         // Three pixels in a 540-pixel-wide window, in proportion at other sizes, never under two.
-        var thick = MathF.Max(2f, target.Root.Width * scale * 0.0055f);
+        var thick = MathF.Max(2f, pictureWidth * scale * 0.0055f);
         var rect = new Rectangle(origin.X + target.ScreenLeft * scale, origin.Y + target.ScreenTop * scale,
             target.Width * scale, target.Height * scale);
-        var radius = MathF.Min(rect.Width, rect.Height) * 0.24f;
+        // The rounding of the element where it has one, else about that of the buttons' pictures.
+        var radius = target.CornerRadius > 0f ? target.CornerRadius * scale : MathF.Min(rect.Width, rect.Height) * 0.24f;
         // A soft halo, a dark edge that parts the ring from the face below, and the ring itself.
         Outline(rect, radius, thick * 0.2f, thick * 2.8f, Halo);
         Outline(rect, radius, thick * 0.2f, thick * 0.7f, Shade);

@@ -22,14 +22,30 @@ internal sealed record ReadyPicture(byte[] Rgba, int Width, int Height, float Bo
 /// </summary>
 internal sealed class PictureQueue(Func<string, Picture> draw)
 {
+    /// <summary>One processor is left to the frame loop, which opens the window meanwhile.</summary>
+    private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+
     private readonly Dictionary<string, Job> jobs = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> finished = new();
+    private Func<string, Picture> draw = draw;
+
+    /// <summary>
+    /// How the pictures asked for from now on are drawn (once the scene they belong to exists); those already
+    /// asked for keep their way.
+    /// </summary>
+    public void DrawWith(Func<string, Picture> art)
+    {
+        lock (jobs)
+        {
+            draw = art;
+        }
+    }
 
     /// <summary>Starts drawing the pictures in the background, side by side, roughly in the order given.</summary>
     public Task Start(IEnumerable<string> names)
     {
         var started = names.Distinct(StringComparer.Ordinal).Select(JobFor).ToList();
-        return Task.Run(() => Parallel.ForEach(started, job =>
+        return Task.Run(() => Parallel.ForEach(started, Workers, job =>
         {
             if (job.DrawInBackground())
             {

@@ -29,12 +29,12 @@ internal static class SceneFingerprint
         {
             case UiImageBase image:
                 hash.Add(image.Sprite?.Name);
-                hash.Add(image.Color);
+                hash.Add(SceneRenderer.ToColor(image.Color));
                 break;
             case UiLabel label:
                 hash.Add(label.Text);
                 hash.Add(label.FontSize);
-                hash.Add(label.Color);
+                hash.Add(SceneRenderer.ToColor(label.Color));
                 hash.Add(label.Align);
                 hash.Add(label.Wrap);
                 break;
@@ -45,7 +45,7 @@ internal static class SceneFingerprint
                 hash.Add(line.Version);
                 hash.Add(line.First);
                 hash.Add(line.Last);
-                hash.Add(line.Color);
+                hash.Add(SceneRenderer.ToColor(line.Color));
                 hash.Add(line.LineWidth);
                 foreach (var p in line.Points)
                 {

@@ -22,10 +22,14 @@ internal sealed class StopSignals : IDisposable
 
     public void Request() => requested = true;
 
+    /// <summary>Called on the signal's thread after a request (to wake a loop that waits for input).</summary>
+    public Action? Raised { get; init; }
+
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         Request();
+        Raised?.Invoke();
     }
 
     public void Dispose()

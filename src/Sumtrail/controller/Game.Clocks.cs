@@ -24,7 +24,7 @@ public sealed partial class Game
         ongoingMove = true;
     }
 
-    /// <summary>Stops the move clock; a move that made its target is recorded under that target.</summary>
+    /// <summary>Stops the move clock; the time of a move that made its target goes into that target's statistics.</summary>
     public void EndMove(bool moveValid)
     {
         ongoingMove = false;
@@ -88,7 +88,7 @@ public sealed partial class Game
         _ => 0,
     };
 
-    /// <summary>Whether the current game runs under a level clock: all but the first Beginner levels.</summary>
+    /// <summary>Beginner's first levels are for learning and run without a clock; every other level runs against one.</summary>
     public bool IsGameTimed() =>
         !(difficulty == Constants.DIFFICULTY_BEGINNER && currentLevel < Constants.MIN_BEGINNER_LEVEL_BEFORE_TIME);
 
@@ -143,7 +143,7 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>The countdown before the dialog of a game lost by path; runs on every screen.</summary>
+    /// <summary>A game lost by path waits a moment before its dialog, so that the player sees the grid that blocked; the wait runs on whatever screen is shown.</summary>
     public void UpdateLostPathDelay(float frameTime)
     {
         if (timerDialogLostPath <= 0f)

@@ -96,6 +96,7 @@ public sealed partial class Game
 
         UpdateLostPathDelay(input.FrameTime);
         AnimateFinger();
+        StepMotion(input.FrameTime);
     }
 
     /// <summary>Whether the grid takes a finger (or the keyboard): the grid screen, a running game, no tutorial over it.</summary>
@@ -155,7 +156,7 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>The finger slides up by a share of the panel's height per frame and starts again past a sixth of it.</summary>
+    /// <summary>Slides the finger up a little every frame and sends it back to its start once it has passed the top of its run.</summary>
     private void AnimateFinger()
     {
         if (!imageFinger.IsShown)

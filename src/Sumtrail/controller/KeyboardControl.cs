@@ -31,6 +31,12 @@ public sealed class KeyboardControl(Game game)
     private UiElement? focused;
     private string? layer;
 
+    /// <summary>
+    /// Buttons the front end draws over the scene (the share icon), which the focus reaches as the scene's own.
+    /// They stand on their own, outside the tree.
+    /// </summary>
+    public Func<IEnumerable<UiButton>>? FrontEndButtons { get; init; }
+
     /// <summary>The focus shows once a key is used and hides again at the next press of the mouse.</summary>
     public bool Visible { get; private set; }
 
@@ -211,6 +217,7 @@ public sealed class KeyboardControl(Game game)
     {
         var top = Overlay() ?? game.scene.Root;
         var stops = new List<UiElement>(FocusOrder.Buttons(game.scene.Root).Where(b => IsWithin(b, top)));
+        stops.AddRange(FrontEndButtons?.Invoke().Where(b => b.IsShown && b.Clicked is not null) ?? []);
         if (IsGridOpen)
         {
             stops.Add(game.areaCells);

@@ -4,7 +4,7 @@ namespace Sumtrail;
 
 public sealed partial class Game
 {
-    /// <summary>The won dialog, or the lost dialog for a blocked path or for the clock.</summary>
+    /// <summary>Opens the end-of-game dialog over the dimmed grid: won, or lost with the bonus that can save this kind of loss.</summary>
     public void ViewGameDialog(bool gameWon, bool gameLostCombo)
     {
         imageBackgroundDialogOn.SetActive(true);
@@ -94,7 +94,7 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>Shows the tutorial panel with the sub-panel of the current Beginner level 1 to 7, or hides it.</summary>
+    /// <summary>Beginner levels 1 to 7 each teach one rule, on the panel over the grid at their first target; anywhere else, or once closed, the panel goes.</summary>
     public void ViewTutorial(bool close)
     {
         if (difficulty != Constants.DIFFICULTY_BEGINNER || close
@@ -133,7 +133,7 @@ public sealed partial class Game
         buttonPause.SetActive(!panelTutorial.Active);
     }
 
-    /// <summary>The finger starts a quarter of the panel's height below the panel's centre.</summary>
+    /// <summary>Puts the finger back at the start of its slide, below the panel's centre.</summary>
     public void InitImageFinger() => SetFingerLocalY(Constants.TUTORIAL_FINGER_START * panelTutorial.Height);
 
     // The finger's local position counts upwards from the centre of the tutorial panel to the finger's centre;

@@ -176,7 +176,7 @@ public sealed partial class Game
         textSelectedSign.Text = sign;
     }
 
-    /// <summary>The last target of a level of three or more targets is shown in the colour of a level done.</summary>
+    /// <summary>On levels of three targets or more the winning target takes the colour of a level done, to mark the last sum.</summary>
     private bool IsLastTargetOfLongLevel(int target) => target == targetScore && targetScore > 2;
 
     public void ViewNextScore()

@@ -1,7 +1,7 @@
 namespace Sumtrail;
 
-// The scene's elements, pictures and clips, handed to the controller by the scene when it loads
-// (each field is filled from the scene element, sprite or clip of the same name).
+// A field for everything of the scene that the controller reads or changes, named like its element, picture or
+// clip; Game.SceneWiring.cs fills them all when the scene is bound.
 public sealed partial class Game
 {
     public Scene scene = null!;

@@ -167,6 +167,9 @@ public sealed partial class Game
         soundGameLost = s.Clip(nameof(soundGameLost));
         soundMoneyTime = s.Clip(nameof(soundMoneyTime));
         soundBonus = s.Clip(nameof(soundBonus));
+        soundStar = s.Clip(nameof(soundStar));
+        soundCellWorn = s.Clip(nameof(soundCellWorn));
+        soundGrowth = s.Clip(nameof(soundGrowth));
     }
 
     /// <summary>

@@ -17,8 +17,8 @@ public abstract class Lang
     }
 
     /// <summary>
-    /// The table in use: on the first call it asks the platform for the system language and keeps the table
-    /// chosen; later calls answer the same table, even if the system language has changed since.
+    /// The table in use. The platform is asked for its language once, at the first call; the table chosen then is
+    /// the answer to every later call, whatever the system language becomes in the meantime.
     /// </summary>
     public static Lang Get(IDevice platform) => currentLang.GetValue(platform, p => Create(p.Language));
 

@@ -27,7 +27,7 @@ public sealed partial class SceneBuilder
 
     public static readonly string[] ClipNames =
     [
-        "soundMoveOk", "soundMoveNok", "soundGameWon", "soundGameLost", "soundMoneyTime", "soundBonus",
+        "soundMoveOk", "soundMoveNok", "soundGameWon", "soundGameLost", "soundMoneyTime", "soundBonus", "soundStar", "soundCellWorn", "soundGrowth",
     ];
 
     // Colours of the painted surfaces (images without a picture are drawn as plain rounded shapes).

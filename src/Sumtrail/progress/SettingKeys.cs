@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Sumtrail;
 
 /// <summary>
-/// The one list of stored keys. Integer keys hold preferences, flags, counters and stocks; float keys hold
-/// the statistics. Numbered keys are a prefix followed directly by a decimal number.
+/// Every stored key in one place, so that no other file spells one out. Integer keys: preferences, flags,
+/// counters and bonus stocks; float keys: the statistics. A numbered key is its prefix and the number's
+/// decimal digits with nothing between, as "gamesWon12".
 /// </summary>
 public static class SettingKeys
 {

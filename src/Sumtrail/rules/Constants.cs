@@ -137,9 +137,9 @@ public static class Constants
     public const string APPLICATION_ID = "io.sumtrail.game";
     public const string STORE_LINK_PREFIX = "market://details?id=";
 
-    // The level catalogue, index level - 1. A mask is 100 characters, ten to a row from the top, each row from the
-    // left; "1" is a cell, "0" a hole. A town's position is in ten-thousandths of the island's land area, x from its
-    // left edge, y from its top edge.
+    // The level catalogue, index level - 1. A mask reads like the grid, ten characters a row from the top row: "1"
+    // puts a cell there, "0" leaves a hole. Towns are placed in ten-thousandths of the island's land (x from the
+    // left, y from the top), so the map puts them right at any picture size.
     public static readonly IReadOnlyList<string> stringLevels =
     [
         "1000000000100000000000000000000000000000000000000000000000000000000000000000000000000000000000000000",

@@ -28,7 +28,7 @@ public sealed partial class Game
         return board.PresentCell(i, j)?.value ?? inaccessibleValue;
     }
 
-    /// <summary>Stores a value; <see cref="inaccessibleValue"/> cannot be stored and removes the cell instead.</summary>
+    /// <summary>Writing the hole value is how a used-up cell leaves the grid: the cell goes, its record keeps its last value.</summary>
     public void SetCellValue(int i, int j, int value)
     {
         if (board.PresentCell(i, j) is not { } cell)
@@ -80,10 +80,10 @@ public sealed partial class Game
 
     public bool IsAnyCellAvailable() => ScanPresentCells().Count > 0;
 
-    /// <summary>The smallest value of a present cell; 10000 when there is none.</summary>
+    /// <summary>Lowest value on the grid, for the colours of the numbers; an empty grid answers 10000, above any value.</summary>
     public int GetMinValue() => ScanPresentCells().Min;
 
-    /// <summary>The largest value of a present cell; 0 when there is none.</summary>
+    /// <summary>Highest value on the grid; an empty grid answers 0.</summary>
     public int GetMaxValue() => ScanPresentCells().Max;
 
     private (int Count, int Min, int Max) ScanPresentCells()
@@ -104,7 +104,7 @@ public sealed partial class Game
         return (count, min, max);
     }
 
-    /// <summary>The rectangle runs from the top-left corner to the last column and row holding a cell.</summary>
+    /// <summary>The level's rectangle is measured from the mask's top-left corner, so an empty first row or column still counts.</summary>
     public void SetGridSize()
     {
         gridWidth = 0;
@@ -160,7 +160,7 @@ public sealed partial class Game
         });
     }
 
-    /// <summary>Sets up a game on the current level.</summary>
+    /// <summary>A new game or a replay: marks and scores reset, values seeded and grown, level and move clocks started.</summary>
     public void InitGame()
     {
         currentScore = 0;

@@ -2,17 +2,17 @@ namespace Sumtrail;
 
 public sealed partial class Game
 {
-    /// <summary>Successful sums made in this game, which is also the last target made.</summary>
+    /// <summary>Sums made so far in this game; target n is the n-th sum, so this is also the last target reached.</summary>
     public int currentScore;
-    /// <summary>The level's last target and the number of sums that wins it.</summary>
+    /// <summary>Set to the level number: the target of the winning sum, and so how many sums the level asks for.</summary>
     public int targetScore;
 
-    /// <summary>The current target, the white number.</summary>
+    /// <summary>The target on show: one past the sums made, held at the last one once it is reached.</summary>
     public int GetNextScore() => Math.Min(currentScore + 1, targetScore);
 
     public void IncreaseCurrentScore() => currentScore++;
 
-    /// <summary>After a successful sum: one use on every selected cell, the next target, the hint taken down.</summary>
+    /// <summary>Books a sum that made its target: its cells count one use, the target moves on, the old hint is cleared.</summary>
     public void GoNextScore()
     {
         UseSelected();
@@ -23,9 +23,10 @@ public sealed partial class Game
     public bool IsLevelWon() => currentScore >= targetScore;
 
     /// <summary>
-    /// Raises a third of the present cells by one, preferring low cells and cells off the last path, and tries
-    /// again from the cells' values until the next target is reachable or the attempts run out. The last
-    /// attempt's values are applied either way.
+    /// Grows the grid after a sum. Each attempt starts again from the cells' values, raises about a third of the
+    /// cells by one (low cells and cells off the path first) and asks the search whether the next target can be
+    /// made. The attempts are few, so a blocked grid ends the game at once; the last attempt's values stay even
+    /// when it failed, and the lost dialog shows the grid that blocked.
     /// </summary>
     public bool IncreaseCellsRandomly()
     {
@@ -70,7 +71,7 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>Raises <paramref name="targetIncrease"/> random cells of the working copy by one each draw.</summary>
+    /// <summary>Draws cells of the working copy until <paramref name="targetIncrease"/> of them went up by one; a hole, or a cell the preference rules out, is drawn again.</summary>
     public bool IncreaseCellsRandomlyAttempt(int targetIncrease)
     {
         if (!IsAnyCellAvailable() || targetIncrease == 0)

@@ -4,7 +4,7 @@ namespace Sumtrail;
 
 public sealed partial class Game
 {
-    /// <summary>The traced path, in the order its cells were added; absent until the first path.</summary>
+    /// <summary>The path under the finger, first cell first; null until a touch first reaches the grid.</summary>
     public List<CellData>? positions;
     public bool firstSelectedPosition;
 
@@ -242,7 +242,7 @@ public sealed partial class Game
 
     public void UnselectAllCells() => ForEachSelectedCell((i, j) => SetCellSelected(i, j, false));
 
-    /// <summary>Shows exactly the cells of the current level's shape, over the whole 10 x 10 grid.</summary>
+    /// <summary>Puts a cell on every place the level's mask marks and none elsewhere, over all 100 places, so nothing of the last level's shape stays.</summary>
     public void ActivateCells()
     {
         var mask = Constants.stringLevels[currentLevel - 1];

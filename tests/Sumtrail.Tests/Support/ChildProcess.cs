@@ -14,6 +14,9 @@ internal sealed class ChildProcess : IDisposable
     /// <summary>How long a program may take to end once it has been killed or asked to end.</summary>
     public static readonly TimeSpan EndTimeout = TimeSpan.FromSeconds(15);
 
+    /// <summary>How long the end of the output of a program that has ended is awaited.</summary>
+    private static readonly TimeSpan OutputGrace = TimeSpan.FromSeconds(5);
+
     private readonly List<string> outputLines = [];
     private readonly List<string> errorLines = [];
     private readonly Task readers;
@@ -94,11 +97,22 @@ internal sealed class ChildProcess : IDisposable
         return (child.ExitCode, child.Output, child.Errors);
     }
 
-    /// <summary>Waits for the program to end and for the last of its output; false when the time ran out first.</summary>
+    /// <summary>
+    /// Waits for the program to end, then for the last of its output; false when the program is still running
+    /// when the time runs out. A program it started (a link handler, say) may keep the pipes open after it ended:
+    /// the end of the output is awaited for a few seconds at most, and what came by then is what it said.
+    /// </summary>
     public bool WaitForExit(TimeSpan timeout)
     {
         var watch = Stopwatch.StartNew();
-        return Process.WaitForExit(timeout) && readers.Wait(Remaining(timeout, watch));
+        if (!Process.WaitForExit(timeout))
+        {
+            return false;
+        }
+
+        var rest = Remaining(timeout, watch);
+        readers.Wait(rest < OutputGrace ? rest : OutputGrace);
+        return true;
     }
 
     /// <summary>Waits for a line of output that matches; the line, or null when the program ended or the time ran out first.</summary>

@@ -8,10 +8,10 @@ internal sealed class KeyboardDriver
     private static readonly (GameKey Key, int Di, int Dj)[] Arrows =
         [(GameKey.Up, 0, -1), (GameKey.Down, 0, 1), (GameKey.Left, -1, 0), (GameKey.Right, 1, 0)];
 
-    public KeyboardDriver(GameFixture fixture)
+    public KeyboardDriver(GameFixture fixture, Func<IEnumerable<UiButton>>? frontEndButtons = null)
     {
         Fixture = fixture;
-        Control = new KeyboardControl(fixture.Game);
+        Control = new KeyboardControl(fixture.Game) { FrontEndButtons = frontEndButtons };
         Control.Follow();
     }
 

@@ -153,6 +153,27 @@ public sealed class KeyboardFocusTests
         Assert.Equal("buttonTutorial", keys.Control.RingButton?.Name);
     }
 
+    [Fact]
+    public void A_button_the_front_end_draws_over_the_dialog_joins_the_round_and_Enter_presses_it()
+    {
+        var fixture = GameFixture.OnMenu().PlayLevel(4).EndAsWon();
+        var pressed = 0;
+        var dialog = fixture.Get<UiElement>("panelDialogWon");
+        var icon = new UiButton("shareIcon") { Clicked = () => pressed++, Width = 100, Height = 100 };
+        icon.X = dialog.ScreenLeft + dialog.Width - 75;
+        icon.Y = dialog.ScreenTop - 25;
+        var shown = false;
+        var keys = new KeyboardDriver(fixture, () => shown ? [icon] : []);
+
+        Assert.Equal(["buttonDialogWonNext", "buttonDialogWonReplay", "buttonDialogWonRate"], keys.TabRound());
+        shown = true;
+        Assert.Equal(["buttonDialogWonNext", "buttonDialogWonReplay", "buttonDialogWonRate", "shareIcon"], keys.TabRound());
+
+        keys.Keys(GameKey.ShiftTab, GameKey.Enter);
+        Assert.Equal(1, pressed);
+        Assert.Equal(Constants.GAMESTATE_WON, keys.Game.gameState);
+    }
+
     private static GameFixture Lost(int state, int bonus)
     {
         var fixture = GameFixture.OnMenu().PlayLevel(12);

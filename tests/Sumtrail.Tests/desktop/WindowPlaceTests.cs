@@ -111,7 +111,7 @@ internal sealed class WindowManager : IDisposable
     public static WindowManager Start(VirtualScreen screen)
     {
         var manager = new WindowManager(screen.StartTool("openbox", []));
-        Waits.Until(() => screen.Run("wmctrl", "-m").Code == 0, TimeSpan.FromSeconds(10), "the window manager to start");
+        Waits.Until(() => screen.Run("wmctrl", "-m").Code == 0, TimeSpan.FromSeconds(30), "the window manager to start");
         return manager;
     }
 

@@ -97,7 +97,8 @@ public sealed partial class PathSearch
             return Exhausted();
         long smallAllowed = small;
         bool settled = treeSearch.FindPath(values, width, height, target, startI, startJ, path, ref small) || small >= 0;
-        work.Charge(SearchWork.TreePathCost * (smallAllowed - Math.Max(0, small)));
+        work.Charge(SearchWork.CallCost + SearchWork.TreePathCost * (smallAllowed - Math.Max(0, small))
+            + treeSearch.CellsLookedAt / SearchWork.CellsLookedAtPerUnit);
         if (settled)
             return path.Count > 0;
         if (small < 0 && smallAllowed < SmallSearch)

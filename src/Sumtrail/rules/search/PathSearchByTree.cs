@@ -19,6 +19,7 @@ internal sealed class PathSearchByTree
     public bool FindPath(int[,] values, int width, int height, int target, int startI, int startJ, List<int> path, ref long workLeft)
     {
         path.Clear();
+        CellsLookedAt = 0;
         if (values[startI, startJ] == Constants.INACCESSIBLE_VALUE)
             return false;
 
@@ -67,10 +68,14 @@ internal sealed class PathSearchByTree
         return false;
     }
 
+    /// <summary>Cells of paths looked through to tell whether a cell is on them, since the last search began.</summary>
+    public long CellsLookedAt { get; private set; }
+
     private bool OnPath(int node, int cell)
     {
         for (; node >= 0; node = nodeParent[node])
         {
+            CellsLookedAt++;
             if (nodeCell[node] == cell)
                 return true;
         }

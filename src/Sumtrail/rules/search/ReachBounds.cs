@@ -190,8 +190,8 @@ internal sealed class ReachBounds
             shifts += times;
             made = (sums & goal) != 0;
         }
-        // A shift of the sums costs about as much as a spread of the masks.
-        work.Charge(shifts);
+        // A shift of the sums, or a value looked at, costs about as much as a spread of the masks.
+        work.Charge(shifts + grid.DistinctCount);
         if (made || ends == 0)
             return made;
         ulong withEnd = 0;
@@ -263,7 +263,7 @@ internal sealed class ReachBounds
                         changed = true;
                     }
                 }
-                work.Charge(n / 4 + 1);
+                work.Charge(n);
             }
         }
         walkMakes = 0;

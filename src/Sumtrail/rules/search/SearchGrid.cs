@@ -170,18 +170,28 @@ internal sealed class SearchGrid
     /// <summary>The cells of <paramref name="open"/> within <paramref name="steps"/> - 1 steps of <paramref name="seed"/>.</summary>
     public UInt128 Reach(UInt128 seed, UInt128 open, int steps)
     {
-        UInt128 reach = seed;
+        // The spread written out on the two halves of the masks: the hottest loop of the search, and shifts
+        // of a 128-bit value by a variable amount are far dearer than those of its halves.
+        ulong lo = (ulong)seed, hi = (ulong)(seed >> 64);
+        ulong openLo = (ulong)open, openHi = (ulong)(open >> 64);
+        ulong firstLo = (ulong)notFirstColumn, firstHi = (ulong)(notFirstColumn >> 64);
+        ulong lastLo = (ulong)notLastColumn, lastHi = (ulong)(notLastColumn >> 64);
+        int w = Width, back = 64 - Width;
         int k = 1;
         for (; k < steps; k++)
         {
-            UInt128 more = Spread(reach) & open;
-            if (more == reach)
+            ulong moreLo = lo | (lo << 1 & firstLo) | (((lo >> 1) | (hi << 63)) & lastLo) | (lo << w) | (lo >> w) | (hi << back);
+            ulong moreHi = hi | (((hi << 1) | (lo >> 63)) & firstHi) | (hi >> 1 & lastHi) | (hi << w) | (lo >> back) | (hi >> w);
+            moreLo &= openLo;
+            moreHi &= openHi;
+            if (moreLo == lo && moreHi == hi)
                 break;
-            reach = more;
+            lo = moreLo;
+            hi = moreHi;
         }
         // Each spread is the unit of work.
         work.Charge(k);
-        return reach;
+        return new UInt128(hi, lo);
     }
 
     public int Sum(UInt128 part)

@@ -19,8 +19,14 @@ internal sealed class SearchWork
     /// <summary>The tests of the values on one piece of the cells still reachable.</summary>
     public const int PieceCost = 5;
 
-    /// <summary>One path made by the small breadth-first tree.</summary>
+    /// <summary>A search called: its record cleared, its start cell read.</summary>
+    public const int CallCost = 3;
+
+    /// <summary>One path of the small breadth-first tree extended.</summary>
     public const int TreePathCost = 6;
+
+    /// <summary>Cells of the tree's paths looked through, to tell a cell already on the path, per unit.</summary>
+    public const int CellsLookedAtPerUnit = 4;
 
     /// <summary>One cell of a grid read into masks.</summary>
     public const int GridCellCost = 3;

@@ -46,7 +46,8 @@ internal sealed class SpanningTreeBound
         int nearest = 1;
         for (UInt128 around = grid.Spread(SearchGrid.Bit(c)) & reach; (around & valued) == 0; nearest++)
             around = grid.Spread(around) & reach;
-        work.Charge(nearest);
+        // The spreads, and the sum of the cells reached.
+        work.Charge(nearest + grid.BitCount + 2);
         int slot = SpanningTree(valued);
         return nearest + Math.Max(0, treeSteps[slot] - treeSaving[slot * (MaxSlack + 1) + slack]);
     }
@@ -68,7 +69,7 @@ internal sealed class SpanningTreeBound
             reached = more;
             for (UInt128 f = front; f != 0; f &= f - 1)
                 row[(int)UInt128.TrailingZeroCount(f)] = k;
-            work.Charge(2);
+            work.Charge(3);
         }
         return row;
     }

@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>The time each drawn frame took, from its input to its picture shown, written out when the game ends.</summary>
+internal sealed class FrameTimes(string? file)
+{
+    private readonly List<(double At, double Milliseconds)> frames = [];
+
+    public bool Enabled => file is not null;
+
+    public void Add(double at, double milliseconds)
+    {
+        if (file is not null)
+        {
+            frames.Add((at, milliseconds));
+        }
+    }
+
+    /// <summary>Writes the frames, then the time the game ended (a line "end SECONDS").</summary>
+    public void Write(double endAt, TextWriter errors)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        var text = new StringBuilder();
+        foreach (var (at, ms) in frames)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{at:0.000} {ms:0.000}\n");
+        }
+
+        text.Append(CultureInfo.InvariantCulture, $"end {endAt:0.000}\n");
+
+        try
+        {
+            File.WriteAllText(file, text.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Sumtrail: the frame times could not be written to {file}: {e.Message}");
+        }
+    }
+}

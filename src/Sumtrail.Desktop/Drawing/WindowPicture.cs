@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>
+/// Puts the game's picture in the window: drawn into a texture of the picture's size, shown letterboxed over
+/// the screen's own background (the bars show it too, never black), and on a change of screen the last
+/// picture of the old screen fades out over the new one.
+/// </summary>
+internal sealed class WindowPicture : IDisposable
+{
+    private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
+
+    private RenderTexture2D current;
+    private RenderTexture2D previous;
+    private bool hasPrevious;
+    private int width;
+    private int height;
+    private int screenChanges;
+
+    /// <summary>
+    /// Draws the picture by <paramref name="draw"/> and shows it at <paramref name="origin"/> of the window;
+    /// <paramref name="drawn"/> is called just before it is shown (where raylib may then wait for input).
+    /// </summary>
+    public void Show(int pictureWidth, int pictureHeight, Vector2 origin, SpriteBank.Entry? background, MotionLayer motion, Action draw,
+        Action drawn)
+    {
+        Resize(pictureWidth, pictureHeight);
+        if (motion.ScreenChanges != screenChanges)
+        {
+            screenChanges = motion.ScreenChanges;
+            (current, previous) = (previous, current);
+            hasPrevious = true;
+        }
+
+        Raylib.BeginTextureMode(current);
+        Raylib.ClearBackground(Color.Black);
+        DrawOpaque(draw);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        if (background is { } picture)
+        {
+            DrawCovering(picture);
+        }
+
+        var dest = new Rectangle(origin.X, origin.Y, width, height);
+        Blit(current, dest, Color.White);
+        if (hasPrevious && motion.ScreenFade > 0f)
+        {
+            Blit(previous, dest, new Color(255, 255, 255, (int)MathF.Round(255f * motion.ScreenFade)));
+        }
+
+        drawn();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Draws into a texture with colours blended as usual while the texture stays opaque: what is drawn over
+    /// the picture must not let the window's background (or a viewer's) show through it afterwards.
+    /// </summary>
+    public static void DrawOpaque(Action draw)
+    {
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        draw();
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>The background picture scaled to cover the whole window, its middle in the middle.</summary>
+    private static void DrawCovering(SpriteBank.Entry picture)
+    {
+        var w = (float)Raylib.GetScreenWidth();
+        var h = (float)Raylib.GetScreenHeight();
+        var tw = picture.Texture.Width;
+        var th = picture.Texture.Height;
+        var scale = MathF.Max(w / tw, h / th);
+        var dest = new Rectangle((w - tw * scale) * 0.5f, (h - th * scale) * 0.5f, tw * scale, th * scale);
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0f, 0f, tw, th), dest, Vector2.Zero, 0f, Color.White);
+    }
+
+    private static void Blit(RenderTexture2D target, Rectangle dest, Color tint) =>
+        // A render texture is stored bottom up.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0f, 0f, target.Texture.Width, -target.Texture.Height), dest,
+            Vector2.Zero, 0f, tint);
+
+    private void Resize(int w, int h)
+    {
+        if (w == width && h == height)
+        {
+            return;
+        }
+
+        Unload();
+        width = w;
+        height = h;
+        current = Raylib.LoadRenderTexture(w, h);
+        previous = Raylib.LoadRenderTexture(w, h);
+        hasPrevious = false;
+    }
+
+    private void Unload()
+    {
+        if (width > 0)
+        {
+            Raylib.UnloadRenderTexture(current);
+            Raylib.UnloadRenderTexture(previous);
+        }
+    }
+
+    public void Dispose() => Unload();
+}
