@@ -12,6 +12,8 @@ internal sealed record Options
     public string? Language { get; init; }
     public int BenchFrames { get; init; }
     public string? FrameTimes { get; init; }
+    public string? Record { get; init; }
+    public string? SoundLog { get; init; }
     public string? Screen { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
@@ -38,6 +40,9 @@ internal static class CommandLine
                               print frame-time figures, and quit (progress is not touched)
           --frame-times FILE  when the game ends, write the time of every frame it drew to FILE
                               (for measuring; one line a frame: seconds since start, milliseconds)
+          --record DIR        save every frame drawn, at half size, as a PNG picture in DIR
+                              (for the animated capture; named by milliseconds since start)
+          --sound-log FILE    write one line per sound played to FILE: seconds since start, clip
           --write-icons DIR   write the game's icon as PNG pictures, .ico and .icns into DIR, and quit
           --version           print the version and quit
           --help              print this help and quit
@@ -154,6 +159,24 @@ internal static class CommandLine
                     }
 
                     options = options with { FrameTimes = timesFile };
+                    break;
+                case "--sound-log":
+                    var soundLog = Value();
+                    if (string.IsNullOrEmpty(soundLog))
+                    {
+                        return (null, "option --sound-log needs a file name");
+                    }
+
+                    options = options with { SoundLog = soundLog };
+                    break;
+                case "--record":
+                    var recordDir = Value();
+                    if (string.IsNullOrEmpty(recordDir))
+                    {
+                        return (null, "option --record needs a folder");
+                    }
+
+                    options = options with { Record = recordDir };
                     break;
                 default:
                     return (null, $"unknown option '{args[k]}'");

@@ -36,7 +36,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
-    private readonly WindowPicture picture = new();
+    private readonly WindowPicture picture;
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -53,6 +53,7 @@ internal sealed class DesktopApp : IDisposable
     private Vector2 lastMouse;
     private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
+    private int breathingTicks;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
     private readonly UiButton shareButton;
@@ -63,6 +64,7 @@ internal sealed class DesktopApp : IDisposable
         this.output = output;
         this.errors = errors;
         frameTimes = new FrameTimes(options.FrameTimes);
+        picture = new WindowPicture { RecordFolder = options.Record };
         this.window = window;
         this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
@@ -76,6 +78,10 @@ internal sealed class DesktopApp : IDisposable
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         shareButton = new UiButton(SpriteCatalogue.ShareIconName) { Clicked = share.PressIcon };
         sound = RaylibSoundPlayer.Open(errors);
+        if (options.SoundLog is { } soundLog)
+        {
+            sound.Played = SoundLog.To(soundLog, clock, errors);
+        }
         try
         {
             var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
@@ -464,7 +470,9 @@ internal sealed class DesktopApp : IDisposable
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest
+        // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
+        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || pace.WokeFromRest
             || pace.Settling;
         if (!changed)
         {
@@ -477,7 +485,8 @@ internal sealed class DesktopApp : IDisposable
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
-            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds);
+            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds,
+            () => clock.Elapsed.TotalSeconds);
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);

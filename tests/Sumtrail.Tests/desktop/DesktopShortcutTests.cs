@@ -17,14 +17,18 @@ public sealed class DesktopShortcutTests : IDisposable
         using var screen = VirtualScreen.Start(1280, 1100);
         using var game = RunningGame.Start(screen, home, Data);
 
-        // As typed quickly: Ctrl and Q can both go down and up between two frames.
-        game.Input(["windowfocus", "--sync", game.Window, "key", "ctrl+q"]);
+        // From the tutorial to the menu, where the focus goes from Play back to the sound button.
+        game.Input(["windowfocus", "--sync", game.Window, "key", "--delay", "150", "Return", "Escape", "Escape", "shift+Tab", "sleep", "0.3"]);
+        // The sound switched off and Ctrl+Q at once after it, as typed quickly: Ctrl and Q can both go down
+        // and up between two frames.
+        game.Input(["key", "Return", "ctrl+q"]);
 
         Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(30)), "Ctrl+Q did not end the game: " + game.Describe());
         Assert.Equal(0, game.Process.ExitCode);
         using (var store = new FileSettingsStore(Data))
         {
             Assert.Equal(1, store.GetInt(SettingKeys.NbStarts));
+            Assert.Equal(1, store.GetInt(SettingKeys.SoundOff));
         }
 
         var place = WindowPlacement.Load(Data, TextWriter.Null);
