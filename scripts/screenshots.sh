@@ -3,6 +3,7 @@
 #
 #   scripts/screenshots.sh              the README's pictures, into docs/
 #   scripts/screenshots.sh --all DIR    every screen, in English and in French, into DIR
+#   scripts/screenshots.sh --capture    the animated capture of a game being played, docs/play.gif
 #
 # Needs xvfb, xdotool and imagemagick (apt-get install -y xvfb xdotool imagemagick).
 set -euo pipefail
@@ -13,6 +14,8 @@ out=docs
 if [ "${1:-}" = "--all" ]; then
   mode=all
   out="${2:?--all needs a folder}"
+elif [ "${1:-}" = "--capture" ]; then
+  mode=capture
 fi
 mkdir -p "$out"
 
@@ -152,7 +155,42 @@ showcase() { # lang prefix screen
   shot "$2screen-$3"
 }
 
-if [ "$mode" = readme ]; then
+# The animated capture: level 2 played by a new player's taps, recorded frame by frame by the game itself
+# (--record); the frames around each sum made or refused and around the won dialog become a small GIF.
+capture() {
+  local data="$work/capture" frames="$work/frames" log="$work/sounds.log"
+  rm -rf "$data" "$frames"
+  mkdir -p "$data"
+  cat >"$data/settings.json" <<'JSON'
+{"version": 1, "ints": {"nbStarts": 5, "tutorialSeen": 1, "difficulty": 0, "panelRateShown": 1}, "floats": {"bestLevel0": 1}}
+JSON
+  launch "$data" en --record "$frames" --sound-log "$log"
+  click 0.5 0.5375                      # Play
+  click 0.5 0.902                       # level 2
+  click 0.44 0.62                       # the tutorial panel's OK
+  source scripts/window-play.sh
+  window_play_level "$log" 1 || echo "screenshots: the captured game did not end" >&2
+  sleep 2.5
+  kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
+  # Frames from 0.2 s before each moment to 1 s after it (2.2 s after the win, for the stars).
+  awk '$2 ~ /soundMove(Ok|Nok)/ { print $1 - 0.2, $1 + 1.0 } $2 == "soundGameWon" { print $1 - 0.2, $1 + 2.2 }' "$log" >"$work/spans"
+  local list=() previous="" name ms
+  for name in $(ls "$frames"); do
+    ms=${name#frame-}; ms=${ms%.png}; ms=$((10#$ms))
+    awk -v t="$ms" '{ if (t / 1000 >= $1 && t / 1000 <= $2) found = 1 } END { exit !found }' "$work/spans" || continue
+    if [ -n "$previous" ]; then
+      list+=(-delay "$(( (ms - previous) / 10 > 40 ? 40 : (ms - previous) / 10 ))" "$frames/$prevname")
+    fi
+    previous=$ms; prevname=$name
+  done
+  [ -n "$previous" ] && list+=(-delay 150 "$frames/$prevname")
+  convert "${list[@]}" -resize 200x356 -fuzz 3% -layers Optimize -colors 64 "$out/play.gif"
+  echo "animated capture: $out/play.gif ($(du -k "$out/play.gif" | cut -f1) KB)"
+}
+
+if [ "$mode" = capture ]; then
+  capture
+elif [ "$mode" = readme ]; then
   menu_and_picker en ""
   first_game en ""
 else

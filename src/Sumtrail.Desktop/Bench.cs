@@ -24,6 +24,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output, TimeSpan
         game.currentLevel = Constants.NB_LEVELS;
         game.OnButtonStart();
         Measure("level 50 grid", frames);
+        Measure("level 50 grid, cells animating", frames, AnimateCells);
 
         using var process = Process.GetCurrentProcess();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -31,7 +32,24 @@ internal sealed class Bench(Game game, Action frame, TextWriter output, TimeSpan
         return 0;
     }
 
-    private void Measure(string screen, int frames)
+    /// <summary>Every quarter of a second every cell pulses and flashes, its number swelling, as after a sum with growth.</summary>
+    private void AnimateCells(int frameNumber)
+    {
+        if (frameNumber % 15 != 0)
+        {
+            return;
+        }
+
+        foreach (var cell in game.scene.Root.Descendants().OfType<UiCell>().Where(c => c.IsShown))
+        {
+            game.motion.Start(new Tween(cell, "bench", Transform.Scaled(1.16f), Ease.Pulse, 0.3f));
+            game.motion.Start(new Tween(cell.Label, "bench", Transform.Scaled(1.6f), Ease.Spring, 0.4f));
+            var flash = new UiImage("") { X = cell.X, Y = cell.Y, Width = cell.Width, Height = cell.Height, Color = new Color4(1f, 1f, 1f, 0.6f), CornerRadius = cell.Image.CornerRadius };
+            game.motion.AddGhost(cell.Parent!, flash, underNumbers: true, new Tween(flash, "bench", Transform.Faded(0f), Ease.Leave, 0.45f));
+        }
+    }
+
+    private void Measure(string screen, int frames, Action<int>? each = null)
     {
         // A few frames first, so fonts and layouts of the screen are made before timing.
         for (var k = 0; k < 5; k++)
@@ -45,6 +63,7 @@ internal sealed class Bench(Game game, Action frame, TextWriter output, TimeSpan
         for (var k = 0; k < frames; k++)
         {
             watch.Restart();
+            each?.Invoke(k);
             frame();
             times[k] = watch.Elapsed.TotalMilliseconds;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
 
@@ -11,6 +12,8 @@ internal sealed record Options
     public string? Language { get; init; }
     public int BenchFrames { get; init; }
     public string? FrameTimes { get; init; }
+    public string? Record { get; init; }
+    public string? SoundLog { get; init; }
     public string? Screen { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
@@ -24,7 +27,9 @@ internal static class CommandLine
         Usage: Sumtrail.Desktop [options]
 
           --data-dir DIR      keep progress, the analytics log and screenshots in DIR
-                              (default: the per-user data folder, Sumtrail/ under LocalApplicationData)
+                              (default: Sumtrail/ in the per-user data folder: $XDG_DATA_HOME
+                              or ~/.local/share on Linux, ~/Library/Application Support on
+                              macOS, %LOCALAPPDATA% on Windows)
           --size WxH          window size in pixels, for example 540x960
                               (default: the size and place of the last run, else portrait
                               9:16 at 85 % of the screen height)
@@ -35,6 +40,9 @@ internal static class CommandLine
                               print frame-time figures, and quit (progress is not touched)
           --frame-times FILE  when the game ends, write the time of every frame it drew to FILE
                               (for measuring; one line a frame: seconds since start, milliseconds)
+          --record DIR        save every frame drawn, at half size, as a PNG picture in DIR
+                              (for the animated capture; named by milliseconds since start)
+          --sound-log FILE    write one line per sound played to FILE: seconds since start, clip
           --write-icons DIR   write the game's icon as PNG pictures, .ico and .icns into DIR, and quit
           --version           print the version and quit
           --help              print this help and quit
@@ -91,9 +99,9 @@ internal static class CommandLine
                         return (null, "option --data-dir needs a folder, as in --data-dir ~/sumtrail-data");
                     }
 
-                    if (FileInPath(dir) is { } file)
+                    if (NotAFolderInPath(dir) is { } cause)
                     {
-                        return (null, $"option --data-dir needs a folder, but {file} is a file");
+                        return (null, $"option --data-dir needs a folder, but {cause}");
                     }
 
                     options = options with { DataDir = dir };
@@ -152,6 +160,24 @@ internal static class CommandLine
 
                     options = options with { FrameTimes = timesFile };
                     break;
+                case "--sound-log":
+                    var soundLog = Value();
+                    if (string.IsNullOrEmpty(soundLog))
+                    {
+                        return (null, "option --sound-log needs a file name");
+                    }
+
+                    options = options with { SoundLog = soundLog };
+                    break;
+                case "--record":
+                    var recordDir = Value();
+                    if (string.IsNullOrEmpty(recordDir))
+                    {
+                        return (null, "option --record needs a folder");
+                    }
+
+                    options = options with { Record = recordDir };
+                    break;
                 default:
                     return (null, $"unknown option '{args[k]}'");
             }
@@ -160,19 +186,36 @@ internal static class CommandLine
         return (options, null);
     }
 
-    /// <summary>The path itself or the nearest of its parents that exists, when that is a file: no folder can be made there.</summary>
-    private static string? FileInPath(string path)
+    /// <summary>
+    /// What stops a folder from being made at the path: the path itself or the nearest of its parents that exists,
+    /// when that is not a folder (a file, a symbolic-link loop); null when nothing does.
+    /// </summary>
+    private static string? NotAFolderInPath(string path)
     {
+        string? loop = null;
         for (var p = Path.GetFullPath(path); !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
         {
-            if (File.Exists(p))
+            // Every path below a link loop is a loop too: the loop is the highest of them.
+            var kind = FileKinds.Of(p, followLinks: true, out var error);
+            if (error == FileKinds.ELOOP)
             {
-                return p;
+                loop = p;
+                continue;
             }
 
-            if (Directory.Exists(p))
+            if (loop is not null)
+            {
+                return $"{loop} is a symbolic-link loop";
+            }
+
+            if (kind == FileKind.Folder)
             {
                 return null;
+            }
+
+            if (kind != FileKind.Missing)
+            {
+                return $"{p} is {FileKinds.Describe(kind)}";
             }
         }
 

@@ -36,7 +36,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerTracker pointer;
-    private readonly WindowPicture picture = new();
+    private readonly WindowPicture picture;
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -53,8 +53,10 @@ internal sealed class DesktopApp : IDisposable
     private Vector2 lastMouse;
     private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
+    private int breathingTicks;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
+    private readonly Queue<(KeyboardKey Key, Modifiers Held)> typedKeys = new();
     private readonly UiButton shareButton;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
@@ -63,6 +65,7 @@ internal sealed class DesktopApp : IDisposable
         this.output = output;
         this.errors = errors;
         frameTimes = new FrameTimes(options.FrameTimes);
+        picture = new WindowPicture { RecordFolder = options.Record };
         this.window = window;
         this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();
@@ -76,6 +79,10 @@ internal sealed class DesktopApp : IDisposable
         share = new ScreenshotShare(data.ScreenshotFolder, opener, () => DateTime.Now, errors);
         shareButton = new UiButton(SpriteCatalogue.ShareIconName) { Clicked = share.PressIcon };
         sound = RaylibSoundPlayer.Open(errors);
+        if (options.SoundLog is { } soundLog)
+        {
+            sound.Played = SoundLog.To(soundLog, clock, errors);
+        }
         try
         {
             var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
@@ -307,44 +314,50 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// The keys pressed since the last frame, from raylib's queue (a quick tap can go down and up between two
-    /// frames): the window's own keys act here; whether the back key went down is handed to the game.
+    /// frames), taken in the order they were typed: the window's own keys act here, the game's go to the
+    /// keyboard's focus. The back key goes to the game's frame, once a frame: the keys typed after it wait for
+    /// the next frame, so that "back, back, Tab" on a slow frame still goes back twice before the Tab.
+    /// Returns whether the back key went down.
     /// </summary>
     private bool ReadKeys()
     {
-        var back = false;
         var now = Modifiers.Held();
         var held = now.Or(heldBefore);
         heldBefore = now;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             held = held.With(key);
-            switch (DesktopKeys.Command(key, held))
+            typedKeys.Enqueue((key, held));
+        }
+
+        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
+        foreach (var key in DesktopKeys.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                typedKeys.Enqueue((key, held));
+            }
+        }
+
+        while (!device.LeaveRequested && typedKeys.TryDequeue(out var typed))
+        {
+            switch (DesktopKeys.Command(typed.Key, typed.Held))
             {
                 case WindowCommand.Back:
-                    back = true;
-                    break;
+                    return true;
                 case WindowCommand.ToggleFullscreen:
                     window.ToggleFullscreen();
                     break;
                 case WindowCommand.Quit:
                     device.MoveToBackground();
                     break;
-                case WindowCommand.None when DesktopKeys.GameKeyFor(key, held) is { } gameKey:
+                case WindowCommand.None when DesktopKeys.GameKeyFor(typed.Key, typed.Held) is { } gameKey:
                     keyboard.Press(gameKey);
                     break;
             }
         }
 
-        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
-        foreach (var key in DesktopKeys.Repeating)
-        {
-            if (Raylib.IsKeyPressedRepeat(key) && DesktopKeys.GameKeyFor(key, held) is { } repeated)
-            {
-                keyboard.Press(repeated);
-            }
-        }
-
-        return back;
+        return false;
     }
 
     private void Fit()
@@ -464,7 +477,9 @@ internal sealed class DesktopApp : IDisposable
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || game.motion.IsMoving || pace.WokeFromRest
+        // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
+        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || pace.WokeFromRest
             || pace.Settling;
         if (!changed)
         {
@@ -477,7 +492,8 @@ internal sealed class DesktopApp : IDisposable
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
-            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds);
+            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds,
+            () => clock.Elapsed.TotalSeconds);
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);

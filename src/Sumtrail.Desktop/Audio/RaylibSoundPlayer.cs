@@ -20,6 +20,9 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public bool Mute { get; set; }
 
+    /// <summary>Told of every clip that starts playing, with its name (for checking what the game plays).</summary>
+    public Action<string>? Played { get; set; }
+
     /// <summary>Opens the audio device and synthesises every clip; one line on standard error if there is no device.</summary>
     public static RaylibSoundPlayer Open(TextWriter errors)
     {
@@ -89,6 +92,7 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             return;
         }
 
+        Played?.Invoke(name);
         if (restart)
         {
             Raylib.PlaySound(voice.Sounds[0]);

@@ -18,13 +18,17 @@ internal sealed class WindowPicture : IDisposable
     private int width;
     private int height;
     private int screenChanges;
+    private RenderTexture2D half;
+
+    /// <summary>Where every picture shown is saved at half size (for the animated capture), or nowhere.</summary>
+    public string? RecordFolder { get; init; }
 
     /// <summary>
     /// Draws the picture by <paramref name="draw"/> and shows it at <paramref name="origin"/> of the window;
     /// <paramref name="drawn"/> is called just before it is shown (where raylib may then wait for input).
     /// </summary>
     public void Show(int pictureWidth, int pictureHeight, Vector2 origin, SpriteBank.Entry? background, MotionLayer motion, Action draw,
-        Action drawn)
+        Action drawn, Func<double> now)
     {
         Resize(pictureWidth, pictureHeight);
         if (motion.ScreenChanges != screenChanges)
@@ -38,6 +42,11 @@ internal sealed class WindowPicture : IDisposable
         Raylib.ClearBackground(Color.Black);
         DrawOpaque(draw);
         Raylib.EndTextureMode();
+
+        if (RecordFolder is not null)
+        {
+            Record(motion, now());
+        }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
@@ -55,6 +64,26 @@ internal sealed class WindowPicture : IDisposable
 
         drawn();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The picture as shown (the old screen fading over it included), at half size, saved by its time.</summary>
+    private void Record(MotionLayer motion, double seconds)
+    {
+        Directory.CreateDirectory(RecordFolder!);
+        Raylib.BeginTextureMode(half);
+        Raylib.ClearBackground(Color.Black);
+        var dest = new Rectangle(0f, 0f, half.Texture.Width, half.Texture.Height);
+        Blit(current, dest, Color.White);
+        if (hasPrevious && motion.ScreenFade > 0f)
+        {
+            Blit(previous, dest, new Color(255, 255, 255, (int)MathF.Round(255f * motion.ScreenFade)));
+        }
+
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(half.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ExportImage(image, Path.Combine(RecordFolder!, $"frame-{(long)(seconds * 1000.0):D7}.png"));
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>
@@ -98,6 +127,7 @@ internal sealed class WindowPicture : IDisposable
         height = h;
         current = Raylib.LoadRenderTexture(w, h);
         previous = Raylib.LoadRenderTexture(w, h);
+        half = Raylib.LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2));
         hasPrevious = false;
     }
 
@@ -107,6 +137,7 @@ internal sealed class WindowPicture : IDisposable
         {
             Raylib.UnloadRenderTexture(current);
             Raylib.UnloadRenderTexture(previous);
+            Raylib.UnloadRenderTexture(half);
         }
     }
 

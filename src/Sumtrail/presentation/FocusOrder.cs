@@ -30,7 +30,7 @@ public static class FocusOrder
 
     /// <summary>The buttons a press would reach now, in reading order.</summary>
     public static List<UiButton> Buttons(UiElement root) =>
-        InReadingOrder(root.Descendants().OfType<UiButton>().Where(b => b.Clicked is not null && HitTest.IsReachable(b)));
+        InReadingOrder(root.Descendants().OfType<UiButton>().Where(b => b.Clicked is not null && b.IsShown && HitTest.IsReachable(b)));
 
     /// <summary>
     /// Top to bottom, then left to right within a row; elements whose middles are within half the smaller

@@ -50,11 +50,11 @@ public sealed partial class Game
     }
 
     /// <summary>Whether the picture changes from frame to frame without input: something moves, or the finger slides.</summary>
-    public bool IsAnimating => motion.IsMoving || imageFinger.IsShown;
+    public bool IsAnimating => (motion.IsMoving && !motion.IsOnlyBreathing) || imageFinger.IsShown;
 
     /// <summary>Whether a clock of the game runs: frames are needed now and then even without input.</summary>
-    public bool IsTicking => activityState == Constants.ACTIVITYSTATE_GRID
-        && (gameState == Constants.GAMESTATE_RUNNING || timerDialogLostPath > 0f);
+    public bool IsTicking => motion.IsOnlyBreathing || (activityState == Constants.ACTIVITYSTATE_GRID
+        && (gameState == Constants.GAMESTATE_RUNNING || timerDialogLostPath > 0f));
 
     private void WatchDialogs()
     {

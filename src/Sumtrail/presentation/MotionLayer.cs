@@ -33,6 +33,12 @@ public sealed class MotionLayer
     /// <summary>Whether anything moves: the picture then changes from one frame to the next.</summary>
     public bool IsMoving => tweens.Count > 0 || ScreenFade > 0f || later.Count > 0;
 
+    /// <summary>
+    /// Whether only slow motions that never end by themselves run (the hint's breathing glow): a few pictures
+    /// a second show them as well as sixty.
+    /// </summary>
+    public bool IsOnlyBreathing => ScreenFade == 0f && later.Count == 0 && tweens.Count > 0 && tweens.TrueForAll(t => t.Loops);
+
     /// <summary>How much of the previous screen still shows over the new one, 1 at a change down to 0.</summary>
     public float ScreenFade { get; private set; }
 

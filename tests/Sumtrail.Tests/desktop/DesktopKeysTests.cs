@@ -31,4 +31,15 @@ public sealed class DesktopKeysTests
         Assert.Equal(WindowCommand.ToggleFullscreen, DesktopKeys.Command(KeyboardKey.Enter, none.With(KeyboardKey.LeftAlt)));
         Assert.Equal(WindowCommand.None, DesktopKeys.Command(KeyboardKey.Q, none.With(KeyboardKey.LeftShift)));
     }
+
+    [Fact]
+    public void A_modifier_held_at_the_last_read_counts_for_a_key_that_comes_with_its_release()
+    {
+        var heldAtLastRead = new Modifiers(Alt: true);
+        var now = new Modifiers();
+
+        Assert.Equal(WindowCommand.ToggleFullscreen, DesktopKeys.Command(KeyboardKey.Enter, now.Or(heldAtLastRead)));
+        Assert.Equal(GameKey.ShiftTab, DesktopKeys.GameKeyFor(KeyboardKey.Tab, now.Or(new Modifiers(Shift: true))));
+        Assert.Equal(GameKey.Tab, DesktopKeys.GameKeyFor(KeyboardKey.Tab, now.Or(now)));
+    }
 }
