@@ -167,7 +167,7 @@ JSON
   launch "$data" en --record "$frames" --sound-log "$log"
   click 0.5 0.5375                      # Play
   click 0.5 0.902                       # level 2
-  click 0.44 0.62                       # the tutorial panel's OK
+  click 0.44 0.657                      # the tutorial panel's Close
   source scripts/window-play.sh
   window_play_level "$log" 1 || echo "screenshots: the captured game did not end" >&2
   sleep 2.5

@@ -54,6 +54,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
     private int breathingTicks;
+    private bool drewMotion;
+    private bool pointerMoved;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
     private readonly UiButton shareButton;
@@ -411,8 +413,9 @@ internal sealed class DesktopApp : IDisposable
 
         var hovered = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
-        // Until the pointer first enters the window raylib places it in the middle: no button is under it then.
-        renderer.Hovered = Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
+        // Until the pointer first moves over the window raylib places it in the middle: no button is under it then.
+        pointerMoved |= Raylib.GetMouseDelta() != Vector2.Zero;
+        renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
@@ -472,7 +475,8 @@ internal sealed class DesktopApp : IDisposable
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
         // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
         var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || pace.WokeFromRest
+        // The frame after the last one that moved is drawn too: the motions are at rest in it.
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || pace.WokeFromRest
             || pace.Settling;
         if (!changed)
         {
@@ -481,6 +485,7 @@ internal sealed class DesktopApp : IDisposable
         }
 
         drawnFingerprint = fingerprint;
+        drewMotion = moving;
         var beforeShown = 0.0;
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
