@@ -66,7 +66,7 @@ window_over() {
   grep -q "soundGameWon" "$1" 2>/dev/null && return 0
   local lost
   lost=$(grep -c "soundGameLost" "$1" 2>/dev/null || true)
-  [ "${lost:-0}" -eq 0 ] && return 1
+  [ "${lost:-0}" -le "$bonus_taken" ] && return 1
   [ "$bonus_taken" -ge 1 ] && return 0
   bonus_taken=1
   sleep 1
