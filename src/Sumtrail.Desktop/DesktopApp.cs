@@ -58,6 +58,7 @@ internal sealed class DesktopApp : IDisposable
     private bool pointerMoved;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
+    private readonly Queue<(KeyboardKey Key, Modifiers Held)> typedKeys = new();
     private readonly UiButton shareButton;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
@@ -315,44 +316,50 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// The keys pressed since the last frame, from raylib's queue (a quick tap can go down and up between two
-    /// frames): the window's own keys act here; whether the back key went down is handed to the game.
+    /// frames), taken in the order they were typed: the window's own keys act here, the game's go to the
+    /// keyboard's focus. The back key goes to the game's frame, once a frame: the keys typed after it wait for
+    /// the next frame, so that "back, back, Tab" on a slow frame still goes back twice before the Tab.
+    /// Returns whether the back key went down.
     /// </summary>
     private bool ReadKeys()
     {
-        var back = false;
         var now = Modifiers.Held();
         var held = now.Or(heldBefore);
         heldBefore = now;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             held = held.With(key);
-            switch (DesktopKeys.Command(key, held))
+            typedKeys.Enqueue((key, held));
+        }
+
+        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
+        foreach (var key in DesktopKeys.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                typedKeys.Enqueue((key, held));
+            }
+        }
+
+        while (!device.LeaveRequested && typedKeys.TryDequeue(out var typed))
+        {
+            switch (DesktopKeys.Command(typed.Key, typed.Held))
             {
                 case WindowCommand.Back:
-                    back = true;
-                    break;
+                    return true;
                 case WindowCommand.ToggleFullscreen:
                     window.ToggleFullscreen();
                     break;
                 case WindowCommand.Quit:
                     device.MoveToBackground();
                     break;
-                case WindowCommand.None when DesktopKeys.GameKeyFor(key, held) is { } gameKey:
+                case WindowCommand.None when DesktopKeys.GameKeyFor(typed.Key, typed.Held) is { } gameKey:
                     keyboard.Press(gameKey);
                     break;
             }
         }
 
-        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
-        foreach (var key in DesktopKeys.Repeating)
-        {
-            if (Raylib.IsKeyPressedRepeat(key) && DesktopKeys.GameKeyFor(key, held) is { } repeated)
-            {
-                keyboard.Press(repeated);
-            }
-        }
-
-        return back;
+        return false;
     }
 
     private void Fit()

@@ -55,29 +55,25 @@ public static class SettingsRepair
     public static IReadOnlyList<string> Repair(ISettingsStore settings)
     {
         var repaired = new List<string>();
-        foreach (var key in SettingKeys.AllIntKeys())
-        {
-            var value = settings.GetInt(key);
-            var sound = SoundInt(key, value);
-            if (sound != value)
-            {
-                settings.SetInt(key, sound);
-                repaired.Add(key);
-            }
-        }
-
-        foreach (var key in SettingKeys.AllFloatKeys())
-        {
-            var value = settings.GetFloat(key);
-            var sound = SoundFloat(key, value);
-            if (sound != value)
-            {
-                settings.SetFloat(key, sound);
-                repaired.Add(key);
-            }
-        }
-
+        RepairEach(SettingKeys.AllIntKeys(), key => settings.GetInt(key), SoundInt, settings.SetInt, repaired);
+        RepairEach(SettingKeys.AllFloatKeys(), key => settings.GetFloat(key), SoundFloat, settings.SetFloat, repaired);
         return repaired;
+    }
+
+    /// <summary>Writes back, and lists, every key whose stored value is not the sound one (a sound value is never NaN).</summary>
+    private static void RepairEach<T>(IEnumerable<string> keys, Func<string, T> read, Func<string, T, T> sound,
+        Action<string, T> write, List<string> repaired)
+    {
+        foreach (var key in keys)
+        {
+            var value = read(key);
+            var repair = sound(key, value);
+            if (!EqualityComparer<T>.Default.Equals(repair, value))
+            {
+                write(key, repair);
+                repaired.Add(key);
+            }
+        }
     }
 
     /// <summary>The one line that tells what <see cref="Repair"/> changed; null when it changed nothing.</summary>

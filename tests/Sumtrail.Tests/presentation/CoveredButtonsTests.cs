@@ -10,16 +10,31 @@ namespace Sumtrail.Tests.presentation;
 /// </summary>
 public sealed class CoveredButtonsTests
 {
-    public static TheoryData<string> States() =>
+    private static readonly string[] StateNames =
     [
         "menu", "level picker", "level picker with a paused game", "grid", "grid with the tutorial", "won dialog",
         "lost by path, before its dialog", "lost by path", "lost by time", "statistics 1", "statistics 2",
         "statistics 3", "reset question", "rating screen", "won screen",
     ];
 
-    private static GameFixture Reach(string state)
+    /// <summary>Every state on a phone-shaped screen, a small one, a wide one and a tall one.</summary>
+    public static TheoryData<string, int, int> States()
     {
-        var f = GameFixture.Returning(bestLevel: 20);
+        var data = new TheoryData<string, int, int>();
+        foreach (var (width, height) in new[] { (1080, 1920), (720, 1280), (1200, 1600), (1080, 2400) })
+        {
+            foreach (var state in StateNames)
+            {
+                data.Add(state, width, height);
+            }
+        }
+
+        return data;
+    }
+
+    private static GameFixture Reach(string state, int width, int height)
+    {
+        var f = new GameFixture(width, height, GameFixture.ReturningPlayer(bestLevel: 20)).Start();
         switch (state)
         {
             case "menu":
@@ -81,9 +96,9 @@ public sealed class CoveredButtonsTests
 
     [Theory]
     [MemberData(nameof(States))]
-    public void Every_shown_button_can_be_pressed_at_its_centre(string state)
+    public void Every_shown_button_can_be_pressed_at_its_centre(string state, int width, int height)
     {
-        var f = Reach(state);
+        var f = Reach(state, width, height);
 
         Assert.Empty(CoveredButtons(f.Scene));
     }
