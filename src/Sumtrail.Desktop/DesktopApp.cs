@@ -497,23 +497,28 @@ internal sealed class DesktopApp : IDisposable
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
-            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds,
+            () => DrawPicture(Vector2.Zero, time, withFocus: true), () => beforeShown = clock.Elapsed.TotalSeconds,
             () => clock.Elapsed.TotalSeconds);
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);
     }
 
-    private void DrawPicture(Vector2 origin, double time)
+    /// <summary>The tree and the share icon; <paramref name="withFocus"/> adds the keyboard's ring (kept out of shared screenshots).</summary>
+    private void DrawPicture(Vector2 origin, double time, bool withFocus)
     {
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
-        FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
             renderer.DrawOverlay(icon, x, y, size);
+        }
+
+        if (withFocus)
+        {
+            FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         }
     }
 
@@ -525,7 +530,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.ClearBackground(Color.Black);
         // The picture as it will stand once its motions have settled (the dialog is still rising now).
         renderer.AtRest = true;
-        WindowPicture.DrawOpaque(() => DrawPicture(Vector2.Zero, time));
+        WindowPicture.DrawOpaque(() => DrawPicture(Vector2.Zero, time, withFocus: false));
         renderer.AtRest = false;
         Raylib.EndTextureMode();
         share.Capture(shot);
