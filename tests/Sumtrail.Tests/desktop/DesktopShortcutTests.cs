@@ -17,11 +17,10 @@ public sealed class DesktopShortcutTests : IDisposable
         using var screen = VirtualScreen.Start(1280, 1100);
         using var game = RunningGame.Start(screen, home, Data);
 
-        // From the tutorial to the menu, where the focus goes from Play back to the sound button.
-        game.Input(["windowfocus", "--sync", game.Window, "key", "--delay", "150", "Return", "Escape", "Escape", "shift+Tab", "sleep", "0.3"]);
-        // The sound switched off and Ctrl+Q at once after it, as typed quickly: Ctrl and Q can both go down
-        // and up between two frames.
-        game.Input(["key", "Return", "ctrl+q"]);
+        // Typed all at once, as into a slow frame: the tutorial closed, back twice to the menu, the focus from
+        // Play back to the sound button, the sound switched off, and Ctrl+Q, whose Ctrl and Q go down and up
+        // within one frame. Each back waits for its own frame, the keys after it for theirs.
+        game.Input(["windowfocus", "--sync", game.Window, "key", "--delay", "1", "Return", "Escape", "Escape", "shift+Tab", "Return", "ctrl+q"]);
 
         Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(30)), "Ctrl+Q did not end the game: " + game.Describe());
         Assert.Equal(0, game.Process.ExitCode);
