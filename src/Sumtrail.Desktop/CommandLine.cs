@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
 
@@ -26,7 +27,9 @@ internal static class CommandLine
         Usage: Sumtrail.Desktop [options]
 
           --data-dir DIR      keep progress, the analytics log and screenshots in DIR
-                              (default: the per-user data folder, Sumtrail/ under LocalApplicationData)
+                              (default: Sumtrail/ in the per-user data folder: $XDG_DATA_HOME
+                              or ~/.local/share on Linux, ~/Library/Application Support on
+                              macOS, %LOCALAPPDATA% on Windows)
           --size WxH          window size in pixels, for example 540x960
                               (default: the size and place of the last run, else portrait
                               9:16 at 85 % of the screen height)
@@ -96,9 +99,9 @@ internal static class CommandLine
                         return (null, "option --data-dir needs a folder, as in --data-dir ~/sumtrail-data");
                     }
 
-                    if (FileInPath(dir) is { } file)
+                    if (NotAFolderInPath(dir) is { } cause)
                     {
-                        return (null, $"option --data-dir needs a folder, but {file} is a file");
+                        return (null, $"option --data-dir needs a folder, but {cause}");
                     }
 
                     options = options with { DataDir = dir };
@@ -183,19 +186,36 @@ internal static class CommandLine
         return (options, null);
     }
 
-    /// <summary>The path itself or the nearest of its parents that exists, when that is a file: no folder can be made there.</summary>
-    private static string? FileInPath(string path)
+    /// <summary>
+    /// What stops a folder from being made at the path: the path itself or the nearest of its parents that exists,
+    /// when that is not a folder (a file, a symbolic-link loop); null when nothing does.
+    /// </summary>
+    private static string? NotAFolderInPath(string path)
     {
+        string? loop = null;
         for (var p = Path.GetFullPath(path); !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
         {
-            if (File.Exists(p))
+            // Every path below a link loop is a loop too: the loop is the highest of them.
+            var kind = FileKinds.Of(p, followLinks: true, out var error);
+            if (error == FileKinds.ELOOP)
             {
-                return p;
+                loop = p;
+                continue;
             }
 
-            if (Directory.Exists(p))
+            if (loop is not null)
+            {
+                return $"{loop} is a symbolic-link loop";
+            }
+
+            if (kind == FileKind.Folder)
             {
                 return null;
+            }
+
+            if (kind != FileKind.Missing)
+            {
+                return $"{p} is {FileKinds.Describe(kind)}";
             }
         }
 

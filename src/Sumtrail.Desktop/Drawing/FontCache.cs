@@ -5,14 +5,19 @@ namespace Sumtrail.Desktop.Drawing;
 /// <summary>
 /// The game's font rasterised at each pixel size in use, so text stays crisp from the smallest label to
 /// the big target number. Each size holds the characters drawn at it so far, and is rebuilt when a text
-/// brings a new one (an accented letter, say).
+/// brings a new one (an accented letter, say). The atlases are bounded in number and in bytes: every resize
+/// of the window brings new sizes, and large sizes weigh megabytes each, so the least recently used go first,
+/// and the memory they held is handed back to the system.
 /// </summary>
-internal sealed class FontCache(byte[] ttf) : IDisposable
+internal sealed partial class FontCache(byte[] ttf) : IDisposable
 {
     /// <summary>Line height of the font per unit of its em size (ascent plus descent over units per em).</summary>
     public const float LineHeightPerEm = (2189f + 600f) / 2048f;
 
     private const int MaxSizes = 24;
+
+    /// <summary>The atlases' bytes kept at most (as the graphics driver holds them, four bytes a pixel).</summary>
+    public const long MaxBytes = 24L * 1024 * 1024;
 
     private readonly Dictionary<int, Entry> entries = [];
     private long uses;
@@ -55,12 +60,18 @@ internal sealed class FontCache(byte[] ttf) : IDisposable
         if (missing || !entry.Loaded)
         {
             Load(entry);
+            while (LoadedBytes > MaxBytes && entries.Count > 1)
+            {
+                EvictOldest();
+            }
         }
 
         return entry.Font;
     }
 
     public int LoadedSizes => entries.Count;
+
+    public long LoadedBytes => entries.Values.Sum(e => e.Bytes);
 
     private void Load(Entry entry)
     {
@@ -75,10 +86,13 @@ internal sealed class FontCache(byte[] ttf) : IDisposable
         entry.Font = Raylib.LoadFontFromMemory(".ttf", ttf, entry.Size, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
         entry.Loaded = true;
+        entry.Bytes = 4L * entry.Font.Texture.Width * entry.Font.Texture.Height;
+        ReturnFreedMemory();
     }
 
     private void EvictOldest()
     {
+        // The entry just used (the newest) stays: it is about to be drawn with.
         var oldest = entries.Values.MinBy(e => e.LastUse)!;
         if (oldest.Loaded)
         {
@@ -87,7 +101,32 @@ internal sealed class FontCache(byte[] ttf) : IDisposable
         }
 
         entries.Remove(oldest.Size);
+        ReturnFreedMemory();
     }
+
+    /// <summary>
+    /// Hands the heap's free pages back to the system (glibc keeps them otherwise, and the resident memory of a
+    /// game whose window is resized often would only grow). Elsewhere, or on another C library, nothing.
+    /// </summary>
+    private static void ReturnFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Not glibc.
+        }
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     public void Dispose()
     {
@@ -115,5 +154,6 @@ internal sealed class FontCache(byte[] ttf) : IDisposable
         public Font Font { get; set; }
         public bool Loaded { get; set; }
         public long LastUse { get; set; }
+        public long Bytes { get; set; }
     }
 }

@@ -21,7 +21,8 @@ internal static class FileTrouble
         home ??= Environment.GetEnvironmentVariable("HOME");
         var text = string.Concat(path.Select(c => char.IsControl(c) ? '?' : c));
         var homeFolder = home?.TrimEnd('/');
-        if (!string.IsNullOrEmpty(homeFolder) && (text == homeFolder || text.StartsWith(homeFolder + "/", StringComparison.Ordinal)))
+        // The home folder itself keeps its name: "~ is a file" would hide which path is meant.
+        if (!string.IsNullOrEmpty(homeFolder) && text.StartsWith(homeFolder + "/", StringComparison.Ordinal))
         {
             text = "~" + text[homeFolder.Length..];
         }

@@ -40,6 +40,13 @@ public sealed class LocalAnalyticsLog : IAnalytics
             Directory.CreateDirectory(DataFolder);
             var line = utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " "
                 + OneLine(eventName) + "\n";
+            var kind = FileKinds.Of(FilePath, followLinks: true, out var error);
+            if (kind is not (FileKind.Missing or FileKind.Regular) || error == FileKinds.ELOOP)
+            {
+                // Appending to a FIFO would wait for a reader for ever; whatever it is, it goes aside whole.
+                SetAside(kind);
+            }
+
             var file = new FileInfo(FilePath);
             if (file.Exists && file.Length + Encoding.UTF8.GetByteCount(line) > MaxBytes)
             {
@@ -53,9 +60,32 @@ public sealed class LocalAnalyticsLog : IAnalytics
             if (!failureReported)
             {
                 failureReported = true;
-                errors.WriteLine($"Sumtrail: the analytics log in {DataFolder} cannot be written ({e.Message}); events are not kept.");
+                errors.WriteLine($"Sumtrail: the analytics log in {FileTrouble.Short(DataFolder)} cannot be written "
+                    + $"({FileTrouble.Cause(FilePath, e, FileKind.Regular)}); events are not kept.");
             }
         }
+    }
+
+    /// <summary>Moves what stands under the log's name to a free name beside it, and says so once.</summary>
+    private void SetAside(FileKind kind)
+    {
+        var aside = FilePath + ".set-aside";
+        for (var n = 2; FileKinds.Exists(aside); n++)
+        {
+            aside = FilePath + ".set-aside-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (FileKinds.Of(FilePath, followLinks: false) == FileKind.Folder)
+        {
+            Directory.Move(FilePath, aside);
+        }
+        else
+        {
+            File.Move(FilePath, aside);
+        }
+
+        errors.WriteLine($"Sumtrail: {FileKinds.Describe(kind)} stood in the way at {FileTrouble.Short(FilePath)}; "
+            + $"it is now kept beside it as {Path.GetFileName(aside)}.");
     }
 
     // A name never breaks the one-event-per-line form of the log.

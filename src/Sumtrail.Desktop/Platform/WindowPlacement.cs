@@ -119,7 +119,7 @@ public sealed record WindowPlacement(DesktopRect Window, bool Fullscreen)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"Sumtrail: could not keep the window's place in {path} ({e.Message}).");
+            errors.WriteLine($"Sumtrail: could not keep the window's place in {FileTrouble.Short(path)} ({FileTrouble.Cause(path, e, FileKind.Regular)}).");
         }
     }
 }

@@ -56,4 +56,34 @@ public sealed class CommandLineTests
             Assert.Contains(option, CommandLine.Usage, StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    [InlineData("a-file", "a-file is a file")]
+    [InlineData("a-file/data", "a-file is a file")]
+    [InlineData("loop", "loop is a symbolic-link loop")]
+    [InlineData("loop/data", "loop is a symbolic-link loop")]
+    public void A_data_folder_that_cannot_be_one_is_refused_naming_the_real_cause(string below, string cause)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var root = Directory.CreateTempSubdirectory("sumtrail-cli-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "a-file"), "not a folder");
+            File.CreateSymbolicLink(Path.Combine(root, "loop"), Path.Combine(root, "loop2"));
+            File.CreateSymbolicLink(Path.Combine(root, "loop2"), Path.Combine(root, "loop"));
+
+            var (options, error) = CommandLine.Parse(["--data-dir", Path.Combine(root, below)]);
+
+            Assert.Null(options);
+            Assert.EndsWith(cause, error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

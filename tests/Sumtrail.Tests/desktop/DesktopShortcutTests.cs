@@ -17,14 +17,17 @@ public sealed class DesktopShortcutTests : IDisposable
         using var screen = VirtualScreen.Start(1280, 1100);
         using var game = RunningGame.Start(screen, home, Data);
 
-        // As typed quickly: Ctrl and Q can both go down and up between two frames.
-        game.Input(["windowfocus", "--sync", game.Window, "key", "ctrl+q"]);
+        // Typed all at once, as into a slow frame: the tutorial closed, back twice to the menu, the focus from
+        // Play back to the sound button, the sound switched off, and Ctrl+Q, whose Ctrl and Q go down and up
+        // within one frame. Each back waits for its own frame, the keys after it for theirs.
+        game.Input(["windowfocus", "--sync", game.Window, "key", "--delay", "1", "Return", "Escape", "Escape", "shift+Tab", "Return", "ctrl+q"]);
 
         Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(30)), "Ctrl+Q did not end the game: " + game.Describe());
         Assert.Equal(0, game.Process.ExitCode);
         using (var store = new FileSettingsStore(Data))
         {
             Assert.Equal(1, store.GetInt(SettingKeys.NbStarts));
+            Assert.Equal(1, store.GetInt(SettingKeys.SoundOff));
         }
 
         var place = WindowPlacement.Load(Data, TextWriter.Null);

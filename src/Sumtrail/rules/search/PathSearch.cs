@@ -22,8 +22,8 @@ public sealed partial class PathSearch
     /// <summary>Work that one growth step may spend on all its searches.</summary>
     public long Budget { get; set; } = DefaultBudget;
 
-    /// <summary>About 6 ms of searching on a desktop machine, so that a growth step never makes a frame late.</summary>
-    public const long DefaultBudget = 1_200_000;
+    /// <summary>About 5.5 ms of searching on a desktop machine, so that a growth step never makes a frame late.</summary>
+    public const long DefaultBudget = 1_100_000;
 
     /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
     public long WorkSpent => work.Spent;

@@ -69,8 +69,8 @@ internal sealed class ReachBounds
         UInt128 piece = grid.Reach(first, reach, SearchGrid.MaxCells);
         if ((around & ~piece) == 0)
             return PieceCanMake(c, reach, rest, steps);
-        UInt128 usable = 0;
-        for (UInt128 left = around; left != 0; left &= ~piece)
+        UInt128 usable = PieceCanMake(c, piece, rest, steps) ? LastReach : 0;
+        for (UInt128 left = around & ~piece; left != 0; left &= ~piece)
         {
             piece = grid.Reach(left & (~left + 1), reach, SearchGrid.MaxCells);
             if (PieceCanMake(c, piece, rest, steps))

@@ -74,4 +74,33 @@ public sealed class LocalAnalyticsLogTests : IDisposable
         Assert.Single(lines);
         Assert.Contains(blocked, lines[0], StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("fifo", "a FIFO (named pipe) stood in the way")]
+    [InlineData("folder", "a folder stood in the way")]
+    [InlineData("socket", "a socket stood in the way")]
+    public void Anything_but_a_file_under_the_logs_name_is_set_aside_without_blocking_and_events_are_kept(string kind, string told)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(folder);
+        SpecialFiles.Make(kind, Path.Combine(folder, LocalAnalyticsLog.FileName));
+        var errors = new StringWriter();
+
+        SpecialFiles.Within(() =>
+        {
+            Log(errors: errors).LogEvent("Games");
+            Log(errors: errors).LogEvent("L01_Start");
+            return 0;
+        });
+
+        Assert.Equal(["2026-12-23T07:05:09.250Z Games", "2026-12-23T07:05:09.250Z L01_Start"],
+            File.ReadAllLines(Path.Combine(folder, LocalAnalyticsLog.FileName)));
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(told, line, StringComparison.Ordinal);
+        Assert.True(FileKinds.Exists(Path.Combine(folder, LocalAnalyticsLog.FileName + ".set-aside")));
+    }
 }
