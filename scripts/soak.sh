@@ -2,8 +2,8 @@
 # The real window under random input for a while — clicks, drags, keys, resizes from tiny to larger than the
 # screen, fullscreen on and off, minimise and back — on a virtual screen with a window manager, while the
 # game's resident memory is sampled every ten seconds, each time at the same window size. Prints the samples,
-# then the figures: the memory after the first minute, the highest and lowest after it, and the spread, which
-# is to stay within 10 MB.
+# then the figures: the memory after the first minute, the highest and lowest after it, and the growth (the
+# highest above the one-minute figure), which is to stay within 10 MB; memory handed back is no fault.
 #   scripts/soak.sh [SECONDS] [SEED]      (default 600 s, seed 1; uses the Release build, built first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -87,7 +87,7 @@ printf '%s\n' "${samples[@]}" | awk -v total="$seconds" '
   $1 >= 60 { if (first == "") first = $2; if (max == "" || $2 > max) max = $2; if (min == "" || $2 < min) min = $2; last = $2 }
   { peak = ($2 > peak) ? $2 : peak }
   END {
-    printf "soak of %d s: after the first minute %d MB, then between %d and %d MB (spread %d MB), at the end %d MB; peak %d MB\n",
-      total, first, min, max, max - min, last, peak
-    exit (max - min > 10) ? 1 : 0
+    printf "soak of %d s: after the first minute %d MB, then between %d and %d MB (growth %d MB), at the end %d MB; peak %d MB\n",
+      total, first, min, max, max - first, last, peak
+    exit (max - first > 10) ? 1 : 0
   }'
