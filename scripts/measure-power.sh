@@ -31,6 +31,9 @@ trap cleanup EXIT
 
 dotnet build -c Release src/Sumtrail.Desktop -v quiet -nologo >/dev/null
 game=src/Sumtrail.Desktop/bin/Release/net10.0/Sumtrail.Desktop
+# A build without frame times (an older one, measured for comparison) gives the processor figures only.
+times_option=(--frame-times)
+"$game" --help 2>/dev/null | grep -q -- --frame-times || times_option=()
 
 Xvfb -displayfd 3 -screen 0 1900x700x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
 xvfb_pid=$!
@@ -53,7 +56,9 @@ launch() {
   local name=$1 slot=$2 data="$work/data-$1"
   rm -rf "$data"
   [ "${3:-}" = seeded ] && seed_progress "$data"
-  "$game" --size "${W}x${H}" --lang en --data-dir "$data" --frame-times "$work/$name.times" >"$work/$name.out" 2>&1 &
+  local times=()
+  [ ${#times_option[@]} -gt 0 ] && times=(--frame-times "$work/$name.times")
+  "$game" --size "${W}x${H}" --lang en --data-dir "$data" "${times[@]}" >"$work/$name.out" 2>&1 &
   pid[$name]=$!
   pids+=("$!")
   for _ in $(seq 150); do grep -q "ready" "$work/$name.out" 2>/dev/null && break; sleep 0.1; done
@@ -121,6 +126,7 @@ for name in menu picker timed drag won; do
   pct=$(awk -v u="$used" -v t="$ticks" -v a="$start" -v b="$stop" 'BEGIN { printf "%.1f", 100 * u / t / (b - a) }')
   # Frames drawn within the measured time: the file counts the game's own seconds and ends with the time it
   # ended, a moment after the measured time.
+  [ -f "$work/$name.times" ] || echo "end 0" >"$work/$name.times"
   stats=$(awk -v span="$(awk -v a="$start" -v b="$stop" 'BEGIN { print b - a }')" -v lag="$(awk -v b="$stop" -v k="$killed" 'BEGIN { print k - b }')" '
       $1 == "end" { end = $2; next } { at[NR] = $1; ms[NR] = $2; n = NR }
       END { for (k = 1; k <= n; k++) if (at[k] >= end - lag - span - 0.2 && at[k] <= end - lag) print ms[k] }' "$work/$name.times" \

@@ -50,8 +50,8 @@ seed() {
 JSON
 }
 
-play() { # lang difficulty name
-  local lang=$1 difficulty=$2 name=$3 data="$work/data-$3"
+play() { # lang difficulty name refusals
+  local lang=$1 difficulty=$2 name=$3 refusals=$4 data="$work/data-$3"
   rm -rf "$data"
   seed "$data" "$difficulty"
   parec -d "$sink.monitor" --format=s16le --rate=44100 --channels=1 >"$out/$name.raw" &
@@ -60,8 +60,8 @@ play() { # lang difficulty name
   PULSE_SINK="$sink" window_launch "$game" "$data" "$work/$name.out" --lang "$lang" --sound-log "$out/$name.log"
   window_click 0.5 0.5375                 # Play
   window_click 0.5 0.902                  # Play the level after the last one won: level 3
-  window_click 0.44 0.62                  # the tutorial panel's OK, where one shows
-  window_play_level "$out/$name.log" 2 || echo "record-sounds: $name did not end" >&2
+  window_click 0.44 0.657                 # the tutorial panel's Close, where one shows
+  window_play_level "$out/$name.log" "$refusals" || echo "record-sounds: $name did not end" >&2
   sleep 2.5                               # the dialog's stars and the end of the last sound
   kill "$game_pid"
   wait "$game_pid" 2>/dev/null || true
@@ -74,8 +74,9 @@ play() { # lang difficulty name
   python3 scripts/sound-events.py "$out/$name.raw" "$out/$name.log"
 }
 
-play en 0 beginner-3-en
-play fr 0 beginner-3-fr
-play en 1 intermediate-3-en
-play fr 1 intermediate-3-fr
+# The Intermediate clock is short: no refused sums first there.
+play en 0 beginner-3-en 2
+play fr 0 beginner-3-fr 2
+play en 1 intermediate-3-en 0
+play fr 1 intermediate-3-fr 0
 echo "recordings in $out/"

@@ -10,7 +10,7 @@
 #
 # The Linux build is compiled ahead of time to native code (it starts fastest; it needs clang, or gcc,
 # and zlib's headers: apt-get install -y clang zlib1g-dev). Windows and macOS cannot be compiled ahead of
-# time from Linux: they are ReadyToRun single files. Windows and macOS archives are zip files (needs zip).
+# time from Linux: they are trimmed ReadyToRun single files. Windows and macOS archives are zip files (needs zip).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -95,7 +95,7 @@ linux() {
 
 windows() {
   local name="sumtrail-$version-win-x64" to="$work/stage/sumtrail-$version-win-x64"
-  publish win-x64 "$to" -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:WindowsIcon="$icons/sumtrail.ico"
+  publish win-x64 "$to" -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true -p:WindowsIcon="$icons/sumtrail.ico"
   mv "$to/Sumtrail.Desktop.exe" "$to/Sumtrail.exe"
   common "$to" win-x64
   (cd "$work/stage" && rm -f "$out/$name.zip" && zip -qr "$out/$name.zip" "$name")
@@ -105,7 +105,7 @@ windows() {
 macos() {
   local name="sumtrail-$version-osx-arm64" to="$work/stage/sumtrail-$version-osx-arm64"
   local app="$to/Sumtrail.app/Contents"
-  publish osx-arm64 "$app/MacOS" -p:PublishReadyToRun=true -p:PublishSingleFile=true
+  publish osx-arm64 "$app/MacOS" -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true
   mv "$app/MacOS/Sumtrail.Desktop" "$app/MacOS/Sumtrail"
   mkdir -p "$app/Resources"
   cp "$icons/sumtrail.icns" "$app/Resources/Sumtrail.icns"

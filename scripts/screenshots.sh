@@ -82,7 +82,10 @@ click() { # fx fy
 # Keys go to the focused window: raylib does not take keys sent to a window directly.
 key() { xdotool windowfocus "$window"; sleep 0.1; xdotool key "$1"; sleep 0.5; }
 shot() { # name
-  sleep 0.8                             # the motions of the last step settle first: pictures at rest
+  # The pointer off the window (raylib puts it in the middle of a new window), unless a drag is held; and
+  # the motions of the last step settle first: pictures at rest.
+  [ -n "${holding:-}" ] || xdotool mousemove 0 0
+  sleep 0.8
   import -window "$window" "$work/shot.png"
   convert "$work/shot.png" -resize 75% +dither -colors 256 "PNG8:$out/$1.png"
 }
@@ -130,7 +133,7 @@ menu_and_picker() { # lang prefix
     xdotool mousemove --window "$window" "$x" "$y"
   done
   sleep 0.4
-  shot "$2game"
+  holding=1 shot "$2game"
   xdotool mouseup 1
   sleep 0.3
   if [ "$mode" = all ]; then
@@ -155,35 +158,57 @@ showcase() { # lang prefix screen
   shot "$2screen-$3"
 }
 
-# The animated capture: level 2 played by a new player's taps, recorded frame by frame by the game itself
-# (--record); the frames around each sum made or refused and around the won dialog become a small GIF.
-capture() {
-  local data="$work/capture" frames="$work/frames" log="$work/sounds.log"
-  rm -rf "$data" "$frames"
+# The animated capture, recorded frame by frame by the game itself (--record): a returning player's level 3
+# played by taps (sums made and refused, growth), then a new player's first game won at once, so that its
+# dialog fills its stars; the frames around each of these moments become a small GIF.
+capture_game() { # name level-won-before
+  local data="$work/capture-$1"
+  rm -rf "$data" "$work/frames-$1"
   mkdir -p "$data"
-  cat >"$data/settings.json" <<'JSON'
-{"version": 1, "ints": {"nbStarts": 5, "tutorialSeen": 1, "difficulty": 0, "panelRateShown": 1}, "floats": {"bestLevel0": 1}}
+  if [ "$2" -gt 0 ]; then
+    cat >"$data/settings.json" <<JSON
+{"version": 1, "ints": {"nbStarts": 5, "tutorialSeen": 1, "difficulty": 0, "panelRateShown": 1}, "floats": {"bestLevel0": $2}}
 JSON
-  launch "$data" en --record "$frames" --sound-log "$log"
-  click 0.5 0.5375                      # Play
-  click 0.5 0.902                       # level 2
-  click 0.44 0.62                       # the tutorial panel's OK
-  source scripts/window-play.sh
-  window_play_level "$log" 1 || echo "screenshots: the captured game did not end" >&2
-  sleep 2.5
-  kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
-  # Frames from 0.2 s before each moment to 1 s after it (2.2 s after the win, for the stars).
-  awk '$2 ~ /soundMove(Ok|Nok)/ { print $1 - 0.2, $1 + 1.0 } $2 == "soundGameWon" { print $1 - 0.2, $1 + 2.2 }' "$log" >"$work/spans"
-  local list=() previous="" name ms
-  for name in $(ls "$frames"); do
-    ms=${name#frame-}; ms=${ms%.png}; ms=$((10#$ms))
-    awk -v t="$ms" '{ if (t / 1000 >= $1 && t / 1000 <= $2) found = 1 } END { exit !found }' "$work/spans" || continue
-    if [ -n "$previous" ]; then
-      list+=(-delay "$(( (ms - previous) / 10 > 40 ? 40 : (ms - previous) / 10 ))" "$frames/$prevname")
-    fi
-    previous=$ms; prevname=$name
+  fi
+  launch "$data" en --record "$work/frames-$1" --sound-log "$work/sounds-$1.log"
+}
+
+capture_frames() { # name: the frames of the moments of its sound log, each with its delay
+  local name=$1 previous="" prevname="" frame ms
+  awk '$2 ~ /soundMove(Ok|Nok)/ { print $1 - 0.2, $1 + 1.0 } $2 == "soundGameWon" { print $1 - 0.2, $1 + 2.2 }' \
+    "$work/sounds-$name.log" >"$work/spans-$name"
+  for frame in $(ls "$work/frames-$name"); do
+    ms=${frame#frame-}; ms=${ms%.png}; ms=$((10#$ms))
+    awk -v t="$ms" '{ if (t / 1000 >= $1 && t / 1000 <= $2) found = 1 } END { exit !found }' "$work/spans-$name" || continue
+    [ -n "$previous" ] && echo "$(( (ms - previous) / 10 > 40 ? 40 : (ms - previous) / 10 )) $work/frames-$name/$prevname"
+    previous=$ms; prevname=$frame
   done
-  [ -n "$previous" ] && list+=(-delay 150 "$frames/$prevname")
+  [ -n "$previous" ] && echo "150 $work/frames-$name/$prevname"
+}
+
+capture() {
+  source scripts/window-play.sh
+  local attempt
+  for attempt in 1 2 3; do
+    capture_game play 2
+    click 0.5 0.5375                    # Play
+    click 0.5 0.902                     # level 3
+    click 0.44 0.657                    # the tutorial panel's Close
+    window_play_level "$work/sounds-play.log" 2 || true
+    sleep 1
+    kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
+    grep -q soundMoveNok "$work/sounds-play.log" && grep -q soundMoveOk "$work/sounds-play.log" && break
+  done
+
+  capture_game first 0
+  click 0.44 0.692                      # the tutorial's OK
+  click 0.5 0.385                       # level 1 asks for 1: one of these two cells holds it
+  window_over "$work/sounds-first.log" || click 0.5 0.632
+  sleep 3
+  kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
+
+  local list=() delay frame
+  while read -r delay frame; do list+=(-delay "$delay" "$frame"); done < <(capture_frames play; capture_frames first)
   convert "${list[@]}" -resize 200x356 -fuzz 3% -layers Optimize -colors 64 "$out/play.gif"
   echo "animated capture: $out/play.gif ($(du -k "$out/play.gif" | cut -f1) KB)"
 }

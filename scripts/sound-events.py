@@ -63,9 +63,15 @@ def main(raw_path, log_path):
         return
     offset = found[0][0] / RATE - log[0][0]
     print("%8s  %-34s %8s %9s %9s" % ("at s", "clips", "length s", "peak dBFS", "RMS dBFS"))
+    last = None
     for start, end in found:
         t0, t1 = start / RATE, end / RATE
         clips = [name for at, name in log if t0 - 0.06 <= at + offset <= t1 - 0.02]
+        if clips:
+            last = (t0, clips[-1])
+        elif last is not None and t0 - last[0] < 1.7:
+            # A clip with quiet inside it (the ticks of the last seconds) is heard as several sounds.
+            clips = ["(" + last[1] + " goes on)"]
         part = samples[start:end]
         peak = max(abs(v) for v in part)
         rms = math.sqrt(sum(v * v for v in part) / len(part))

@@ -59,13 +59,27 @@ area_top=0.235
 area_side_x=0.862
 area_side_y=0.485
 
-window_over() { grep -qE "soundGameWon|soundGameLost" "$1" 2>/dev/null; }
+# window_over LOG: the game is won, or lost once more than a bonus could mend. A game lost for the first
+# time goes on with the lost dialog's bonus (30 more seconds, or a shortcut cell), as a player would.
+bonus_taken=0
+window_over() {
+  grep -q "soundGameWon" "$1" 2>/dev/null && return 0
+  local lost
+  lost=$(grep -c "soundGameLost" "$1" 2>/dev/null || true)
+  [ "${lost:-0}" -le "$bonus_taken" ] && return 1
+  [ "$bonus_taken" -ge 1 ] && return 0
+  bonus_taken=1
+  sleep 1
+  window_click 0.5 0.545                # the lost dialog's bonus
+  return 1
+}
 
 # window_play_level SOUNDLOG [refusals]: taps the cell area, place after place, until the game is won or lost;
 # first it traces a few two-cell paths across the middle (mostly refused sums, now and then a sum made).
 window_play_level() {
   local log=$1 refusals=${2:-2} k sweep i j fx fy
-  for k in $(seq "$refusals"); do
+  bonus_taken=0
+  for k in $(seq 1 "$refusals"); do
     fy=$(awk -v t="$area_top" -v s="$area_side_y" -v k="$k" 'BEGIN { print t + s * (0.35 + 0.2 * k) }')
     window_drag 0.38 "$fy" 0.62 "$fy"
     window_over "$log" && return 0
@@ -83,7 +97,7 @@ window_play_level() {
               (l + sx * (i + 0.5) / 10) * w, (t + sy * (j + 0.5) / 10) * h }')
       window_over "$log" && return 0
     done
-    for step in 0.34 0.2 0.12; do
+    for step in 0.5 0.34 0.2; do
       for j in 0 1 2 3 4; do
         # shellcheck disable=SC2046
         xdotool $(awk -v l="$area_left" -v t="$area_top" -v sx="$area_side_x" -v sy="$area_side_y" -v j="$j" \
@@ -92,6 +106,9 @@ window_play_level() {
               x = l + sx * (i + 0.5) / 5; y = t + sy * (j + 0.5) / 5
               printf "mousemove --window %s %d %d mousedown 1 sleep 0.08 mousemove --window %s %d %d sleep 0.08 mouseup 1 sleep 0.15 ", win, x * w, y * h, win, (x + sx * d) * w, y * h
               printf "mousemove --window %s %d %d mousedown 1 sleep 0.08 mousemove --window %s %d %d sleep 0.08 mouseup 1 sleep 0.15 ", win, x * w, y * h, win, x * w, (y + sy * d) * h
+              # Bends: right then down, and down then right.
+              printf "mousemove --window %s %d %d mousedown 1 sleep 0.08 mousemove --window %s %d %d sleep 0.08 mousemove --window %s %d %d sleep 0.08 mouseup 1 sleep 0.15 ", win, x * w, y * h, win, (x + sx * d) * w, y * h, win, (x + sx * d) * w, (y + sy * d) * h
+              printf "mousemove --window %s %d %d mousedown 1 sleep 0.08 mousemove --window %s %d %d sleep 0.08 mousemove --window %s %d %d sleep 0.08 mouseup 1 sleep 0.15 ", win, x * w, y * h, win, x * w, (y + sy * d) * h, win, (x + sx * d) * w, (y + sy * d) * h
             } }')
         window_over "$log" && return 0
       done

@@ -54,6 +54,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly FrameClock frameClock = new();
     private int? drawnFingerprint;
     private int breathingTicks;
+    private bool drewMotion;
+    private bool pointerMoved;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
     private readonly Queue<(KeyboardKey Key, Modifiers Held)> typedKeys = new();
@@ -418,8 +420,9 @@ internal sealed class DesktopApp : IDisposable
 
         var hovered = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
-        // Until the pointer first enters the window raylib places it in the middle: no button is under it then.
-        renderer.Hovered = Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
+        // Until the pointer first moves over the window raylib places it in the middle: no button is under it then.
+        pointerMoved |= Raylib.GetMouseDelta() != Vector2.Zero;
+        renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
@@ -479,7 +482,8 @@ internal sealed class DesktopApp : IDisposable
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
         // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
         var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || pace.WokeFromRest
+        // The frame after the last one that moved is drawn too: the motions are at rest in it.
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || pace.WokeFromRest
             || pace.Settling;
         if (!changed)
         {
@@ -488,27 +492,33 @@ internal sealed class DesktopApp : IDisposable
         }
 
         drawnFingerprint = fingerprint;
+        drewMotion = moving;
         var beforeShown = 0.0;
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
-            () => DrawPicture(Vector2.Zero, time), () => beforeShown = clock.Elapsed.TotalSeconds,
+            () => DrawPicture(Vector2.Zero, time, withFocus: true), () => beforeShown = clock.Elapsed.TotalSeconds,
             () => clock.Elapsed.TotalSeconds);
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);
     }
 
-    private void DrawPicture(Vector2 origin, double time)
+    /// <summary>The tree and the share icon; <paramref name="withFocus"/> adds the keyboard's ring (kept out of shared screenshots).</summary>
+    private void DrawPicture(Vector2 origin, double time, bool withFocus)
     {
         renderer.Scale = box.PixelWidth / scene.Width;
         renderer.Origin = origin;
         renderer.Draw(scene.Root);
-        FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
             var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
             renderer.DrawOverlay(icon, x, y, size);
+        }
+
+        if (withFocus)
+        {
+            FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         }
     }
 
@@ -520,7 +530,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.ClearBackground(Color.Black);
         // The picture as it will stand once its motions have settled (the dialog is still rising now).
         renderer.AtRest = true;
-        WindowPicture.DrawOpaque(() => DrawPicture(Vector2.Zero, time));
+        WindowPicture.DrawOpaque(() => DrawPicture(Vector2.Zero, time, withFocus: false));
         renderer.AtRest = false;
         Raylib.EndTextureMode();
         share.Capture(shot);
