@@ -4,7 +4,8 @@
 #   scripts/measure-startup.sh [-n STARTS] [--play] NAME=EXECUTABLE [NAME=EXECUTABLE...]
 #
 # Each game is started STARTS times (default 7), the games taking turns so that the machine's load falls
-# on all of them alike, each start with a fresh empty home and data folder. A start counts the time from
+# on all of them alike, each start with a fresh empty home and data folder (given as --data-dir, so that
+# builds that look for the data folder differently are measured alike). A start counts the time from
 # the process starting to its first frame, as the game itself prints it, and the resident memory a second
 # after that frame. With --play, the first start's tutorial game of level 1 is then played and won with
 # the mouse, and the memory measured again on the won dialog. The median, the smallest and the largest of
@@ -43,7 +44,7 @@ sleep 0.5
 one_start() { # name executable -> "ms rss_mb" on stdout
   local name=$1 exe=$2 home="$work/home-$RANDOM$RANDOM"
   mkdir -p "$home"
-  (cd "$home" && exec env -i DISPLAY="$display" HOME="$home" "$exe" --size 540x960 >"$home/out.log" 2>"$home/err.log") &
+  (cd "$home" && exec env -i DISPLAY="$display" HOME="$home" "$exe" --size 540x960 --data-dir "$home/data" >"$home/out.log" 2>"$home/err.log") &
   local pid=$!
   for _ in $(seq 200); do grep -q "first frame" "$home/out.log" 2>/dev/null && break; sleep 0.05; done
   local ms rss
@@ -59,7 +60,7 @@ one_start() { # name executable -> "ms rss_mb" on stdout
   kill -TERM "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   [ -n "$ms" ] || { echo "measure-startup: $name did not show a frame:" >&2; cat "$home/err.log" >&2; ms="?"; }
-  if [ "$play" = 1 ] && ! grep -q '"gamesWon1": *1' "$home/.local/share/Sumtrail/settings.json" 2>/dev/null; then
+  if [ "$play" = 1 ] && ! grep -q '"gamesWon1": *1' "$home/data/settings.json" 2>/dev/null; then
     echo "measure-startup: $name: level 1 was not won" >&2
     played="?"
   fi

@@ -46,7 +46,8 @@ publish() { # rid output-folder [msbuild properties...]
 
 # The icons are drawn by the game itself, from a build for this machine.
 echo "release: drawing the icons"
-dotnet build src/Sumtrail.Desktop -c Release -nologo -v quiet --artifacts-path "$work/host" -clp:NoSummary
+dotnet build src/Sumtrail.Desktop -c Release -nologo -v quiet --artifacts-path "$work/host" >"$work/host.log" \
+  || { cat "$work/host.log" >&2; exit 1; }
 icons="$work/icons"
 rm -rf "$icons"
 "$work/host/bin/Sumtrail.Desktop/release/Sumtrail.Desktop" --write-icons "$icons" >/dev/null
