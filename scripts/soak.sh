@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # The real window under random input for a while — clicks, drags, keys, resizes from tiny to larger than the
 # screen, fullscreen on and off, minimise and back — on a virtual screen with a window manager, while the
-# game's resident memory is sampled every few seconds. Prints the samples, then the figures: the memory after
-# the first minute, the highest and lowest after it, and the spread, which is to stay within 10 MB.
+# game's resident memory is sampled every ten seconds, each time at the same window size. Prints the samples,
+# then the figures: the memory after the first minute, the highest and lowest after it, and the growth (the
+# highest above the one-minute figure), which is to stay within 10 MB; memory handed back is no fault.
 #   scripts/soak.sh [SECONDS] [SEED]      (default 600 s, seed 1; uses the Release build, built first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -57,8 +58,13 @@ while :; do
   [ "$elapsed" -ge "$seconds" ] && break
   kill -0 "$game" 2>/dev/null || { echo "the game ended during the soak"; cat "$out/log"; exit 1; }
   if [ "$now" -ge "$next_sample" ]; then
+    # Sampled at one window size, out of fullscreen, so that samples compare like with like: the picture's
+    # buffers and the fonts in use follow the window's size.
+    read -r w h < <(xdotool getwindowgeometry --shell "$window" | awk -F= '/^WIDTH/ {w = $2} /^HEIGHT/ {h = $2} END {print w, h}')
+    if [ "${w:-0}" -ge 1280 ] && [ "${h:-0}" -ge 1024 ]; then xdotool key --window "$window" F11 sleep 0.5 || true; fi
+    xdotool windowmap "$window" windowsize "$window" 540 960 sleep 1.5 2>/dev/null || true
     m=$(rss); samples+=("$elapsed $m"); echo "$elapsed,$m"
-    next_sample=$((now + 5))
+    next_sample=$((now + 10))
   fi
   # Points past the picture's edge too (xdotool takes no negative ones).
   read -r x y < <(point)
@@ -81,7 +87,7 @@ printf '%s\n' "${samples[@]}" | awk -v total="$seconds" '
   $1 >= 60 { if (first == "") first = $2; if (max == "" || $2 > max) max = $2; if (min == "" || $2 < min) min = $2; last = $2 }
   { peak = ($2 > peak) ? $2 : peak }
   END {
-    printf "soak of %d s: after the first minute %d MB, then between %d and %d MB (spread %d MB), at the end %d MB; peak %d MB\n",
-      total, first, min, max, max - min, last, peak
+    printf "soak of %d s: after the first minute %d MB, then between %d and %d MB (growth %d MB), at the end %d MB; peak %d MB\n",
+      total, first, min, max, max - first, last, peak
     exit (max - first > 10) ? 1 : 0
   }'

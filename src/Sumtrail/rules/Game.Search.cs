@@ -5,9 +5,9 @@ public sealed partial class Game
     public readonly PathSearch pathSearch = new();
 
     /// <summary>
-    /// Whether some path of two or more cells of the working copy makes <paramref name="checkScore"/>, trying
-    /// the start cells row by row from a random cell and wrapping around; the first start that works wins.
-    /// On true the path is in <see cref="nextCombo"/>; on false <see cref="nextCombo"/> is empty.
+    /// Looks for a path that makes <paramref name="checkScore"/> anywhere on the working copy. Start cells are
+    /// tried in reading order from a random one, wrapping round, so that the hint is not always in the same
+    /// corner; the first start with a path wins and leaves it in <see cref="nextCombo"/> (emptied when none).
     /// </summary>
     public bool isScorePossibleAnyCell(int checkScore)
     {
@@ -29,14 +29,13 @@ public sealed partial class Game
     }
 
     /// <summary>
-    /// Whether some path of two or more cells from (i, j) makes <paramref name="checkScore"/>; the path found,
-    /// the shortest and among those the first in the order right, left, down, up, is left in
-    /// <see cref="nextCombo"/>, which stays empty when there is none.
+    /// Asks the search for a path of at least two cells from (i, j) that makes <paramref name="checkScore"/>; the
+    /// shortest, and among equals the first in the order right, left, down, up, lands in <see cref="nextCombo"/>.
     /// </summary>
     public bool isScorePossibleSpecificCell(int checkScore, int i, int j) =>
         pathSearch.FindPath(tempValues, gridWidth, gridHeight, checkScore, i, j, nextCombo);
 
-    /// <summary>Marks the cells of the hint path valid, so the grid view highlights them.</summary>
+    /// <summary>Marks the hint path's cells valid; the grid view then colours them.</summary>
     public void GetValidCells()
     {
         for (var m = 1; m <= (nextCombo.Count - 2) / 2; m++)

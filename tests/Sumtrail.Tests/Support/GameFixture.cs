@@ -114,18 +114,18 @@ public sealed partial class GameFixture
 
     public bool IsShown(string name) => Scene.Find(name)?.IsShown ?? throw new KeyNotFoundException(name);
 
-    /// <summary>Presses a shown button; fails when the button is hidden or does nothing.</summary>
+    /// <summary>Presses a button at its centre; fails when it is hidden, covered there, or does nothing.</summary>
     public GameFixture Press(string buttonName)
     {
         if (!TryPress(buttonName))
         {
-            throw new InvalidOperationException($"{buttonName} cannot be pressed: it is hidden or has no handler.");
+            throw new InvalidOperationException($"{buttonName} cannot be pressed: it is hidden, covered at its centre, or has no handler.");
         }
 
         return this;
     }
 
-    /// <summary>Presses a button as a player would: only a shown button reacts.</summary>
+    /// <summary>Presses a button as a player would, at its centre: only a shown button that nothing covers reacts.</summary>
     public bool TryPress(string buttonName) => Get<UiButton>(buttonName).Click();
 
     /// <summary>Closes the tutorial panel where it shows.</summary>

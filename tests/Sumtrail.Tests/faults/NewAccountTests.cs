@@ -18,7 +18,7 @@ public sealed class NewAccountTests : IDisposable
         {
             // The very first start: counted, and the three bonuses of each kind granted.
             game.WaitUntil(() => SettingsFile.Read(Data) is { } first && first.Int(SettingKeys.NbStarts) == 1, "the first start in the settings file");
-            Assert.Equal(0, game.Close());
+            Assert.True(game.Close() == 0, "the game did not end cleanly: " + game.Describe());
             Assert.Equal(["Sumtrail: no audio device could be opened; the game plays without sound."], game.ErrorLines);
         }
 
@@ -33,7 +33,7 @@ public sealed class NewAccountTests : IDisposable
         var elsewhere = Directory.CreateDirectory(Path.Combine(home, "elsewhere")).FullName;
         using (var again = RunningGame.Start(screen, home, data: null, options: ["--size", "540x960", "--lang", "en"], workingFolder: elsewhere))
         {
-            Assert.Equal(0, again.Close());
+            Assert.True(again.Close() == 0, "the game did not end cleanly: " + again.Describe());
         }
 
         var saved = SettingsFile.Read(Data)!;

@@ -43,7 +43,7 @@ public sealed class TwoCopiesTests(ITestOutputHelper output) : IDisposable
 
         // The first copy plays on and keeps everything: its start, the first press and one more.
         StartupFaultTests.AClickOnTheSoundButtonIsSaved(first, Data);
-        Assert.Equal(0, first.Close());
+        Assert.True(first.Close() == 0, "the first copy did not end cleanly: " + first.Describe());
         var saved = SettingsFile.Read(Data)!;
         Assert.Equal(4, saved.Int(SettingKeys.NbStarts));
         Assert.Equal(0, saved.Int(SettingKeys.SoundOff));
@@ -61,7 +61,7 @@ public sealed class TwoCopiesTests(ITestOutputHelper output) : IDisposable
 
         using var next = RunningGame.Start(screen, home, Data);
         StartupFaultTests.AClickOnTheSoundButtonIsSaved(next, Data);
-        Assert.Equal(0, next.Close());
+        Assert.True(next.Close() == 0, "the game did not end cleanly: " + next.Describe());
         Assert.Equal(5, SettingsFile.Read(Data)!.Int(SettingKeys.NbStarts));
     }
 

@@ -13,7 +13,7 @@ public sealed partial class PathSearch
     private const int ShortLengths = 4;
     private const int AnyLength = int.MaxValue;
     private const int WorkBeforeWalks = 48 * SearchWork.NodeCost;
-    private const int LengthsFromBelow = 12;
+    private const int LengthsFromBelow = 24;
 
     private readonly int[] cells = new int[SearchGrid.MaxCells + 1];
     private readonly int[] firstCells = new int[SearchGrid.MaxCells + 1];

@@ -107,7 +107,7 @@ internal sealed class ReachBounds
         return Makes(reach & twoOrMore, reach & ~twoOrMore, rest) && AlternationCanMake(c, reach, rest);
     }
 
-    private const int MaxZerosFollowed = 3;
+    private const int MaxZerosFollowed = 8;
 
     /// <summary>The fewest cells of <paramref name="part"/> whose values can add up to <paramref name="rest"/>: the largest first.</summary>
     public int FewestCells(UInt128 part, int rest)
