@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Sumtrail.Desktop.Platform;
@@ -11,10 +10,9 @@ namespace Sumtrail.Desktop.Platform;
 /// </summary>
 internal static partial class HeapTrim
 {
-    private static readonly Stopwatch SinceLast = Stopwatch.StartNew();
     private static bool unavailable;
 
-    /// <summary>Trims now.</summary>
+    /// <summary>Trims now. Called after large frees only (an atlas, the picture of an old window size), not every frame.</summary>
     public static void Now()
     {
         if (unavailable || !OperatingSystem.IsLinux())
@@ -25,20 +23,10 @@ internal static partial class HeapTrim
         try
         {
             _ = MallocTrim(0);
-            SinceLast.Restart();
         }
         catch (EntryPointNotFoundException)
         {
             unavailable = true;
-        }
-    }
-
-    /// <summary>Trims unless it was done within the last second: for frees that come every frame of a resize.</summary>
-    public static void Soon()
-    {
-        if (SinceLast.Elapsed >= TimeSpan.FromSeconds(1))
-        {
-            Now();
         }
     }
 
