@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Replays the whole corpus with the fast search in RUNS separate processes, one after the other, and gathers
-# the growth steps of every family and kind of grid: the worst step of any run, and the median and worst of
-# the runs' 99th percentiles. Usage: bench/replay-steps.sh [RUNS] [extra bench options, e.g. --quick]
+# the growth steps of every family and kind of grid: the worst step of any run, the median of the runs' worst
+# steps and of their 99th percentiles, and how many runs had a step over 8 ms (a frame's time with room to
+# spare). Usage: bench/replay-steps.sh [RUNS] [extra bench options, e.g. --quick]
 set -euo pipefail
 runs=${1:-20}
 shift || true
@@ -15,10 +16,11 @@ for r in $(seq 1 "$runs"); do
     dotnet "$dll" --fast-only "$@" | grep -P '^steps\t' >> "$out"
 done
 echo "load after: $(uptime)"
-echo "| family | runs | worst step µs (any run) | median of the runs' worst | median of the runs' p99 | worst p99 |"
-echo "|---|---|---|---|---|---|"
+echo "| family | runs | worst step µs (any run) | median of the runs' worst | median of the runs' p99 | worst p99 | runs with a step over 8 ms |"
+echo "|---|---|---|---|---|---|---|"
 column() { awk -F'\t' -v n="$1" -v c="$2" '$2 == n { print $c }' "$out" | sort -n; }
 middle() { awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
 for name in $(cut -f2 "$out" | awk '!seen[$0]++'); do
-    echo "| $name | $(column "$name" 4 | wc -l) | $(column "$name" 4 | tail -1) | $(column "$name" 4 | middle) | $(column "$name" 3 | middle) | $(column "$name" 3 | tail -1) |"
+    over=$(column "$name" 4 | awk '$1 > 8000' | wc -l)
+    echo "| $name | $(column "$name" 4 | wc -l) | $(column "$name" 4 | tail -1) | $(column "$name" 4 | middle) | $(column "$name" 3 | middle) | $(column "$name" 3 | tail -1) | $over |"
 done

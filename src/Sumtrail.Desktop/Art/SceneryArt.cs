@@ -26,9 +26,10 @@ internal static class SceneryArt
     }
 
     /// <summary>
-    /// A grey sky of low clouds with slanting rain over the whole grid screen, opaque: the game gives it its
-    /// colour and its opacity, darker as the level clock runs down. Its light and dark streaks are shades of
-    /// white so that the tint alone sets how dark it gets.
+    /// A sky of low clouds with slanting rain over the whole grid screen: the game gives it its colour and its
+    /// opacity, darker as the level clock runs down. Under a dark tint only the picture's opacity can show its
+    /// shapes, so the clouds are a little thinner in places and the rain falls as lighter streaks; it is opaque
+    /// on most of the screen, so the darkness is close to the one the game sets.
     /// </summary>
     public static Picture Weather()
     {
@@ -41,9 +42,9 @@ internal static class SceneryArt
             var cloud = clouds.Fractal(x / 38f, y / 30f, 4);
             // Rain falls from upper right to lower left: thin streaks along that slant.
             var along = (x + 0.35f * y) / 2.2f;
-            var streak = MathF.Max(0f, rain.At(along, y / 60f) - 0.62f) * 2.4f;
-            var light = 0.72f + 0.28f * cloud + 0.18f * streak;
-            return new Rgba(MathF.Min(1f, light), MathF.Min(1f, light), MathF.Min(1f, light * 1.04f), 1f);
+            var streak = Math.Clamp((rain.At(along, y / 60f) - 0.6f) * 2.5f, 0f, 1f);
+            var alpha = 1f - 0.16f * (1f - cloud) - 0.4f * streak;
+            return new Rgba(0.9f + 0.1f * cloud, 0.9f + 0.1f * cloud, 1f, alpha);
         });
         return new Picture(c, Smooth: true);
     }

@@ -49,10 +49,15 @@ internal sealed class WindowPicture : IDisposable
         }
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        if (background is { } picture)
+        // The bars, where the window is wider or taller than the picture, show the screen's background.
+        var bars = origin.X > 0f || origin.Y > 0f || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
+        if (bars && background is { } picture)
         {
             DrawCovering(picture);
+        }
+        else if (bars)
+        {
+            Raylib.ClearBackground(Color.Black);
         }
 
         var dest = new Rectangle(origin.X, origin.Y, width, height);

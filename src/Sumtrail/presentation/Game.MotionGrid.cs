@@ -130,7 +130,7 @@ public sealed partial class Game
                 Width = from.Width,
                 Height = from.Height,
             };
-            var away = new Transform(to.ScreenCenterX - from.ScreenCenterX, to.ScreenCenterY - from.ScreenCenterY, 0.5f, 0f, Color4.White);
+            var away = new Transform(to.ScreenCenterX - from.ScreenCenterX, to.ScreenCenterY - from.ScreenCenterY, 1.8f, 0f, Color4.White);
             motion.AddGhost(header, flying, underNumbers: false, new Tween(flying, "fly", away, Ease.Leave, 0.4f));
         }
 

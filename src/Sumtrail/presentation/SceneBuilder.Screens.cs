@@ -265,7 +265,8 @@ public sealed partial class SceneBuilder
         Label(rate, "textRate1", 0.07f, 0.28f, 0.86f, 0.2f, Constants.FONT_SIZE_TUTORIAL, wrap: true);
         Label(rate, "textRate2", 0.07f, 0.5f, 0.86f, 0.14f, Constants.FONT_SIZE_TUTORIAL, wrap: true, color: BorderColor);
         Button(rate, "buttonRateYes", 0.18f, 0.72f, 0.64f, 0.095f, "spriteButtonGreen");
-        Button(rate, "buttonRateNo", 0.18f, 0.845f, 0.64f, 0.085f);
+        // Its label as large as the Yes label above it, which follows the width of the menu's rate button.
+        Button(rate, "buttonRateNo", 0.18f, 0.845f, 0.64f, 0.085f, fontSize: 0.64f * Constants.FONT_SIZE_BUTTONS_RATIO * w / h);
     }
 
     private void BuildWon(UiElement root)

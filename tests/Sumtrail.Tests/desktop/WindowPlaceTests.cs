@@ -110,9 +110,20 @@ internal sealed class WindowManager : IDisposable
 
     public static WindowManager Start(VirtualScreen screen)
     {
-        var manager = new WindowManager(screen.StartTool("openbox", []));
-        Waits.Until(() => screen.Run("wmctrl", "-m").Code == 0, TimeSpan.FromSeconds(30), "the window manager to start");
-        return manager;
+        // No session manager to wait for: the virtual screen has none.
+        var process = screen.StartTool("openbox", ["--sm-disable"]);
+        var manager = new WindowManager(process);
+        try
+        {
+            Waits.Until(() => process.HasExited || screen.Run("wmctrl", "-m").Code == 0, TimeSpan.FromSeconds(60), "the window manager to start");
+            Assert.False(process.HasExited, "the window manager ended at its start: " + process.Errors);
+            return manager;
+        }
+        catch
+        {
+            manager.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => process.Dispose();
