@@ -74,7 +74,10 @@ common() { # folder rid
 
 linux() {
   local name="sumtrail-$version-linux-x64" to="$work/stage/sumtrail-$version-linux-x64"
-  publish linux-x64 "$to" -p:PublishAot=true
+  # The native build links with clang, or with gcc where clang is missing.
+  local linker=()
+  command -v clang >/dev/null || linker=(-p:CppCompilerAndLinker=gcc)
+  publish linux-x64 "$to" -p:PublishAot=true "${linker[@]}"
   mv "$to/Sumtrail.Desktop" "$to/sumtrail"
   common "$to" linux-x64
   sed "s|@EXEC@|sumtrail|" packaging/io.sumtrail.game.desktop >"$to/io.sumtrail.game.desktop"

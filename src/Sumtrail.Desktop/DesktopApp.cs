@@ -40,7 +40,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly (PictureQueue Queue, Task Started) pictures;
+    private readonly PictureQueue pictures;
     private Task<TimeSpan>? picturesDrawn;
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
@@ -61,8 +61,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly Queue<(KeyboardKey Key, Modifiers Held)> typedKeys = new();
     private readonly UiButton shareButton;
 
-    private DesktopApp(Options options, PlayerData data, WindowTracker window, (PictureQueue Queue, Task Started) pictures,
-        int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
@@ -97,9 +96,10 @@ internal sealed class DesktopApp : IDisposable
             scene = game.scene;
             keyboard = new KeyboardControl(game) { FrontEndButtons = ShareButtons };
             fonts = new FontCache(font);
-            pictures.Queue.DrawWith(SpriteCatalogue.For(scene));
-            this.pictures = pictures;
-            sprites = new SpriteBank(pictures.Queue);
+            // The first frame draws the few pictures it shows itself; the others are drawn in the background once it
+            // is on screen (see DrawOtherPictures).
+            pictures = new PictureQueue(SpriteCatalogue.For(scene));
+            sprites = new SpriteBank(pictures);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
             pointer = new PointerTracker(height);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
@@ -125,12 +125,18 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// Starts drawing, in the background, every picture of the scene that the first screens do not show
-    /// (started once the first frame is on screen, so as not to hold it up); the time the last one is done.
+    /// Starts drawing, in the background, every picture of the scene that the first frame did not draw itself
+    /// (started once that frame is on screen, so as not to hold it up); the time the last one is done.
     /// </summary>
     private Task<TimeSpan> DrawOtherPictures() =>
-        picturesDrawn ??= Task.WhenAll(pictures.Started, pictures.Queue.Start(PictureNames()))
-            .ContinueWith(_ => DateTime.Now - Process.GetCurrentProcess().StartTime, TaskScheduler.Default);
+        picturesDrawn ??= pictures.Start(PictureNames())
+            .ContinueWith(_ =>
+            {
+                // The drawing's working canvases, made side by side on many threads, left the heap large: it is
+                // given back to the system once, now (a pause of a few milliseconds on a heap of a few megabytes).
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                return DateTime.Now - Process.GetCurrentProcess().StartTime;
+            }, TaskScheduler.Default);
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     public static int Run(Options options, TextWriter output, TextWriter errors)
@@ -141,9 +147,6 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
 
-        // The first screens' pictures are drawn on other processors while the window opens.
-        var pictures = new PictureQueue(SpriteCatalogue.DrawSceneFree);
-        var sceneFree = pictures.Start(SpriteCatalogue.FirstScreenNames);
         using var data = options.BenchFrames > 0 ? PlayerData.None : PlayerData.Open(options.DataDir, Environment.GetEnvironmentVariable, errors);
         if (data.AnotherCopyRuns)
         {
@@ -164,7 +167,7 @@ internal sealed class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, (pictures, sceneFree), output, errors);
+            return RunInWindow(options, data, output, errors);
         }
         finally
         {
@@ -173,7 +176,7 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, (PictureQueue Queue, Task Started) pictures, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
@@ -196,7 +199,7 @@ internal sealed class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, pictures, start.Window.Width, start.Window.Height, output, errors);
+            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

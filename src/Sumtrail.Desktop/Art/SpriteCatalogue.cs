@@ -6,13 +6,7 @@ internal static class SpriteCatalogue
     /// <summary>The icon drawn by the share facility itself.</summary>
     public const string ShareIconName = "desktopShareIcon";
 
-    /// <summary>How many of <see cref="SceneFree"/>, from its start, the first screens show.</summary>
-    private const int FirstScreens = 16;
-
-    /// <summary>
-    /// The pictures that need nothing of the scene, so that they can be drawn before the window opens; the first
-    /// screens' own first (the tutorial game's grid, the menu), up to the weather.
-    /// </summary>
+    /// <summary>The pictures that need nothing of the scene, by name.</summary>
     private static readonly (string Name, Func<Picture> Draw)[] SceneFree =
     [
         ("spriteBackgroundBeginner", () => SceneryArt.Background(0)),
@@ -48,18 +42,8 @@ internal static class SpriteCatalogue
     private static readonly Dictionary<string, Func<Picture>> SceneFreeByName =
         SceneFree.ToDictionary(p => p.Name, p => p.Draw, StringComparer.Ordinal);
 
-    /// <summary>The names of the pictures that need nothing of the scene, in the order they are likely first shown.</summary>
-    public static IEnumerable<string> SceneFreeNames => SceneFree.Select(p => p.Name);
-
-    /// <summary>The pictures of the first screens a player sees: the tutorial game's grid, the menu.</summary>
-    public static IEnumerable<string> FirstScreenNames => SceneFreeNames.Take(FirstScreens);
-
     /// <summary>The picture for a sprite name; the island is drawn in the proportions of its element.</summary>
     public static Picture Draw(string name, Scene scene) => Draw(name, IslandSize(scene));
-
-    /// <summary>Draws a picture of <see cref="SceneFreeNames"/>, on any thread, before any scene exists.</summary>
-    public static Picture DrawSceneFree(string name) =>
-        SceneFreeByName.TryGetValue(name, out var draw) ? draw() : throw new ArgumentException($"{name} needs the scene", nameof(name));
 
     /// <summary>
     /// Draws the scene's pictures on any thread: what the drawing needs of the scene is read now, on the

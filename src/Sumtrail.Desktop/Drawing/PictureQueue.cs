@@ -15,31 +15,18 @@ internal sealed record ReadyPicture(byte[] Rgba, int Width, int Height, float Bo
 }
 
 /// <summary>
-/// Pictures drawn on worker threads while the window opens and the game starts. The frame loop asks for a
-/// picture when it first needs it: one already drawn is handed over, one being drawn is waited for, one not
-/// started yet is drawn at once on the asking thread. Each picture is drawn once, and its pixels are let go
-/// once handed over.
+/// Pictures drawn on worker threads while the game goes on. The frame loop asks for a picture when it first
+/// needs it: one already drawn is handed over, one being drawn is waited for, one not started yet is drawn at
+/// once on the asking thread (so the first frame draws only the few it shows). Each picture is drawn once, and
+/// its pixels are let go once handed over.
 /// </summary>
 internal sealed class PictureQueue(Func<string, Picture> draw)
 {
-    /// <summary>One processor is left to the frame loop, which opens the window meanwhile.</summary>
+    /// <summary>One processor is left to the frame loop, which goes on meanwhile.</summary>
     private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
 
     private readonly Dictionary<string, Job> jobs = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> finished = new();
-    private Func<string, Picture> draw = draw;
-
-    /// <summary>
-    /// How the pictures asked for from now on are drawn (once the scene they belong to exists); those already
-    /// asked for keep their way.
-    /// </summary>
-    public void DrawWith(Func<string, Picture> art)
-    {
-        lock (jobs)
-        {
-            draw = art;
-        }
-    }
 
     /// <summary>Starts drawing the pictures in the background, side by side, roughly in the order given.</summary>
     public Task Start(IEnumerable<string> names)

@@ -81,35 +81,6 @@ public sealed class PictureQueueTests
     }
 
     [Fact]
-    public void Pictures_asked_for_after_the_art_changes_are_drawn_with_the_new_art_and_earlier_ones_keep_theirs()
-    {
-        var early = new CountingArt();
-        var late = new CountingArt();
-        var queue = new PictureQueue(early.Draw);
-        Waits.Result(queue.Start(["first"]).ContinueWith(_ => 0, TaskScheduler.Default), TimeSpan.FromSeconds(30));
-
-        queue.DrawWith(late.Draw);
-        queue.Take("first");
-        queue.Take("second");
-
-        Assert.Equal(["first"], early.Drawn.Keys);
-        Assert.Equal(["second"], late.Drawn.Keys);
-    }
-
-    [Fact]
-    public void Every_picture_drawn_before_the_scene_exists_is_the_one_the_scene_would_have_drawn()
-    {
-        var scene = new GameFixture(540, 960).Scene;
-        var withScene = SpriteCatalogue.For(scene);
-        var used = scene.Sprites.Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
-
-        Assert.All(SpriteCatalogue.SceneFreeNames.Distinct(), name =>
-            Assert.Equal(ReadyPicture.Of(withScene(name)).Rgba, ReadyPicture.Of(SpriteCatalogue.DrawSceneFree(name)).Rgba));
-        // The list holds pictures the scene shows, not names of its own.
-        Assert.All(SpriteCatalogue.SceneFreeNames.Where(n => n != SpriteCatalogue.ShareIconName), name => Assert.Contains(name, used));
-    }
-
-    [Fact]
     public void The_island_drawn_on_several_threads_at_once_comes_out_the_same_each_time()
     {
         var pictures = Enumerable.Range(0, 3).AsParallel()
