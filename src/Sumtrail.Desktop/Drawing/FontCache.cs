@@ -7,9 +7,9 @@ namespace Sumtrail.Desktop.Drawing;
 /// the big target number. Each size holds the characters drawn at it so far, and is rebuilt when a text
 /// brings a new one (an accented letter, say). The atlases are bounded in number and in bytes: every resize
 /// of the window brings new sizes, and large sizes weigh megabytes each, so the least recently used go first,
-/// and the memory they held is handed back to the system.
+/// and the memory they held is handed back to the system (<see cref="Platform.HeapTrim"/>).
 /// </summary>
-internal sealed partial class FontCache(byte[] ttf) : IDisposable
+internal sealed class FontCache(byte[] ttf) : IDisposable
 {
     /// <summary>Line height of the font per unit of its em size (ascent plus descent over units per em).</summary>
     public const float LineHeightPerEm = (2189f + 600f) / 2048f;
@@ -87,7 +87,7 @@ internal sealed partial class FontCache(byte[] ttf) : IDisposable
         Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
         entry.Loaded = true;
         entry.Bytes = 4L * entry.Font.Texture.Width * entry.Font.Texture.Height;
-        ReturnFreedMemory();
+        Platform.HeapTrim.Now();
     }
 
     private void EvictOldest()
@@ -101,32 +101,8 @@ internal sealed partial class FontCache(byte[] ttf) : IDisposable
         }
 
         entries.Remove(oldest.Size);
-        ReturnFreedMemory();
+        Platform.HeapTrim.Now();
     }
-
-    /// <summary>
-    /// Hands the heap's free pages back to the system (glibc keeps them otherwise, and the resident memory of a
-    /// game whose window is resized often would only grow). Elsewhere, or on another C library, nothing.
-    /// </summary>
-    private static void ReturnFreedMemory()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            _ = MallocTrim(0);
-        }
-        catch (EntryPointNotFoundException)
-        {
-            // Not glibc.
-        }
-    }
-
-    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
 
     public void Dispose()
     {

@@ -128,6 +128,8 @@ internal sealed class WindowPicture : IDisposable
         }
 
         Unload();
+        // The buffers of the old size are freed: their memory goes back to the system.
+        Platform.HeapTrim.Now();
         width = w;
         height = h;
         current = Raylib.LoadRenderTexture(w, h);

@@ -26,7 +26,7 @@ public sealed partial class Game
     private sealed record CellShown(bool Present, int Value, int Used, bool Valid, string? Sprite, string Text, Color4 TextColor, float FontSize);
 
     private sealed record GridSnapshot(int Level, int Difficulty, int Target, CellShown[,] Cells, List<(int I, int J)> Path,
-        string SumText, Color4 SumColor, float SumFontSize, string Timer);
+        string SumText, Color4 SumColor, float SumFontSize, string Timer, int PathBonus);
 
     private void ForgetGrid()
     {
@@ -96,7 +96,7 @@ public sealed partial class Game
 
         var path = positions is null ? [] : positions.Select(c => (c.i, c.j)).ToList();
         return new GridSnapshot(currentLevel, difficulty, GetNextScore(), cells, path, textSelectedScore.Text,
-            textSelectedScore.Color, textSelectedScore.FontSize, textCurrentTimer.Text);
+            textSelectedScore.Color, textSelectedScore.FontSize, textCurrentTimer.Text, GetPathBonus());
     }
 
     /// <summary>The path's cells pulse, its running sum flies into the target and the target number pops.</summary>
@@ -157,7 +157,9 @@ public sealed partial class Game
     private void ShowChangedCells(GridSnapshot before, GridSnapshot now, bool summed)
     {
         bool worn = false, grown = false;
-        var changedAlone = new List<UiCell>();
+        // The path bonus was just spent: the cell it turned into the shortcut is the one that changed.
+        var shortcutUsed = now.PathBonus < before.PathBonus && !summed;
+        var shortcut = new List<UiCell>();
         for (var i = 0; i < gridWidth; i++)
         {
             for (var j = 0; j < gridHeight; j++)
@@ -174,6 +176,10 @@ public sealed partial class Game
                     worn = true;
                     LeaveGhost(cell, was);
                 }
+                else if (shortcutUsed && isNow.Present && (!was.Present || isNow.Value != was.Value || isNow.Used != was.Used))
+                {
+                    shortcut.Add(cell);
+                }
                 else if (was.Present && isNow.Present && isNow.Value != was.Value)
                 {
                     if (summed)
@@ -182,18 +188,12 @@ public sealed partial class Game
                         Glow(cell, FlashColor, 0.5f, "grow");
                         motion.Start(new Tween(cell.Label, "grow", Transform.Scaled(1.6f), Ease.Spring, 0.5f));
                     }
-                    else if (isNow.Value == now.Target)
-                    {
-                        changedAlone.Add(cell);
-                    }
                 }
             }
         }
 
-        // The shortcut of the path bonus: the one cell whose number became the target without a sum.
-        if (changedAlone.Count == 1)
+        foreach (var cell in shortcut)
         {
-            var cell = changedAlone[0];
             Glow(cell, ShortcutColor, 1.4f, "shortcut");
             motion.Start(new Tween(cell.Label, "shortcut", Transform.Scaled(1.7f), Ease.Spring, 0.7f));
             motion.Start(new Tween(cell, "shortcut", Transform.Scaled(1.12f), Ease.Pulse, 0.6f, 0.1f));

@@ -152,6 +152,22 @@ public sealed class GridMomentsTests
     }
 
     [Fact]
+    public void The_shortcut_cell_of_the_path_bonus_is_marked_with_a_gold_glow_and_its_number_pops()
+    {
+        var driver = Sumtrail.Tests.controller.ClocksLostByPathTests.LoseLevelTwoByPath().Advance(0.7f);
+
+        driver.Press("buttonDialogLostPathBonus").Advance(0.05f);
+
+        var cell = driver.Cell(0, 0);
+        Assert.True(Motion(driver).TransformOf(cell.Label).Scale > 1.1f);
+        Assert.Contains(GhostsOn(driver, cell.Parent!), g => g.Picture is UiImage { Color.R: > 0.9f, Color.B: < 0.4f });
+        Assert.Equal("2", driver.CellText(0, 0));
+        driver.Advance(2f);
+        Assert.True(Motion(driver).TransformOf(cell.Label).IsRest);
+        Assert.Empty(Motion(driver).Ghosts);
+    }
+
+    [Fact]
     public void Motion_never_changes_what_the_rules_and_views_set_through_a_whole_level()
     {
         var driver = GameFixture.OnMenu(seed: 5).PlayLevel(8);
