@@ -14,6 +14,13 @@ internal sealed partial class SceneRenderer
     /// <summary>What dark text is drawn in when it sits on a dark picture.</summary>
     private static readonly Color LightInk = new(200, 208, 220, 255);
 
+    /// <summary>The rim drawn around a cell's number, so it reads over the line of the path under it.</summary>
+    private static readonly Color4 RimInk = new(0.03f, 0.06f, 0.12f, 0.85f);
+
+    /// <summary>The directions of the rim's copies: the four sides and the four corners.</summary>
+    private static readonly Vector2[] RimDirections =
+        [new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
+
     private readonly ConditionalWeakTable<UiLabel, LabelLayout> layouts = [];
 
     private unsafe void DrawLabel(UiLabel label, Rectangle rect)
@@ -39,6 +46,9 @@ internal sealed partial class SceneRenderer
         }
 
         var font = fonts.Get(layout.FontSize, label.Text);
+        // A cell's number stands on a dark rim: the glowing line of a path runs under it, through its middle.
+        var rim = label.Parent is UiCell ? Tinted(RimInk with { A = RimInk.A * ink.A }) : default;
+        var rimWidth = MathF.Max(1f, layout.Size * map.A * 0.06f);
         var lineHeight = layout.Size * LineSpacing;
         var y = rect.Y + (rect.Height - layout.Size - lineHeight * (layout.Lines.Length - 1)) * 0.5f;
         for (var k = 0; k < layout.Lines.Length; k++)
@@ -55,6 +65,14 @@ internal sealed partial class SceneRenderer
                 : new Vector2(map.A * at.X + map.Tx * Scale, map.A * at.Y + map.Ty * Scale);
             fixed (byte* utf8 = layout.Utf8[k])
             {
+                if (rim.A > 0)
+                {
+                    foreach (var direction in RimDirections)
+                    {
+                        Raylib.DrawTextEx(font, (sbyte*)utf8, at + direction * rimWidth, layout.Size * map.A, 0f, rim);
+                    }
+                }
+
                 Raylib.DrawTextEx(font, (sbyte*)utf8, at, layout.Size * map.A, 0f, color);
             }
         }

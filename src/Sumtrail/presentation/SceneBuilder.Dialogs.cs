@@ -14,23 +14,28 @@ public sealed partial class SceneBuilder
         BuildLostDialog(grid);
     }
 
+    /// <summary>
+    /// The won dialog, a little taller than the lost one: its three buttons are stacked, all as wide as each
+    /// other, so that their labels (which follow each button's width) come out the same size.
+    /// </summary>
     private void BuildWonDialog(UiElement root)
     {
-        Surface(root, "frameDialogWon", DialogLeft, DialogTop, DialogWidth, DialogHeight, BorderColor, 0.035f).SetActive(false);
-        var panel = Panel(root, "panelDialogWon", DialogLeft, DialogTop, DialogWidth, DialogHeight);
-        Surface(panel, "imageDialogWonBackground", DialogLeft + 0.012f, DialogTop + 0.007f, DialogWidth - 0.024f,
-            DialogHeight - 0.014f, PanelLightColor, 0.03f).SetActive(false);
-        Label(panel, "textDialogWonTitle", 0.1f, 0.26f, 0.8f, 0.09f, Constants.FONT_SIZE_DIALOG1, color: BorderColor);
-        Label(panel, "textDialogWonSubTitle", 0.1f, 0.355f, 0.8f, 0.07f, Constants.FONT_SIZE_DIALOG2, wrap: true);
+        const float top = 0.19f, height = 0.62f;
+        Surface(root, "frameDialogWon", DialogLeft, top, DialogWidth, height, BorderColor, 0.035f).SetActive(false);
+        var panel = Panel(root, "panelDialogWon", DialogLeft, top, DialogWidth, height);
+        Surface(panel, "imageDialogWonBackground", DialogLeft + 0.012f, top + 0.007f, DialogWidth - 0.024f,
+            height - 0.014f, PanelLightColor, 0.03f).SetActive(false);
+        Label(panel, "textDialogWonTitle", 0.1f, 0.21f, 0.8f, 0.09f, Constants.FONT_SIZE_DIALOG1, color: BorderColor);
+        Label(panel, "textDialogWonSubTitle", 0.1f, 0.305f, 0.8f, 0.07f, Constants.FONT_SIZE_DIALOG2, wrap: true);
         for (var star = 1; star <= 3; star++)
         {
             PlaceSquare(panel, new UiImage("imageStarDialog" + star) { Sprite = Sprite("spriteStar") },
-                0.2f + (star - 1) * 0.215f, 0.43f, 0.17f);
+                0.2f + (star - 1) * 0.215f, 0.38f, 0.17f);
         }
 
-        Button(panel, "buttonDialogWonNext", 0.16f, 0.54f, 0.68f, 0.085f, "spriteButtonGreen");
-        Button(panel, "buttonDialogWonReplay", 0.1f, 0.645f, 0.38f, 0.075f);
-        Button(panel, "buttonDialogWonRate", 0.52f, 0.645f, 0.38f, 0.075f);
+        Button(panel, "buttonDialogWonNext", 0.16f, 0.495f, 0.68f, 0.085f, "spriteButtonGreen");
+        Button(panel, "buttonDialogWonReplay", 0.16f, 0.6f, 0.68f, 0.075f);
+        Button(panel, "buttonDialogWonRate", 0.16f, 0.69f, 0.68f, 0.075f);
         panel.SetActive(false);
     }
 

@@ -20,7 +20,8 @@ public sealed partial class SceneBuilder
         // The border is a larger surface under the content surfaces, so it shows as a rim around them.
         Surface(root, "frameBorder", 0.015f, 0.08f, 0.97f, 0.905f, BorderColor, 0.025f);
         Surface(root, "frameBackground", 0.022f, 0.084f, 0.956f, 0.897f, PanelColor, 0.022f);
-        Surface(root, "frameBlueBackground", 0.022f, 0.084f, 0.956f, 0.897f, new Color4(0.13f, 0.33f, 0.6f, 0.95f), 0.022f);
+        // The rating screen's own background, in the blue of the other screens' panels.
+        Surface(root, "frameBlueBackground", 0.022f, 0.084f, 0.956f, 0.897f, PanelColor, 0.022f);
         Surface(root, "smallFrameBorder", 0.075f, 0.455f, 0.85f, 0.52f, BorderColor, 0.03f);
         Surface(root, "smallFrameBackground", 0.082f, 0.459f, 0.836f, 0.512f, PanelColor, 0.028f);
     }
