@@ -48,7 +48,7 @@ internal sealed partial class SceneRenderer
         var font = fonts.Get(layout.FontSize, label.Text);
         // A cell's number stands on a dark rim: the glowing line of a path runs under it, through its middle.
         var rim = label.Parent is UiCell ? Tinted(RimInk with { A = RimInk.A * ink.A }) : default;
-        var rimWidth = MathF.Max(1f, layout.Size * map.A * 0.06f);
+        var rimWidth = MathF.Max(1f, layout.Size * map.A * 0.045f);
         var lineHeight = layout.Size * LineSpacing;
         var y = rect.Y + (rect.Height - layout.Size - lineHeight * (layout.Lines.Length - 1)) * 0.5f;
         for (var k = 0; k < layout.Lines.Length; k++)
