@@ -59,6 +59,7 @@ internal sealed class DesktopApp : IDisposable
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
     private readonly Queue<(KeyboardKey Key, Modifiers Held)> typedKeys = new();
+    private readonly WindowIcon icon = new();
     private readonly UiButton shareButton;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
@@ -264,14 +265,15 @@ internal sealed class DesktopApp : IDisposable
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
                 output.Flush();
-                // Drawn once the game shows: window systems pick up an icon set at any time.
-                WindowIcon.Set();
                 DrawOtherPictures();
                 unsafe
                 {
                     LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
                 }
             }
+
+            // Window systems pick up an icon set at any time: it comes once drawn in the background.
+            icon.SetWhenDrawn();
 
             // Sixty frames a second while something moves, fewer while only a clock runs, and none at all at
             // rest: raylib then waits for the next input event (see Frame). A late frame starts the next one at

@@ -4,13 +4,38 @@ using Sumtrail.Desktop.Art;
 
 namespace Sumtrail.Desktop.Drawing;
 
-/// <summary>Hands the game's icon, drawn at every size window systems ask for, to the window.</summary>
-internal static class WindowIcon
+/// <summary>
+/// The game's icon for the window, at every size window systems ask for. The pictures are drawn in the
+/// background from start-up on (that takes a while), and handed to the window from the loop, on raylib's
+/// thread, once they are all there: the loop never waits for them.
+/// </summary>
+internal sealed class WindowIcon
 {
-    public static unsafe void Set()
+    private readonly Task<byte[][]> pictures;
+    private bool set;
+
+    public WindowIcon()
+    {
+        pictures = Task.Run(() => AppIcon.Sizes.Select(AppIcon.Render).ToArray());
+        // A loop at rest waits for an event: this one brings it round to hand the icon over.
+        pictures.ContinueWith(_ => LoopWake.WakeQuietly(), TaskScheduler.Default);
+    }
+
+    /// <summary>Gives the window its icon once the pictures are drawn; does nothing before, or after it did.</summary>
+    public void SetWhenDrawn()
+    {
+        if (set || !pictures.IsCompletedSuccessfully)
+        {
+            return;
+        }
+
+        set = true;
+        Set(pictures.GetAwaiter().GetResult());
+    }
+
+    private static unsafe void Set(byte[][] pixels)
     {
         var sizes = AppIcon.Sizes;
-        var pixels = sizes.Select(AppIcon.Render).ToArray();
         var handles = pixels.Select(p => GCHandle.Alloc(p, GCHandleType.Pinned)).ToArray();
         try
         {

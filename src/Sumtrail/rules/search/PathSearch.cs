@@ -90,8 +90,7 @@ public sealed partial class PathSearch
             return FindInTree(values, width, height, target, startI, startJ, path);
 
         // Most searches of real games settle within a few dozen paths, before the cell masks of a grid
-        // would even be ready.
-        // Once the step's work is spent, every search ends at once.
+        // would even be ready. Once the step's work is spent, every search ends at once.
         long small = Math.Min(SmallSearch, (Budget - work.Spent) / SearchWork.TreePathCost);
         if (small <= 0)
             return Exhausted();
@@ -101,6 +100,7 @@ public sealed partial class PathSearch
             + treeSearch.CellsLookedAt / SearchWork.CellsLookedAtPerUnit);
         if (settled)
             return path.Count > 0;
+        // Cut short by what the step had left rather than by its own few dozen paths.
         if (small < 0 && smallAllowed < SmallSearch)
             return Exhausted();
         if (grid.ReadIfNew(values, width, height, target))

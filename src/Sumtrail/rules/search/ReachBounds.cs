@@ -2,7 +2,9 @@ namespace Sumtrail;
 
 /// <summary>
 /// Tests that tell, without walking paths, that what a path still misses cannot be made: from the values of
-/// the cells it can still reach, from the colours of a chessboard, and from walks that may repeat cells.
+/// the cells it can still reach (through only a few zeros where its length allows no more, and within one
+/// piece where those cells meet only at its end), from the colours of a chessboard, and from walks that may
+/// repeat cells.
 /// </summary>
 internal sealed class ReachBounds
 {
