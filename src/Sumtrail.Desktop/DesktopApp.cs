@@ -288,6 +288,7 @@ internal sealed class DesktopApp : IDisposable
             }
         }
 
+        LoopWake.Detach();
         storage.Close();
         frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
         return 0;
