@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Raylib_cs;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>Labels: their lines fitted to their box once and kept, and drawn in the ink that reads on their picture.</summary>
+internal sealed partial class SceneRenderer
+{
+    /// <summary>Distance between the lines of a wrapped text, per line height of the font.</summary>
+    private const float LineSpacing = 0.9f;
+
+    /// <summary>What dark text is drawn in when it sits on a dark picture.</summary>
+    private static readonly Color LightInk = new(200, 208, 220, 255);
+
+    private readonly ConditionalWeakTable<UiLabel, LabelLayout> layouts = [];
+
+    private unsafe void DrawLabel(UiLabel label, Rectangle rect)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0f || label.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var layout = Layout(label, rect);
+        var ink = label.Color;
+        if (IsDarkInk(label.Color) && OnDarkPicture(label))
+        {
+            // Dark text meant for a light tile: on this game's dark tiles it is drawn light, and still reads
+            // as the quieter of the two when a white label stands beside it.
+            ink = new Color4(LightInk.R / 255f, LightInk.G / 255f, LightInk.B / 255f, ink.A);
+        }
+
+        var color = Tinted(ink);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var font = fonts.Get(layout.FontSize, label.Text);
+        var lineHeight = layout.Size * LineSpacing;
+        var y = rect.Y + (rect.Height - layout.Size - lineHeight * (layout.Lines.Length - 1)) * 0.5f;
+        for (var k = 0; k < layout.Lines.Length; k++)
+        {
+            var x = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - layout.Widths[k],
+                _ => rect.X + (rect.Width - layout.Widths[k]) * 0.5f,
+            };
+            // The label's rectangle at rest (in pixels) mapped like everything else; whole pixels at rest keep it crisp.
+            var at = new Vector2(x, y + k * lineHeight);
+            at = map.A == 1f ? new Vector2(MathF.Round(at.X + map.Tx * Scale), MathF.Round(at.Y + map.Ty * Scale))
+                : new Vector2(map.A * at.X + map.Tx * Scale, map.A * at.Y + map.Ty * Scale);
+            fixed (byte* utf8 = layout.Utf8[k])
+            {
+                Raylib.DrawTextEx(font, (sbyte*)utf8, at, layout.Size * map.A, 0f, color);
+            }
+        }
+    }
+
+    private static bool IsDarkInk(Color4 c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B < 0.25f;
+
+    /// <summary>Whether the nearest picture behind the label (its own button or image) is a dark one.</summary>
+    private bool OnDarkPicture(UiLabel label)
+    {
+        for (var e = label.Parent; e is not null; e = e.Parent)
+        {
+            if (e is UiImageBase { Sprite: { } sprite })
+            {
+                return sprites.TryGet(sprite.Name, out var entry) && entry.Dark;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Where the lines of a label go, kept until its text, size or box changes.</summary>
+    private LabelLayout Layout(UiLabel label, Rectangle rect)
+    {
+        var size = label.FontSize * FontCache.LineHeightPerEm * Scale;
+        if (layouts.TryGetValue(label, out var cached) && cached.Matches(label.Text, size, rect.Width, rect.Height, label.Wrap))
+        {
+            return cached;
+        }
+
+        var quantised = FontCache.Quantise(size);
+        var font = fonts.Get(quantised, label.Text);
+        float MeasureAtOne(string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, quantised, 0f).X / quantised;
+
+        // A little air on both sides, so a text that only just fits does not touch its button's edges.
+        var pad = MathF.Min(rect.Height * 0.08f, rect.Width * 0.04f);
+        var (fitted, lines) = TextLayout.Fit(label.Text, label.Wrap, size, rect.Width - 2f * pad, rect.Height, MeasureAtOne, LineSpacing);
+        var layout = new LabelLayout(label.Text, size, rect.Width, rect.Height, label.Wrap)
+        {
+            Size = fitted,
+            FontSize = FontCache.Quantise(fitted),
+            Lines = [.. lines],
+            Widths = [.. lines.Select(l => MeasureAtOne(l) * fitted)],
+            Utf8 = [.. lines.Select(l => Encoding.UTF8.GetBytes(l + "\0"))],
+        };
+        layouts.AddOrUpdate(label, layout);
+        return layout;
+    }
+
+    private sealed class LabelLayout(string text, float size, float width, float height, bool wrap)
+    {
+        public float Size { get; init; }
+        public int FontSize { get; init; }
+        public string[] Lines { get; init; } = [];
+        public float[] Widths { get; init; } = [];
+        public byte[][] Utf8 { get; init; } = [];
+
+        public bool Matches(string t, float s, float w, float h, bool wr) =>
+            s == size && w == width && h == height && wr == wrap && t == text;
+    }
+}
