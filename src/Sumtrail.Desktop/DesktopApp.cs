@@ -263,6 +263,8 @@ internal sealed class DesktopApp : IDisposable
             {
                 first = false;
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
+                icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
                 output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
                 output.Flush();
                 DrawOtherPictures();
@@ -272,7 +274,7 @@ internal sealed class DesktopApp : IDisposable
                 }
             }
 
-            // Window systems pick up an icon set at any time: it comes once drawn in the background.
+            // Window systems pick up an icon set at any time; one still being drawn at the first frame comes later.
             icon.SetWhenDrawn();
 
             // Sixty frames a second while something moves, fewer while only a clock runs, and none at all at
@@ -286,6 +288,7 @@ internal sealed class DesktopApp : IDisposable
             }
         }
 
+        LoopWake.Detach();
         storage.Close();
         frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
         return 0;

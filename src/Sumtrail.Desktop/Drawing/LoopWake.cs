@@ -22,6 +22,22 @@ internal static partial class LoopWake
     /// <summary>The window to wake, from raylib, once it is open.</summary>
     public static void Attach(IntPtr handle) => window = handle;
 
+    private static bool detached;
+
+    /// <summary>
+    /// The loop is over and the window about to close: no wake is sent from now on. A message sent to a window
+    /// already gone is an X error, which ends the whole process; the gate makes a wake on its way finish first.
+    /// </summary>
+    public static void Detach()
+    {
+        lock (Gate)
+        {
+            detached = true;
+            window = IntPtr.Zero;
+            x11Window = 0;
+        }
+    }
+
     private static volatile bool quiet;
 
     /// <summary>Wakes the loop; safe from any thread.</summary>
@@ -50,6 +66,11 @@ internal static partial class LoopWake
 
     private static void WakeOnce()
     {
+        if (detached)
+        {
+            return;
+        }
+
         try
         {
             if (OperatingSystem.IsLinux())

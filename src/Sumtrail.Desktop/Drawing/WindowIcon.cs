@@ -6,25 +6,25 @@ namespace Sumtrail.Desktop.Drawing;
 
 /// <summary>
 /// The game's icon for the window, at every size window systems ask for. The pictures are drawn in the
-/// background from start-up on (that takes a while), and handed to the window from the loop, on raylib's
-/// thread, once they are all there: the loop never waits for them.
+/// background from start-up on, beside the game's own, and handed to the window from the loop, on raylib's
+/// thread: with the first frame, which they are nearly always ready for, else as soon as they are.
 /// </summary>
 internal sealed class WindowIcon
 {
     private readonly Task<byte[][]> pictures;
     private bool set;
 
-    public WindowIcon()
-    {
-        pictures = Task.Run(() => AppIcon.Sizes.Select(AppIcon.Render).ToArray());
-        // A loop at rest waits for an event: this one brings it round to hand the icon over.
-        pictures.ContinueWith(_ => LoopWake.WakeQuietly(), TaskScheduler.Default);
-    }
+    public WindowIcon() => pictures = Task.Run(() => AppIcon.Sizes.Select(AppIcon.Render).ToArray());
 
-    /// <summary>Gives the window its icon once the pictures are drawn; does nothing before, or after it did.</summary>
-    public void SetWhenDrawn()
+    /// <summary>
+    /// Gives the window its icon once the pictures are drawn, waiting for them up to <paramref name="wait"/>
+    /// (the first frame waits a little, as a loop at rest might not come round again soon); does nothing
+    /// once it did.
+    /// </summary>
+    public void SetWhenDrawn(TimeSpan wait = default)
     {
-        if (set || !pictures.IsCompletedSuccessfully)
+        // WhenAny ends when the drawing does, even if it failed: a failed icon is no reason to stop the game.
+        if (set || !(pictures.IsCompletedSuccessfully || (Task.WhenAny(pictures).Wait(wait) && pictures.IsCompletedSuccessfully)))
         {
             return;
         }

@@ -8,8 +8,8 @@ namespace Sumtrail.Desktop.Platform;
 /// long as it runs; the system drops the lock when the process ends, however it ends, so a crash never
 /// leaves the folder locked. The first copy also listens on a local socket in the folder: a second copy that
 /// finds the lock taken connects there, which asks the first to bring its window to the front, and leaves.
-/// A small thread of its own answers the socket and only raises a flag; the game's loop reads the flag once a
-/// frame and brings the window forward itself.
+/// A small thread of its own answers the socket: it raises a flag and wakes the loop should it rest; the
+/// game's loop reads the flag once a frame and brings the window forward itself.
 /// </summary>
 internal sealed class SingleInstance : IDisposable
 {
@@ -103,6 +103,8 @@ internal sealed class SingleInstance : IDisposable
             {
                 using var client = listener!.Accept();
                 asked = true;
+                // A loop resting in its wait for window events sees the flag at once.
+                Drawing.LoopWake.WakeQuietly();
             }
             catch (SocketException)
             {

@@ -12,8 +12,10 @@ public sealed class TwoCopiesTests(ITestOutputHelper output) : IDisposable
 
     private string Data => Path.Combine(home, "data");
 
-    [WindowFact]
-    public void The_second_copy_says_so_writes_nothing_exits_0_and_brings_the_first_forward_which_keeps_and_saves_everything()
+    [WindowTheory]
+    [InlineData("minimised")]
+    [InlineData("behind another window")]
+    public void The_second_copy_says_so_writes_nothing_exits_0_and_brings_the_first_forward_which_keeps_and_saves_everything(string where)
     {
         StartupFaultTests.ReturningPlayer(Data);
         using var screen = VirtualScreen.Start(1280, 1100);
@@ -21,8 +23,19 @@ public sealed class TwoCopiesTests(ITestOutputHelper output) : IDisposable
         using var first = RunningGame.Start(screen, home, Data);
         StartupFaultTests.AClickOnTheSoundButtonIsSaved(first, Data);
 
-        Assert.Equal(0, screen.Run("xdotool", "windowminimize", "--sync", first.Window).Code);
-        Assert.Equal("Iconic", WindowState(screen, first.Window));
+        // The other window is a game of its own, on another folder; the first copy rests meanwhile.
+        using var other = where == "minimised" ? null : RunningGame.Start(screen, home, Path.Combine(home, "other"));
+        if (other is null)
+        {
+            Assert.Equal(0, screen.Run("xdotool", "windowminimize", "--sync", first.Window).Code);
+            Assert.Equal("Iconic", WindowState(screen, first.Window));
+        }
+        else
+        {
+            screen.Run("xdotool", "windowactivate", "--sync", other.Window);
+            first.WaitUntil(() => screen.Run("xdotool", "getactivewindow").Output.Trim() == other.Window, "the other window to be active");
+        }
+
         var before = Snapshot();
 
         using (var second = GameProcess.Start(home, ["--size", "540x960", "--lang", "en", "--data-dir", Data], screen.Display))
