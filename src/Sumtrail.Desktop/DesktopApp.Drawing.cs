@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Sumtrail.Desktop.Art;
+using Sumtrail.Desktop.Drawing;
+
+namespace Sumtrail.Desktop;
+
+/// <summary>The picture: drawn when it changed, letterboxed in the window; the screenshot; the pictures drawn in the background.</summary>
+internal sealed partial class DesktopApp
+{
+    private Task<TimeSpan>? picturesDrawn;
+    private int? drawnFingerprint;
+    private int breathingTicks;
+    private bool drewMotion;
+
+    /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
+    public TimeSpan PicturesTime
+    {
+        get
+        {
+            var drawn = DrawOtherPictures();
+            return drawn.Wait(TimeSpan.FromMinutes(1)) ? drawn.Result : TimeSpan.MaxValue;
+        }
+    }
+
+    /// <summary>
+    /// Starts drawing, in the background, every picture of the scene that the first frame did not draw itself
+    /// (started once that frame is on screen, so as not to hold it up); the time the last one is done.
+    /// </summary>
+    private Task<TimeSpan> DrawOtherPictures() =>
+        picturesDrawn ??= pictures.Start(PictureNames())
+            .ContinueWith(_ =>
+            {
+                // The drawing's working canvases, made side by side on many threads, left the heap large: it is
+                // given back to the system once, now (a pause of a few milliseconds on a heap of a few megabytes).
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                return DateTime.Now - Process.GetCurrentProcess().StartTime;
+            }, TaskScheduler.Default);
+
+    /// <summary>
+    /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn or
+    /// something moves; an unchanged picture is not drawn again. Input events are taken at the end: at rest
+    /// the loop waits for them there.
+    /// </summary>
+    private void Draw(double time, bool everyPicture)
+    {
+        if (pace.Mode == LoopMode.Resting)
+        {
+            Raylib.EnableEventWaiting();
+        }
+        else
+        {
+            Raylib.DisableEventWaiting();
+        }
+
+        // The weather's opacity and every colour count in the steps the screen shows.
+        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
+            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
+        // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
+        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
+        // The frame after the last one that moved is drawn too: the motions are at rest in it.
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || pace.WokeFromRest
+            || pace.Settling;
+        if (!changed)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        drawnFingerprint = fingerprint;
+        drewMotion = moving;
+        var beforeShown = 0.0;
+        SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
+            ? entry : null;
+        picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
+            () => DrawPicture(Vector2.Zero, time, withFocus: true), () => beforeShown = clock.Elapsed.TotalSeconds,
+            () => clock.Elapsed.TotalSeconds);
+        // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
+        var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
+        frameTimes.Add(time, (end - time) * 1000.0);
+    }
+
+    /// <summary>The tree and the share icon; <paramref name="withFocus"/> adds the keyboard's ring (kept out of shared screenshots).</summary>
+    private void DrawPicture(Vector2 origin, double time, bool withFocus)
+    {
+        renderer.Scale = box.PixelWidth / scene.Width;
+        renderer.Origin = origin;
+        renderer.Draw(scene.Root);
+        if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
+        {
+            var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
+            renderer.DrawOverlay(icon, x, y, size);
+        }
+
+        if (withFocus)
+        {
+            FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
+        }
+    }
+
+    /// <summary>The picture as it is now, drawn once more into a texture of its own and saved.</summary>
+    private void TakeScreenshot(double time)
+    {
+        var shot = Raylib.LoadRenderTexture(box.PixelWidth, box.PixelHeight);
+        Raylib.BeginTextureMode(shot);
+        Raylib.ClearBackground(Color.Black);
+        // The picture as it will stand once its motions have settled (the dialog is still rising now).
+        renderer.AtRest = true;
+        WindowPicture.DrawOpaque(() => DrawPicture(Vector2.Zero, time, withFocus: false));
+        renderer.AtRest = false;
+        Raylib.EndTextureMode();
+        share.Capture(shot);
+        Raylib.UnloadRenderTexture(shot);
+    }
+
+    /// <summary>Every picture the scene names; the island first, as it takes longest to draw.</summary>
+    private List<string> PictureNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
+        names.UnionWith(scene.Sprites.Select(s => s.Name));
+        names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
+        return [.. names.OrderBy(n => n.Contains("island", StringComparison.OrdinalIgnoreCase) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)];
+    }
+}
