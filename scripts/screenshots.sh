@@ -94,13 +94,14 @@ shot() { # name
 first_game() { # lang prefix
   local data="$work/fresh-$1"
   rm -rf "$data"
-  launch "$data" "$1"
+  launch "$data" "$1" --sound-log "$work/sounds-won-$1.log"
   [ "$mode" = all ] && shot "$2tutorial"
   click 0.44 0.692                      # OK
   [ "$mode" = all ] && shot "$2grid-level1"
-  # Level 1 asks for 1: some cell holds it. Touch each cell alone until the level is won.
+  # Level 1 asks for 1: one of its two cells holds it. The second is touched only while the level is not won
+  # (the sound log tells), as the won dialog's buttons lie over it.
   click 0.5 0.385
-  click 0.5 0.632
+  grep -q soundGameWon "$work/sounds-won-$1.log" 2>/dev/null || click 0.5 0.632
   sleep 0.4
   shot "$2won"
 }
