@@ -87,10 +87,10 @@ public sealed class LocalAnalyticsLogTests : IDisposable
         }
 
         Directory.CreateDirectory(folder);
-        SpecialFiles.Make(kind, Path.Combine(folder, LocalAnalyticsLog.FileName));
+        NonRegularFiles.Make(kind, Path.Combine(folder, LocalAnalyticsLog.FileName));
         var errors = new StringWriter();
 
-        SpecialFiles.Within(() =>
+        NonRegularFiles.Within(() =>
         {
             Log(errors: errors).LogEvent("Games");
             Log(errors: errors).LogEvent("L01_Start");

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Sumtrail.Tests.desktop.Platform;
 
 /// <summary>Things other than regular files, made under a name, as a hostile tester or a mishap leaves them.</summary>
-internal static class SpecialFiles
+internal static class NonRegularFiles
 {
     /// <summary>Puts a thing of the named kind at <paramref name="path"/>: "fifo", "folder", "socket", "link loop".</summary>
     public static void Make(string kind, string path)

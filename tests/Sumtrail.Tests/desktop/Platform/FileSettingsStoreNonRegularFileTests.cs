@@ -7,7 +7,7 @@ namespace Sumtrail.Tests.desktop.Platform;
 /// FIFO would block for ever), set aside, told with its real cause, and the settings saved all the same.
 /// Each case runs with a time limit, so that a hang fails it.
 /// </summary>
-public sealed class FileSettingsStoreSpecialFileTests : IDisposable
+public sealed class FileSettingsStoreNonRegularFileTests : IDisposable
 {
     private readonly SettingsFolder folder = new();
 
@@ -40,10 +40,10 @@ public sealed class FileSettingsStoreSpecialFileTests : IDisposable
         }
 
         var path = Path.Combine(folder.Data, name);
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
         var expectedStarts = name == FileSettingsStore.FileName ? 1 : 7;
 
-        SpecialFiles.Within(() =>
+        NonRegularFiles.Within(() =>
         {
             using var store = folder.Open();
             store.SetInt(SettingKeys.NbStarts, store.GetInt(SettingKeys.NbStarts) + 1);
@@ -56,7 +56,7 @@ public sealed class FileSettingsStoreSpecialFileTests : IDisposable
         var line = Assert.Single(folder.ErrorLines, l => l.Contains(told, StringComparison.Ordinal));
         Assert.Contains(name, line, StringComparison.Ordinal);
         Assert.Equal(FileKind.Regular, FileKinds.Of(folder.SettingsFile, followLinks: false));
-        var reopened = SpecialFiles.Within(() => folder.Open());
+        var reopened = NonRegularFiles.Within(() => folder.Open());
         Assert.Equal(expectedStarts, reopened.GetInt(SettingKeys.NbStarts));
         Assert.Equal(2, reopened.GetInt(SettingKeys.Difficulty));
 
@@ -77,10 +77,10 @@ public sealed class FileSettingsStoreSpecialFileTests : IDisposable
             return;
         }
 
-        SpecialFiles.Make("fifo", folder.SettingsFile);
-        SpecialFiles.Make("fifo", folder.BackupFile);
+        NonRegularFiles.Make("fifo", folder.SettingsFile);
+        NonRegularFiles.Make("fifo", folder.BackupFile);
 
-        var starts = SpecialFiles.Within(() =>
+        var starts = NonRegularFiles.Within(() =>
         {
             using var store = folder.Open();
             store.SetInt(SettingKeys.NbStarts, 1);
@@ -88,7 +88,7 @@ public sealed class FileSettingsStoreSpecialFileTests : IDisposable
         });
 
         Assert.Equal(1, starts);
-        Assert.Equal(1, SpecialFiles.Within(() => folder.Open()).GetInt(SettingKeys.NbStarts));
+        Assert.Equal(1, NonRegularFiles.Within(() => folder.Open()).GetInt(SettingKeys.NbStarts));
         Assert.Equal(2, folder.DamagedFiles().Length);
     }
 
