@@ -55,7 +55,7 @@ internal sealed partial class DesktopApp
         }
 
         // The weather's opacity and every colour count in the steps the screen shows.
-        var fingerprint = HashCode.Combine(SceneFingerprint.Of(scene.Root), renderer.Pressed, renderer.Hovered,
+        var fingerprint = HashCode.Combine(RestState.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
         // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
         var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);

@@ -137,16 +137,14 @@ internal sealed class Canvas
                 continue;
             }
 
-            bytes[k] = ToByte(pixels[k] / a);
-            bytes[k + 1] = ToByte(pixels[k + 1] / a);
-            bytes[k + 2] = ToByte(pixels[k + 2] / a);
-            bytes[k + 3] = ToByte(a);
+            bytes[k] = Color4.Channel(pixels[k] / a);
+            bytes[k + 1] = Color4.Channel(pixels[k + 1] / a);
+            bytes[k + 2] = Color4.Channel(pixels[k + 2] / a);
+            bytes[k + 3] = Color4.Channel(a);
         }
 
         return bytes;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static float SmoothCoverage(float t) => t * t * (3f - 2f * t);
 }

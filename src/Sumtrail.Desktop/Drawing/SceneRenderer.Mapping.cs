@@ -46,9 +46,11 @@ internal sealed partial class SceneRenderer
     private Color Tinted(Color4 c) =>
         ToColor(new Color4(c.R * map.Tint.R, c.G * map.Tint.G, c.B * map.Tint.B, c.A * map.Tint.A * map.Opacity));
 
-    public static Color ToColor(Color4 c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    public static Color ToColor(Color4 c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new(r, g, b, a);
+    }
 
     /// <summary>Layout point p goes to A * p + (Tx, Ty); colours are tinted and faded.</summary>
     private readonly record struct Mapping(float A, float Tx, float Ty, float Opacity, Color4 Tint)

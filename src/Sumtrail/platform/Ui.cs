@@ -8,6 +8,11 @@ public readonly record struct Color4(float R, float G, float B, float A = 1f)
     public static Color4 White => new(1f, 1f, 1f, 1f);
     public static Color4 Black => new(0f, 0f, 0f, 1f);
     public static Color4 Red => new(1f, 0f, 0f, 1f);
+
+    /// <summary>The colour as the four 8-bit channels it is drawn with: a change too small to show is no change.</summary>
+    public (byte R, byte G, byte B, byte A) ToBytes() => (Channel(R), Channel(G), Channel(B), Channel(A));
+
+    public static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
 
 /// <summary>A picture known by name; the front end draws it at start-up.</summary>

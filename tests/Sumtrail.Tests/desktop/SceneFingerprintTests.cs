@@ -24,7 +24,7 @@ public sealed class SceneFingerprintTests
     public void Any_change_that_shows_on_screen_changes_the_fingerprint(string change)
     {
         var (root, image, label, scroll, line) = Tree();
-        var before = SceneFingerprint.Of(root);
+        var before = RestState.Of(root);
 
         switch (change)
         {
@@ -38,17 +38,17 @@ public sealed class SceneFingerprintTests
             case "font": label.FontSize = 30f; break;
         }
 
-        Assert.NotEqual(before, SceneFingerprint.Of(root));
+        Assert.NotEqual(before, RestState.Of(root));
     }
 
     [Fact]
     public void The_same_tree_drawn_twice_has_the_same_fingerprint_even_with_texts_built_anew()
     {
         var (root, _, label, _, _) = Tree();
-        var before = SceneFingerprint.Of(root);
+        var before = RestState.Of(root);
 
         label.Text = string.Concat("", "7");
 
-        Assert.Equal(before, SceneFingerprint.Of(root));
+        Assert.Equal(before, RestState.Of(root));
     }
 }

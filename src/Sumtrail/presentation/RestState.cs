@@ -1,10 +1,11 @@
-namespace Sumtrail.Desktop.Drawing;
+namespace Sumtrail;
 
 /// <summary>
-/// A hash of everything in the element tree that shows on screen. When it is the same as in the last frame
-/// the picture is the same too, and drawing it again would only burn processor time.
+/// A hash of everything an element and its subtree show at rest: flags, rectangles, pictures, texts, scroll
+/// offsets, lines, and colours as the 8-bit channels they are drawn with. The window redraws only when the
+/// scene's hash changes, and a motion ends when its element's hash does (the element changed again).
 /// </summary>
-internal static class SceneFingerprint
+public static class RestState
 {
     public static int Of(UiElement root)
     {
@@ -29,12 +30,12 @@ internal static class SceneFingerprint
         {
             case UiImageBase image:
                 hash.Add(image.Sprite?.Name);
-                hash.Add(SceneRenderer.ToColor(image.Color));
+                hash.Add(image.Color.ToBytes());
                 break;
             case UiLabel label:
                 hash.Add(label.Text);
                 hash.Add(label.FontSize);
-                hash.Add(SceneRenderer.ToColor(label.Color));
+                hash.Add(label.Color.ToBytes());
                 hash.Add(label.Align);
                 hash.Add(label.Wrap);
                 break;
@@ -45,7 +46,7 @@ internal static class SceneFingerprint
                 hash.Add(line.Version);
                 hash.Add(line.First);
                 hash.Add(line.Last);
-                hash.Add(SceneRenderer.ToColor(line.Color));
+                hash.Add(line.Color.ToBytes());
                 hash.Add(line.LineWidth);
                 foreach (var p in line.Points)
                 {
