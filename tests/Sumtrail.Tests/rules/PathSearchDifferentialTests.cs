@@ -82,7 +82,15 @@ public class PathSearchDifferentialTests
                     Assert.True(mayRunOut || !search.LastSearchOutOfBudget, $"{name}: out of budget");
                     if (search.LastSearchOutOfBudget)
                         continue;
+                    Assert.True(mayRunOut || !search.LastPathMayBeLonger, $"{name}: path kept when out of budget");
                     bool? want = PathSearchOracle.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, expected, OracleCap);
+                    if (search.LastPathMayBeLonger)
+                    {
+                        // Out of work before it could tell the shortest: a path all the same, never a shorter one.
+                        PathSearchTests.AssertMakesTarget(c.Values, c.Target, c.I, c.J, actual);
+                        Assert.True(want != false && (want is null || actual[0] >= expected[0]), $"{name}: kept path");
+                        continue;
+                    }
                     if (want is null)
                         continue;
                     Assert.True(want == got, $"{name}: target {c.Target} start ({c.I}, {c.J})");

@@ -15,6 +15,19 @@ public class PathSearchTests
         return values;
     }
 
+    /// <summary>The record [n, sum, i1, j1, ...] is a path from (i, j) of side neighbours, no cell twice, no hole, making the target.</summary>
+    internal static void AssertMakesTarget(int[,] values, int target, int i, int j, List<int> path)
+    {
+        Assert.Equal(2 + 2 * path[0], path.Count);
+        Assert.Equal(target, path[1]);
+        var cells = Enumerable.Range(0, path[0]).Select(m => (I: path[2 + 2 * m], J: path[3 + 2 * m])).ToList();
+        Assert.Equal((i, j), cells[0]);
+        Assert.All(cells, c => Assert.NotEqual(Hole, values[c.I, c.J]));
+        Assert.Equal(target, cells.Sum(c => values[c.I, c.J]));
+        Assert.Equal(cells.Count, cells.Distinct().Count());
+        Assert.All(cells.Zip(cells.Skip(1)), p => Assert.Equal(1, Math.Abs(p.First.I - p.Second.I) + Math.Abs(p.First.J - p.Second.J)));
+    }
+
     private static (bool Found, List<int> Path) Search(int[,] values, int target, int i, int j)
     {
         var path = new List<int> { 99, 99 };
@@ -135,9 +148,11 @@ public class PathSearchTests
         var search = new PathSearch { Budget = 5 * need };
         search.ResetBudget();
 
-        Assert.False(search.FindPath(hard, 10, 10, 1, 0, 0, []));
-        Assert.True(search.LastSearchOutOfBudget);
+        // The hard attempt runs out: with no path, or with one it could not tell to be the shortest.
+        search.FindPath(hard, 10, 10, 1, 0, 0, []);
+        Assert.True(search.LastSearchOutOfBudget || search.LastPathMayBeLonger);
         Assert.True(search.FindPath(easy, 6, 6, 1, 0, 0, []));
+        Assert.False(search.LastPathMayBeLonger);
         Assert.True(search.WorkSpent <= search.Budget);
     }
 
@@ -213,6 +228,7 @@ public class DenseOnesGrowthStepTests
         }
 
         Assert.NotNull(found);
+        Assert.False(search.LastPathMayBeLonger);
         var (grid, sum, startI, startJ) = found.Value;
         // The path is the one a search with no budget at all gives from that start cell.
         var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
@@ -220,9 +236,38 @@ public class DenseOnesGrowthStepTests
         var expected = new List<int>();
         Assert.True(unlimited.FindPath(grid, grid.GetLength(0), grid.GetLength(1), sum, startI, startJ, expected));
         Assert.Equal(expected, path);
-        var cells = Enumerable.Range(0, path[0]).Select(m => (I: path[2 + 2 * m], J: path[3 + 2 * m])).ToList();
-        Assert.Equal(sum, cells.Sum(c => grid[c.I, c.J]));
-        Assert.Equal(cells.Count, cells.Distinct().Count());
-        Assert.All(cells.Zip(cells.Skip(1)), p => Assert.Equal(1, Math.Abs(p.First.I - p.Second.I) + Math.Abs(p.First.J - p.Second.J)));
+        PathSearchTests.AssertMakesTarget(grid, sum, startI, startJ, path);
+    }
+
+    /// <summary>
+    /// With less work than telling the shortest path takes, the first grid's search still finds a path; it
+    /// keeps it rather than answering "no path", and says that a shorter one may exist.
+    /// </summary>
+    [Theory]
+    [InlineData(100_000)]
+    [InlineData(300_000)]
+    [InlineData(1_000_000)]
+    public void WhenTheWorkRunsOutAfterAPathWasFoundThePathIsKept(long budget)
+    {
+        var (values, target, x0, y0) = Parse(Step[0]);
+        int width = values.GetLength(0), height = values.GetLength(1);
+        var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
+        var shortest = new List<int>();
+        var (i, j) = PathSearchOracle.StartCells(width, height, x0, y0)
+            .First(c => unlimited.FindPath(values, width, height, target, c.I, c.J, shortest));
+        var search = new PathSearch { Budget = budget };
+        search.ResetBudget();
+        var path = new List<int>();
+
+        Assert.True(search.FindPath(values, width, height, target, i, j, path));
+
+        Assert.True(search.LastPathMayBeLonger);
+        Assert.False(search.LastSearchOutOfBudget);
+        Assert.True(search.BudgetExhausted);
+        PathSearchTests.AssertMakesTarget(values, target, i, j, path);
+        Assert.True(path[0] >= shortest[0], $"{path[0]} cells, but the shortest has {shortest[0]}");
+        // The step's work is spent: the next search ends at once.
+        Assert.False(search.FindPath(values, width, height, target, (i + 1) % width, j, []));
+        Assert.True(search.LastSearchOutOfBudget);
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class PathSearch
         work.Resume();
         int target = grid.Target, startValue = grid.Value[start];
         int rest = target - startValue;
-        if (rest < 0 || (bounds.ViableCells() & SearchGrid.Bit(start)) == 0)
+        if (rest < 0 || (bounds.ViableCells() & SearchGrid.Bit(start)) == 0 || blocks.MostFrom(start) < target)
             return 0;
         UInt128 visited = SearchGrid.Bit(start);
         cells[0] = start;
@@ -76,7 +76,7 @@ public sealed partial class PathSearch
                 if (From(start, 1, startValue, visited, length) != 0)
                     return length;
                 if (work.OutOfWork)
-                    return 0;
+                    break;
             }
             Array.Copy(firstCells, cells, first);
             return first;
@@ -86,8 +86,6 @@ public sealed partial class PathSearch
         shortestTried = shortest;
         if (bound > shortest)
             Shorten(start, 1, startValue, visited);
-        if (work.OutOfWork)
-            return 0;
         Array.Copy(firstCells, cells, bestLength);
         return bestLength;
     }

@@ -23,10 +23,16 @@ public sealed partial class PathSearch
     public long Budget { get; set; } = DefaultBudget;
 
     /// <summary>About 5.5 ms of searching on a desktop machine, so that a growth step never makes a frame late.</summary>
-    public const long DefaultBudget = 1_100_000;
+    public const long DefaultBudget = 1_200_000;
 
     /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
     public long WorkSpent => work.Spent;
+
+    /// <summary>
+    /// True when the work ran out after the last search had found its path, before it could tell that no shorter
+    /// one exists: the path makes the target, but it may not be the shortest.
+    /// </summary>
+    public bool LastPathMayBeLonger { get; private set; }
 
     /// <summary>Called with (values, width, height, target, startI, startJ) at every search; for recording.</summary>
     public Action<int[,], int, int, int, int, int>? OnSearch { get; set; }
@@ -52,6 +58,7 @@ public sealed partial class PathSearch
     private readonly ReachBounds bounds;
     private readonly SpanningTreeBound treeBound;
     private readonly DeadStateTable dead;
+    private readonly BlockTreeBound blocks;
     private int attemptsMade;
 
     public PathSearch()
@@ -60,6 +67,7 @@ public sealed partial class PathSearch
         bounds = new ReachBounds(grid, work);
         treeBound = new SpanningTreeBound(grid, work);
         dead = new DeadStateTable(grid);
+        blocks = new BlockTreeBound(grid, work);
         ResetBudget();
     }
 
@@ -83,7 +91,7 @@ public sealed partial class PathSearch
         ArgumentNullException.ThrowIfNull(path);
         OnSearch?.Invoke(values, width, height, target, startI, startJ);
         path.Clear();
-        LastSearchOutOfBudget = false;
+        LastSearchOutOfBudget = LastPathMayBeLonger = false;
         if (values[startI, startJ] == Constants.INACCESSIBLE_VALUE || target < 0)
             return false;
         if (width * height > MaxPathCells)
@@ -109,10 +117,11 @@ public sealed partial class PathSearch
         if (work.Left <= 0)
             return Exhausted();
         int length = Search(startJ * width + startI);
-        if (work.OutOfWork)
-            return Exhausted();
         if (length == 0)
-            return false;
+            return work.OutOfWork ? Exhausted() : false;
+        // Out of work after a path was found: the path makes the target, but a shorter one may exist.
+        if (work.OutOfWork)
+            BudgetExhausted = LastPathMayBeLonger = true;
         path.Add(length);
         path.Add(target);
         for (int m = 0; m < length; m++)

@@ -193,7 +193,7 @@ internal sealed class ReachBounds
             made = (sums & goal) != 0;
         }
         // A shift of the sums, or a value looked at, costs about as much as a spread of the masks.
-        work.Charge(shifts + grid.DistinctCount);
+        work.Charge(SearchWork.SubsetSumsCost + shifts + grid.DistinctCount);
         if (made || ends == 0)
             return made;
         ulong withEnd = 0;
@@ -265,7 +265,7 @@ internal sealed class ReachBounds
                         changed = true;
                     }
                 }
-                work.Charge(n);
+                work.Charge(SearchWork.WalkCellCost * n);
             }
         }
         walkMakes = 0;

@@ -91,7 +91,10 @@ internal sealed class SearchGrid
                 AtMost[v] |= Bit(c);
                 MaxValue = Math.Max(MaxValue, v);
                 for (int b = 0; v >> b != 0; b++)
-                    valueBits[b] |= Bit(c);
+                {
+                    if (((v >> b) & 1) != 0)
+                        valueBits[b] |= Bit(c);
+                }
                 if (v > 0)
                     AddDistinct(v, c);
             }
@@ -190,7 +193,7 @@ internal sealed class SearchGrid
             hi = moreHi;
         }
         // Each spread is the unit of work.
-        work.Charge(k);
+        work.Charge(k + SearchWork.ReachCost);
         return new UInt128(hi, lo);
     }
 

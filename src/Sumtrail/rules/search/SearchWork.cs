@@ -31,6 +31,15 @@ internal sealed class SearchWork
     /// <summary>One cell of a grid read into masks.</summary>
     public const int GridCellCost = 3;
 
+    /// <summary>A reach begun: its masks split into halves and put back together, beyond its spreads.</summary>
+    public const int ReachCost = 1;
+
+    /// <summary>The subset sums of a piece begun: its values summed, its first shifts set up, beyond the shifts.</summary>
+    public const int SubsetSumsCost = 8;
+
+    /// <summary>One cell of one pass of the walks that may repeat cells: its four neighbours' sums joined.</summary>
+    public const int WalkCellCost = 4;
+
     /// <summary>One pair of cells weighed by the spanning-tree construction.</summary>
     public const int TreePairCost = 3;
 
