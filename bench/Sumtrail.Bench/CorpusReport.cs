@@ -15,6 +15,9 @@ internal static class CorpusReport
 
     private const int Repetitions = 5;
 
+    /// <summary>How a call of the fast search ended: settled, with a path kept when the work ran out before it could tell the shortest, or out of work with no path.</summary>
+    private enum Ending { Settled, Kept, Out }
+
     private sealed class Timings
     {
         public List<double> Calls { get; } = [];
@@ -63,23 +66,31 @@ internal static class CorpusReport
                 continue;
             }
             int calls = family.Steps.Sum(s => s.Calls.Count);
-            var (fast, answers, outOfBudget) = TimeFast(family, hardest);
+            var (fast, answers, endings) = TimeFast(family, hardest);
             var (plain, plainAnswers) = fastOnly ? (fast, answers.Select(_ => (int[]?)null).ToList()) : TimeOracle(family, oracleCap);
+            var flat = family.Steps.SelectMany(step => step.Calls).ToList();
             for (int k = 0; k < answers.Count; k++)
             {
-                if (plainAnswers[k] is { } want && !outOfBudget[k] && !want.SequenceEqual(answers[k]))
+                // A kept path must make the target and be no shorter than the shortest.
+                bool wrong = endings[k] switch
+                {
+                    Ending.Settled => plainAnswers[k] is { } want && !want.SequenceEqual(answers[k]),
+                    Ending.Kept => !MakesTarget(flat[k], answers[k]) || plainAnswers[k] is { } want && (want.Length == 0 || answers[k][0] < want[0]),
+                    _ => false,
+                };
+                if (wrong)
                 {
                     mismatches++;
-                    Console.WriteLine($"MISMATCH in {family.Name}, call {k}: plain [{string.Join(',', want)}], fast [{string.Join(',', answers[k])}]");
+                    Console.WriteLine($"MISMATCH in {family.Name}, call {k} ({endings[k]}): plain [{string.Join(',', plainAnswers[k] ?? [])}], fast [{string.Join(',', answers[k])}]");
                 }
             }
-            int budgetHits = outOfBudget.Count(b => b);
+            int budgetHits = endings.Count(e => e == Ending.Out), kept = endings.Count(e => e == Ending.Kept);
             PrintStepLine(family.Name, fast.Steps);
-            PrintKinds(family, outOfBudget, fast.Steps);
-            Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, outOfBudget)}");
+            PrintKinds(family, endings, fast.Steps);
+            Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, endings)}");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "fast", fast,
-                string.Create(CultureInfo.InvariantCulture, $"{budgetHits} ({100.0 * budgetHits / calls:F1} %)"));
+                string.Create(CultureInfo.InvariantCulture, $"{budgetHits} ({100.0 * budgetHits / calls:F1} %), {kept} kept"));
             ratios.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {family.Name} | {Ratio(plain.Calls, fast.Calls, 0.5)} | {Ratio(plain.Calls, fast.Calls, 0.99)} | {Ratio(plain.Steps, fast.Steps, 0.99)} | {Ratio(plain.Steps, fast.Steps, 1)}{(plain.StepsAreLowerBounds ? " (at least)" : "")} |"));
             if (hardest.Family == family.Name && hardest.Call is { } h && !fastOnly)
@@ -112,12 +123,12 @@ internal static class CorpusReport
         return mismatches == 0 ? 0 : 1;
     }
 
-    private static (Timings Timings, List<int[]> Answers, List<bool> OutOfBudget) TimeFast(Family family, Hardest hardest)
+    private static (Timings Timings, List<int[]> Answers, List<Ending> Endings) TimeFast(Family family, Hardest hardest)
     {
         var search = new PathSearch();
         var path = new List<int>(256);
         var answers = new List<int[]>();
-        var outOfBudget = new List<bool>();
+        var endings = new List<Ending>();
         // A first run warms the code and records the answers; the second is the one timed.
         foreach (var step in family.Steps)
         {
@@ -126,7 +137,7 @@ internal static class CorpusReport
             {
                 search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
                 answers.Add([.. path]);
-                outOfBudget.Add(search.LastSearchOutOfBudget);
+                endings.Add(search.LastSearchOutOfBudget ? Ending.Out : search.LastPathMayBeLonger ? Ending.Kept : Ending.Settled);
             }
         }
         // More runs, until the runtime has compiled the search at its full optimisation.
@@ -187,11 +198,11 @@ internal static class CorpusReport
                     hardest.Family = family.Name;
                     hardest.Call = step.Calls[k];
                     hardest.Found = answers[index].Length > 0;
-                    hardest.OutOfBudget = outOfBudget[index];
+                    hardest.OutOfBudget = endings[index] != Ending.Settled;
                 }
             }
         }
-        return (timings, answers, outOfBudget);
+        return (timings, answers, endings);
     }
 
     private static (Timings Timings, List<int[]?> Answers) TimeOracle(Family family, int cap)
@@ -253,32 +264,76 @@ internal static class CorpusReport
             $"{bound}{Quantile(t.Steps, 0.5):F1} | {bound}{Quantile(t.Steps, 0.99):F1} | {bound}{Quantile(t.Steps, 1):F0} | {(double)t.AllocatedBytes / calls:F0} | {outOfBudget} | {(search == "plain" ? t.GaveUp.ToString(CultureInfo.InvariantCulture) : "-")} |"));
     }
 
-    /// <summary>Per kind of grid: the calls ended by the budget, and the whole growth steps timed as the game runs them.</summary>
-    private static void PrintKinds(Family family, List<bool> outOfBudget, List<double> stepMicros)
+    /// <summary>
+    /// Per kind of grid: how the calls ended, the steps in which no attempt found a path (and among them those in
+    /// which a search with no budget finds one, where the game would call a level lost that is not), and the
+    /// whole growth steps timed as the game runs them.
+    /// </summary>
+    private static void PrintKinds(Family family, List<Ending> endings, List<double> stepMicros)
     {
-        var kinds = new Dictionary<string, (int Calls, int Out, List<double> Steps, int Failed)>();
+        var kinds = new Dictionary<string, (int Calls, int Kept, int Out, List<double> Steps, int Failed, int Lost)>();
         int index = 0;
         for (int s = 0; s < family.Steps.Count; s++)
         {
             var step = family.Steps[s];
-            var (calls, outs, steps, failed) = kinds.GetValueOrDefault(step.Kind, (0, 0, new List<double>(), 0));
+            var (calls, kept, outs, steps, failed, lost) = kinds.GetValueOrDefault(step.Kind, (0, 0, 0, new List<double>(), 0, 0));
             foreach (var _ in step.Calls)
-                outs += outOfBudget[index++] ? 1 : 0;
+            {
+                kept += endings[index] == Ending.Kept ? 1 : 0;
+                outs += endings[index++] == Ending.Out ? 1 : 0;
+            }
             steps.Add(stepMicros[s]);
-            kinds[step.Kind] = (calls + step.Calls.Count, outs, steps, failed + (step.Failed ? 1 : 0));
+            kinds[step.Kind] = (calls + step.Calls.Count, kept, outs, steps, failed + (step.Failed ? 1 : 0), lost + (step.Failed && AnyAttemptHasPath(step) ? 1 : 0));
         }
         if (kinds.Count <= 1)
             return;
         Console.WriteLine($"{family.Name}, by kind of grid:");
-        Console.WriteLine("| kind | steps | steps with no path | calls | answered within the budget | step p99 µs | step max µs |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
-        foreach (var (kind, k) in kinds)
+        Console.WriteLine("| kind | steps | steps with no path | of which a path existed | calls | answered within the budget | path kept, maybe longer | no answer | step p99 µs | step max µs |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var (kind, k) in kinds.Append(new("all", (kinds.Values.Sum(k => k.Calls), kinds.Values.Sum(k => k.Kept), kinds.Values.Sum(k => k.Out),
+            [.. kinds.Values.SelectMany(k => k.Steps)], kinds.Values.Sum(k => k.Failed), kinds.Values.Sum(k => k.Lost)))))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {kind} | {k.Steps.Count} | {k.Failed} | {k.Calls} | {100.0 * (k.Calls - k.Out) / k.Calls:F1} % | {Quantile(k.Steps, 0.99):F0} | {Quantile(k.Steps, 1):F0} |"));
+                $"| {kind} | {k.Steps.Count} | {k.Failed} | {k.Lost} | {k.Calls} | {100.0 * (k.Calls - k.Out - k.Kept) / k.Calls:F1} % | {k.Kept} | {k.Out} | {Quantile(k.Steps, 0.99):F0} | {Quantile(k.Steps, 1):F0} |"));
         }
         foreach (var (kind, k) in kinds)
             PrintStepLine(kind, k.Steps);
+    }
+
+    /// <summary>Whether a search with no budget finds a path from some start cell of some attempt of the step.</summary>
+    private static bool AnyAttemptHasPath(GrowthStep step)
+    {
+        var search = new PathSearch { Budget = long.MaxValue / 4 };
+        var path = new List<int>();
+        foreach (var c in step.Calls.DistinctBy(c => c.Values))
+        {
+            search.ResetBudget();
+            for (int k = 0; k < c.Width * c.Height; k++)
+            {
+                if (search.FindPath(c.Values, c.Width, c.Height, c.Target, k % c.Width, k / c.Width, path))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the record [n, sum, i1, j1, ...] is a path from the call's start of side neighbours, no cell twice, no hole, making its target.</summary>
+    private static bool MakesTarget(SearchCall c, int[] path)
+    {
+        if (path.Length < 6 || path.Length != 2 + 2 * path[0] || path[1] != c.Target || path[2] != c.I || path[3] != c.J)
+            return false;
+        var seen = new HashSet<(int, int)>();
+        int sum = 0;
+        for (int m = 0; m < path[0]; m++)
+        {
+            int i = path[2 + 2 * m], j = path[3 + 2 * m];
+            if (i < 0 || j < 0 || i >= c.Width || j >= c.Height || c.Values[i, j] == Constants.INACCESSIBLE_VALUE || !seen.Add((i, j)))
+                return false;
+            if (m > 0 && Math.Abs(i - path[2 * m]) + Math.Abs(j - path[2 * m + 1]) != 1)
+                return false;
+            sum += c.Values[i, j];
+        }
+        return sum == c.Target;
     }
 
     /// <summary>One line per family for scripts that gather the steps of many runs: name, p99 and worst in µs.</summary>
@@ -286,13 +341,13 @@ internal static class CorpusReport
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steps\t{name}\t{Quantile(steps, 0.99):F0}\t{Quantile(steps, 1):F0}"));
 
     /// <summary>A short fingerprint of every answer and every out-of-budget end, to tell at a glance whether a change moved any.</summary>
-    private static string Digest(List<int[]> answers, List<bool> outOfBudget)
+    private static string Digest(List<int[]> answers, List<Ending> endings)
     {
         ulong h = 14695981039346656037UL;
         void Mix(int x) => h = (h ^ (uint)x) * 1099511628211UL;
         for (int k = 0; k < answers.Count; k++)
         {
-            Mix(outOfBudget[k] ? -1 : answers[k].Length);
+            Mix(endings[k] switch { Ending.Out => -1, Ending.Kept => -2, _ => answers[k].Length });
             foreach (int x in answers[k])
                 Mix(x);
         }

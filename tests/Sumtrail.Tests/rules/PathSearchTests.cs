@@ -125,9 +125,9 @@ public class PathSearchTests
     }
 
     [Theory]
-    [InlineData(3.0, true)]   // half of the step's work is enough, though a seventh would not be
-    [InlineData(1.0, false)]  // half of it is not
-    public void TheFirstAttemptOfAStepMaySpendHalfOfTheStepsWork(double budgetOverNeed, bool answered)
+    [InlineData(3.0, true)]   // three fifths of the step's work are enough, though a seventh would not be
+    [InlineData(1.0, false)]  // three fifths of it are not
+    public void TheFirstAttemptOfAStepMaySpendThreeFifthsOfTheStepsWork(double budgetOverNeed, bool answered)
     {
         var grid = LoneOneInTheCorner(6);
         long need = WorkToSettle(grid);
@@ -139,7 +139,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void AnAttemptThatRunsOutLeavesHalfOfTheStepsWorkToTheNext()
+    public void AnAttemptThatRunsOutLeavesTheRestOfTheStepsWorkToTheNext()
     {
         var hard = LoneOneInTheCorner(10);
         var easy = LoneOneInTheCorner(6);

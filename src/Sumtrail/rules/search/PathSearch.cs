@@ -15,14 +15,15 @@ namespace Sumtrail;
 /// Branches are cut by bounds on what the cells still reachable can make and how long a path through them
 /// must be, and states known to lead nowhere are remembered across the start cells of a grid. Cells are bits
 /// of a 128-bit mask; grids of more than 100 cells, where the longest paths would be cut, stay with the tree.
-/// All of a growth step's searches share one budget of work; a search that runs out ends as "no path".
+/// All of a growth step's searches share one budget of work. A search that runs out ends as "no path", unless it
+/// had found a path already: it keeps that one, which makes the target but may not be the shortest.
 /// </remarks>
 public sealed partial class PathSearch
 {
     /// <summary>Work that one growth step may spend on all its searches.</summary>
     public long Budget { get; set; } = DefaultBudget;
 
-    /// <summary>About 5.5 ms of searching on a desktop machine, so that a growth step never makes a frame late.</summary>
+    /// <summary>At most about 5 ms of searching on a desktop machine, so that a growth step never makes a frame late.</summary>
     public const long DefaultBudget = 1_200_000;
 
     /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
@@ -133,16 +134,16 @@ public sealed partial class PathSearch
     }
 
     /// <summary>
-    /// A new grid is a new growth attempt. It may spend half of what the step has left, the last one all of
-    /// it: the first attempt with a path mostly has it from its first start cell, often after much work, and
-    /// a hard attempt still leaves work for the next. A search may spend all that its attempt has left: the
+    /// A new grid is a new growth attempt. It may spend three fifths of what the step has left, the last one
+    /// all of it: the first attempt with a path mostly has it from its first start cell, often after much work,
+    /// and a hard attempt still leaves work for the next. A search may spend all that its attempt has left: the
     /// scan stops at the first start cell with a path, and where one start cell is that hard to settle, the
     /// others mostly are too.
     /// </summary>
     private void NewAttempt()
     {
         long stepLeft = Budget - work.Spent;
-        work.Allot(attemptsMade >= AttemptsPerStep - 1 ? stepLeft : stepLeft / 2);
+        work.Allot(attemptsMade >= AttemptsPerStep - 1 ? stepLeft : stepLeft * 3 / 5);
         attemptsMade++;
         bounds.NewGrid();
     }

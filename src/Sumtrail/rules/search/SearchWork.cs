@@ -1,7 +1,7 @@
 namespace Sumtrail;
 
 /// <summary>
-/// The work a growth step has spent on its searches, in units of about one step of the depth-first search,
+/// The work a growth step has spent on its searches, in units of about one spread of the cell masks,
 /// and the point at which the search under way must stop. A count of work, not a clock: a game is the same
 /// game on every machine.
 /// </summary>
@@ -11,7 +11,7 @@ internal sealed class SearchWork
 
     // What each operation costs, in units of one spread of the cell masks over the grid (the step of every
     // reach), measured against the time of whole searches on every kind of grid of the bench's corpus, so
-    // that a unit takes about the same time whatever the grid: about 5 ns on a desktop machine.
+    // that a unit takes about the same time whatever the grid: 2.5 to 4.5 ns on a desktop machine.
 
     /// <summary>One step of a depth-first pass: its four neighbours looked at, the dead states read.</summary>
     public const int NodeCost = 28;
@@ -32,7 +32,7 @@ internal sealed class SearchWork
     public const int GridCellCost = 3;
 
     /// <summary>A reach begun: its masks split into halves and put back together, beyond its spreads.</summary>
-    public const int ReachCost = 1;
+    public const int ReachCost = 3;
 
     /// <summary>The subset sums of a piece begun: its values summed, its first shifts set up, beyond the shifts.</summary>
     public const int SubsetSumsCost = 8;
@@ -41,7 +41,7 @@ internal sealed class SearchWork
     public const int WalkCellCost = 4;
 
     /// <summary>One pair of cells weighed by the spanning-tree construction.</summary>
-    public const int TreePairCost = 3;
+    public const int TreePairCost = 6;
 
     /// <summary>What a depth-first search costs before its first step: its first bounds and passes set up.</summary>
     public const int DeepSearchCost = 80;
