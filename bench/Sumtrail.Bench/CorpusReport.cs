@@ -33,7 +33,7 @@ internal static class CorpusReport
         public string Family { get; set; } = "";
         public SearchCall? Call { get; set; }
         public bool Found { get; set; }
-        public bool OutOfBudget { get; set; }
+        public Ending Ending { get; set; }
         public string Oracle { get; set; } = "";
     }
 
@@ -114,7 +114,7 @@ internal static class CorpusReport
             Console.WriteLine();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"hardest call ({hardest.Family}): {hardest.Micros:F0} µs, target {call.Target}, start ({call.I}, {call.J}), {call.Width} x {call.Height}, " +
-                $"{(hardest.OutOfBudget ? "out of budget" : hardest.Found ? "found" : "no path")}; plain search: {hardest.Oracle}"));
+                $"{hardest.Ending switch { Ending.Out => "out of budget", Ending.Kept => "path kept when out of budget", _ => hardest.Found ? "found" : "no path" }}; plain search: {hardest.Oracle}"));
             Console.WriteLine("rows from the top, '#' a hole:");
             for (int j = 0; j < call.Height; j++)
                 Console.WriteLine("  " + string.Join(' ', Enumerable.Range(0, call.Width).Select(i => call.Values[i, j] == Constants.INACCESSIBLE_VALUE ? " #" : call.Values[i, j].ToString("D2", CultureInfo.InvariantCulture))));
@@ -198,7 +198,7 @@ internal static class CorpusReport
                     hardest.Family = family.Name;
                     hardest.Call = step.Calls[k];
                     hardest.Found = answers[index].Length > 0;
-                    hardest.OutOfBudget = endings[index] != Ending.Settled;
+                    hardest.Ending = endings[index];
                 }
             }
         }
