@@ -37,7 +37,7 @@ internal static class CorpusReport
         public string Oracle { get; set; } = "";
     }
 
-    public static int Run(bool quick, bool fastOnly = false)
+    public static int Run(bool quick, bool fastOnly = false, int seed = 1)
     {
         int oracleCap = quick ? 50_000 : 200_000;
         var clock = Stopwatch.StartNew();
@@ -47,10 +47,10 @@ internal static class CorpusReport
         {
             new("play", play),
             new("losing", PathSearchCorpus.Losing(play)),
-            new("adversarial", PathSearchCorpus.Adversarial(quick ? 8 : 40)),
+            new("adversarial", PathSearchCorpus.Adversarial(quick ? 8 : 40, seed)),
         };
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"corpus made in {clock.Elapsed.TotalSeconds:F1} s; budget {PathSearch.DefaultBudget} per growth step; plain search capped at {oracleCap} held paths"));
+            $"corpus made in {clock.Elapsed.TotalSeconds:F1} s; adversarial grids of seed {seed}; budget {PathSearch.DefaultBudget} per growth step; plain search capped at {oracleCap} held paths"));
 
         var rows = new StringBuilder();
         rows.AppendLine("| family | calls | steps | search | call median µs | call p99 µs | call max µs | step median µs | step p99 µs | step max µs | bytes/call | out of budget | gave up |");

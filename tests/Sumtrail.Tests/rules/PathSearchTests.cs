@@ -125,8 +125,10 @@ public class PathSearchTests
     }
 
     [Theory]
-    [InlineData(3.0, true)]   // three fifths of the step's work are enough, though a seventh would not be
-    [InlineData(1.0, false)]  // three fifths of it are not
+    // The first attempt may spend three fifths of the step's work, and a search a quarter of that until it has
+    // a path: a budget of 7 times the need is enough, where a seventh of it each would not be; 1 time is not.
+    [InlineData(7.0, true)]
+    [InlineData(1.0, false)]
     public void TheFirstAttemptOfAStepMaySpendThreeFifthsOfTheStepsWork(double budgetOverNeed, bool answered)
     {
         var grid = LoneOneInTheCorner(6);
@@ -142,18 +144,35 @@ public class PathSearchTests
     public void AnAttemptThatRunsOutLeavesTheRestOfTheStepsWorkToTheNext()
     {
         var hard = LoneOneInTheCorner(10);
-        var easy = LoneOneInTheCorner(6);
+        var easy = LoneOneInTheCorner(4);
         long need = WorkToSettle(easy);
-        Assert.True(WorkToSettle(hard) > 3 * need, "the hard grid must need more than the first attempt's share");
-        var search = new PathSearch { Budget = 5 * need };
+        // The first attempt may spend three fifths of 20 times the easy grid's need.
+        Assert.True(WorkToSettle(hard) > 12 * need, "the hard grid must need more than the first attempt's share");
+        var search = new PathSearch { Budget = 20 * need };
         search.ResetBudget();
 
         // The hard attempt runs out: with no path, or with one it could not tell to be the shortest.
         search.FindPath(hard, 10, 10, 1, 0, 0, []);
         Assert.True(search.LastSearchOutOfBudget || search.LastPathMayBeLonger);
-        Assert.True(search.FindPath(easy, 6, 6, 1, 0, 0, []));
+        Assert.True(search.FindPath(easy, 4, 4, 1, 0, 0, []));
         Assert.False(search.LastPathMayBeLonger);
         Assert.True(search.WorkSpent <= search.Budget);
+    }
+
+    [Fact]
+    public void AStartCellThatFindsNoPathWithinItsShareLeavesWorkToTheStartCellsAfterIt()
+    {
+        // A target near the sum of all values: from (6, 2) the first path takes far more work than a search
+        // may spend before it has one; the next start cell of the scan, (0, 3), finds one within it.
+        var (values, target, i, j) = DenseOnesGrowthStepTests.Parse("##203##/0000021/0#002#0/0000200/0030010/0000000/3#200#0/0010000/##300## 25 6 2");
+        var search = new PathSearch();
+        search.ResetBudget();
+        var path = new List<int>();
+
+        Assert.False(search.FindPath(values, 7, 9, target, i, j, path));
+        Assert.True(search.LastSearchOutOfBudget);
+        Assert.True(search.FindPath(values, 7, 9, target, 0, 3, path));
+        AssertMakesTarget(values, target, 0, 3, path);
     }
 
     [Fact]
@@ -194,7 +213,7 @@ public class DenseOnesGrowthStepTests
         "##111##/1111111/0#100#1/1111111/1101011/1110111/1#100#1/1111111/##110## 40 0 6",
     ];
 
-    private static (int[,] Values, int Target, int I, int J) Parse(string attempt)
+    internal static (int[,] Values, int Target, int I, int J) Parse(string attempt)
     {
         var parts = attempt.Split(' ');
         var rows = parts[0].Split('/');
@@ -244,8 +263,8 @@ public class DenseOnesGrowthStepTests
     /// keeps it rather than answering "no path", and says that a shorter one may exist.
     /// </summary>
     [Theory]
-    [InlineData(100_000)]
-    [InlineData(300_000)]
+    [InlineData(400_000)]
+    [InlineData(700_000)]
     [InlineData(1_000_000)]
     public void WhenTheWorkRunsOutAfterAPathWasFoundThePathIsKept(long budget)
     {

@@ -14,6 +14,7 @@ public sealed partial class PathSearch
     private const int AnyLength = int.MaxValue;
     private const int WorkBeforeWalks = 48 * SearchWork.NodeCost;
     private const int LengthsFromBelow = 24;
+    private const int FirstPathShare = 4;
 
     private readonly int[] cells = new int[SearchGrid.MaxCells + 1];
     private readonly int[] firstCells = new int[SearchGrid.MaxCells + 1];
@@ -28,6 +29,7 @@ public sealed partial class PathSearch
     /// <summary>Returns the number of cells of the path found into <see cref="cells"/>, or 0.</summary>
     private int Search(int start)
     {
+        work.Lift();
         work.Resume();
         int target = grid.Target, startValue = grid.Value[start];
         int rest = target - startValue;
@@ -47,6 +49,9 @@ public sealed partial class PathSearch
             if (work.OutOfWork)
                 return 0;
         }
+        // Until it has a path, a search may spend only a share of what its attempt has left: where no path
+        // exists and every branch must be ruled out, the start cells after it may still have one.
+        work.LimitSearchTo(work.Left / FirstPathShare);
         // Most searches end within a few dozen steps; past that, a walk that cannot make the target
         // settles it for every start cell of the grid at once.
         bool paused = work.PauseAfter(WorkBeforeWalks);
@@ -64,6 +69,7 @@ public sealed partial class PathSearch
         }
         if (first == 0 || work.OutOfWork)
             return 0;
+        work.Lift();
         Array.Copy(cells, firstCells, first);
         // Where the first path is not much longer than the fewest cells any path needs, as when a path
         // must take nearly every cell, passes of each length from there up find the shortest sooner than

@@ -7,7 +7,7 @@ namespace Sumtrail;
 /// </summary>
 internal sealed class SearchWork
 {
-    private long limit, stop;
+    private long limit, ceiling, stop;
 
     // What each operation costs, in units of one spread of the cell masks over the grid (the step of every
     // reach), measured against the time of whole searches on every kind of grid of the bench's corpus, so
@@ -58,26 +58,36 @@ internal sealed class SearchWork
     public void StartStep()
     {
         Spent = 0;
-        limit = stop = 0;
+        limit = ceiling = stop = 0;
         OutOfWork = false;
     }
 
     /// <summary>Lets the current attempt spend this much more, at least one unit.</summary>
-    public void Allot(long units) => limit = stop = Spent + Math.Max(1, units);
+    public void Allot(long units) => limit = ceiling = stop = Spent + Math.Max(1, units);
+
+    /// <summary>Lets the search under way spend at most this much more of what its attempt has left, until <see cref="Lift"/>.</summary>
+    public void LimitSearchTo(long units)
+    {
+        ceiling = Math.Min(limit, Spent + Math.Max(1, units));
+        stop = ceiling;
+    }
+
+    /// <summary>Lets the search under way spend all that its attempt has left.</summary>
+    public void Lift() => ceiling = stop = limit;
 
     /// <summary>Stops the search after this much more work, to look at something cheaper first.</summary>
     public bool PauseAfter(long units)
     {
-        if (Left <= units)
+        if (ceiling - Spent <= units)
             return false;
         stop = Spent + units;
         return true;
     }
 
-    /// <summary>Lets the search run up to the attempt's limit again, as at the start of a search.</summary>
+    /// <summary>Lets the search run up to its limit again, as at the start of a search.</summary>
     public void Resume()
     {
-        stop = limit;
+        stop = ceiling;
         OutOfWork = false;
     }
 
