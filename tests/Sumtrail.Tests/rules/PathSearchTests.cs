@@ -175,6 +175,19 @@ public class PathSearchTests
         AssertMakesTarget(values, target, 0, 3, path);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MaxValue / 2)]
+    [InlineData(long.MaxValue / 3)]
+    public void ABudgetAsLargeAsAnyStillLetsTheSearchRun(long budget)
+    {
+        var search = new PathSearch { Budget = budget };
+        search.ResetBudget();
+
+        Assert.True(search.FindPath(LoneOneInTheCorner(10), 10, 10, 1, 0, 0, []));
+        Assert.False(search.BudgetExhausted);
+    }
+
     [Fact]
     public void OnceTheStepsWorkIsSpentEveryLaterSearchEndsAtOnce()
     {

@@ -143,7 +143,7 @@ public sealed partial class PathSearch
     private void NewAttempt()
     {
         long stepLeft = Budget - work.Spent;
-        work.Allot(attemptsMade >= AttemptsPerStep - 1 ? stepLeft : stepLeft * 3 / 5);
+        work.Allot(attemptsMade >= AttemptsPerStep - 1 ? stepLeft : stepLeft / 5 * 3);
         attemptsMade++;
         bounds.NewGrid();
     }
