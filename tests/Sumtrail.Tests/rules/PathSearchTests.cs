@@ -126,7 +126,7 @@ public class PathSearchTests
 
     [Theory]
     // The first attempt may spend three fifths of the step's work, and a search a quarter of that until it has
-    // a path: a budget of 7 times the need is enough, where a seventh of it each would not be; 1 time is not.
+    // a path: a budget of 7 times the need leaves it 1.05 times the need; a budget of 1 time leaves 0.15.
     [InlineData(7.0, true)]
     [InlineData(1.0, false)]
     public void TheFirstAttemptOfAStepMaySpendThreeFifthsOfTheStepsWork(double budgetOverNeed, bool answered)

@@ -30,7 +30,6 @@ public sealed partial class PathSearch
     private int Search(int start)
     {
         work.Lift();
-        work.Resume();
         int target = grid.Target, startValue = grid.Value[start];
         int rest = target - startValue;
         if (rest < 0 || (bounds.ViableCells() & SearchGrid.Bit(start)) == 0 || blocks.MostFrom(start) < target)

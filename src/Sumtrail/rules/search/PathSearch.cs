@@ -136,9 +136,9 @@ public sealed partial class PathSearch
     /// <summary>
     /// A new grid is a new growth attempt. It may spend three fifths of what the step has left, the last one
     /// all of it: the first attempt with a path mostly has it from its first start cell, often after much work,
-    /// and a hard attempt still leaves work for the next. A search may spend all that its attempt has left: the
-    /// scan stops at the first start cell with a path, and where one start cell is that hard to settle, the
-    /// others mostly are too.
+    /// and a hard attempt still leaves work for the next. A search may spend a quarter of what its attempt has
+    /// left until it has a path, then all of it: the scan stops at the first start cell with a path, and a
+    /// start cell with none that is dear to rule out leaves work to the start cells after it.
     /// </summary>
     private void NewAttempt()
     {

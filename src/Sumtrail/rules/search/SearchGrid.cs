@@ -192,7 +192,7 @@ internal sealed class SearchGrid
             lo = moreLo;
             hi = moreHi;
         }
-        // Each spread is the unit of work.
+        // Each spread is the unit of work; setting the reach up costs a few more.
         work.Charge(k + SearchWork.ReachCost);
         return new UInt128(hi, lo);
     }

@@ -72,8 +72,12 @@ internal sealed class SearchWork
         stop = ceiling;
     }
 
-    /// <summary>Lets the search under way spend all that its attempt has left.</summary>
-    public void Lift() => ceiling = stop = limit;
+    /// <summary>Lets the search under way spend all that its attempt has left, as at the start of a search.</summary>
+    public void Lift()
+    {
+        ceiling = stop = limit;
+        OutOfWork = false;
+    }
 
     /// <summary>Stops the search after this much more work, to look at something cheaper first.</summary>
     public bool PauseAfter(long units)
@@ -84,7 +88,7 @@ internal sealed class SearchWork
         return true;
     }
 
-    /// <summary>Lets the search run up to its limit again, as at the start of a search.</summary>
+    /// <summary>Lets the search run up to its limit again, after a pause.</summary>
     public void Resume()
     {
         stop = ceiling;
