@@ -124,6 +124,16 @@ public sealed partial class Game
             panelTutorialRandom.SetActive(currentLevel == Constants.TUTORIAL_RANDOM_LEVEL && firstTarget);
             panelTutorialExtremities.SetActive(currentLevel == Constants.TUTORIAL_EXTREMITIES_LEVEL && firstTarget);
             panelTutorialTime.SetActive(currentLevel == Constants.TUTORIAL_TIME_LEVEL && firstTarget);
+
+            // Past its first target a level has nothing left to explain: a box holding only its close button
+            // would stop the clocks and the grid for nothing.
+            if (!imageFinger.Active && !panelTutorialAdd.Active && !panelTutorialIncrease.Active
+                && !panelTutorialTarget.Active && !panelTutorialUse.Active && !panelTutorialRandom.Active
+                && !panelTutorialExtremities.Active && !panelTutorialTime.Active)
+            {
+                panelTutorial.SetActive(false);
+            }
+
             if (panelTutorial.Active)
             {
                 settings.SetInt(SettingKeys.TutorialSeen, 1);

@@ -88,20 +88,78 @@ public sealed class TutorialTests
         Assert.True(f.IsShown("buttonPause"));
     }
 
-    [Theory]
-    [InlineData(3, true)]
-    [InlineData(6, true)]
-    [InlineData(2, false)]
-    public void ResumingAfterTheFirstSumShowsThePanelWithoutASubPanelButOnLevelTwo(int level, bool panelShown)
+    public enum Road
     {
-        var f = Start(level, Constants.DIFFICULTY_BEGINNER).Press("buttonTutorialOk").MakeSum();
-        Assert.Equal(Constants.GAMESTATE_RUNNING, f.Game.gameState);
+        New,
+        ResumedAtTheFirstTarget,
+        ResumedLater,
+        ReplayedLater,
+    }
 
-        f.Back().Press("buttonResume");
+    public static TheoryData<int, Road> BeginnerRoads()
+    {
+        var data = new TheoryData<int, Road>();
+        for (var level = 1; level <= 8; level++)
+        {
+            foreach (var road in Enum.GetValues<Road>())
+            {
+                // Level 1 has one target: a game of it past its first target is won, not resumed.
+                if (level > 1 || road is Road.New or Road.ResumedAtTheFirstTarget)
+                {
+                    data.Add(level, road);
+                }
+            }
+        }
 
-        Assert.Equal(panelShown, f.IsShown("panelTutorial"));
-        Assert.DoesNotContain(SubPanels, f.IsShown);
-        Assert.Equal(!panelShown, f.IsShown("buttonPause"));
+        return data;
+    }
+
+    /// <summary>
+    /// The panel explains the level's rule at its first target; past it a level has nothing to explain, so a
+    /// resumed game goes on without a box that holds only its close button, on every level alike.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BeginnerRoads))]
+    public void ThePanelIsNeverShownEmptyWhicheverWayTheGridIsReached(int level, Road road)
+    {
+        var f = Start(level, Constants.DIFFICULTY_BEGINNER);
+        if (road != Road.New)
+        {
+            f.DismissTutorial();
+        }
+
+        if (road is Road.ResumedLater or Road.ReplayedLater)
+        {
+            f.MakeSum();
+            Assert.Equal((Constants.GAMESTATE_RUNNING, 2), (f.Game.gameState, f.Game.GetNextScore()));
+        }
+
+        if (road != Road.New)
+        {
+            f.Back().Press(road == Road.ReplayedLater ? "buttonReplay" : "buttonResume");
+        }
+
+        var atFirstTarget = f.Game.GetNextScore() == 1;
+        var shown = f.IsShown("panelTutorial");
+        Assert.Equal(level <= Constants.TUTORIAL_TIME_LEVEL && atFirstTarget, shown);
+        if (shown)
+        {
+            Assert.Single(SubPanels, f.IsShown);
+        }
+
+        Assert.Equal(!shown, f.IsShown("buttonPause"));
+        Assert.Equal(shown && level == 1, f.IsShown("imageFinger"));
+    }
+
+    [Fact]
+    public void AGameResumedPastItsFirstTargetRunsAtOnce()
+    {
+        var f = Start(7, Constants.DIFFICULTY_BEGINNER).DismissTutorial().MakeSum().Back().Press("buttonResume");
+        var before = f.Game.gameTimeElapsed;
+
+        f.Advance(1f);
+
+        Assert.True(f.Game.gameTimeElapsed > before + 0.9f);
     }
 
     [Fact]
