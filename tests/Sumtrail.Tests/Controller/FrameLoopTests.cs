@@ -6,7 +6,7 @@ namespace Sumtrail.Tests.Controller;
 public sealed class FrameLoopTests
 {
     [Fact]
-    public void TheBackKeyWorksDuringARunningGame()
+    public void The_back_key_works_during_a_running_game()
     {
         var f = GameFixture.Returning(bestLevel: 8).StartLevel(9);
 
@@ -16,7 +16,7 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
-    public void OnlyTheGridScreenRunsTheClocks()
+    public void Only_the_grid_screen_runs_the_clocks()
     {
         var f = GameFixture.Returning(bestLevel: 8).StartLevel(9).Advance(1f);
         var elapsed = f.Game.gameTimeElapsed;
@@ -27,7 +27,7 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
-    public void AStationaryOrCancelledTouchNeitherSelectsNorSubmits()
+    public void A_stationary_or_cancelled_touch_neither_selects_nor_submits()
     {
         var f = GameFixture.Returning(bestLevel: 8).StartLevel(9);
         var path = f.FindShortestPath(1)!;
@@ -43,7 +43,7 @@ public sealed class FrameLoopTests
     [InlineData(1080, 1920)]
     [InlineData(720, 1280)]
     [InlineData(1200, 1600)]
-    public void AFingerDraggedOverTheCellsMakesSumsOnEveryScreenSize(int width, int height)
+    public void A_finger_dragged_over_the_cells_makes_sums_on_every_screen_size(int width, int height)
     {
         var f = new GameFixture(width, height, GameFixture.ReturningPlayer(Constants.DIFFICULTY_INTERMEDIATE, 11)).Start().StartLevel(12);
 
@@ -53,7 +53,7 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
-    public void TheGridScreenKeepsTheDeviceAwakeAndOtherScreensDoNot()
+    public void The_grid_screen_keeps_the_device_awake_and_other_screens_do_not()
     {
         var f = GameFixture.Returning(bestLevel: 8).StartLevel(9);
         Assert.True(f.Device.KeepAwake);

@@ -18,7 +18,7 @@ public sealed class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void EachScreenShowsItsOwnPanelAlone(string screen, string[] shown)
+    public void Each_screen_shows_its_own_panel_alone(string screen, string[] shown)
     {
         var f = GameFixture.Returning(bestLevel: 8);
         switch (screen)
@@ -44,7 +44,7 @@ public sealed class ScreenLayoutTests
     [InlineData(1, false)]
     [InlineData(2, false)]
     [InlineData(3, true)]
-    public void TheLastTargetShowsFromLevelThree(int level, bool shown)
+    public void The_last_target_shows_from_level_three(int level, bool shown)
     {
         var f = GameFixture.Returning(Constants.DIFFICULTY_INTERMEDIATE, level - 1).StartLevel(level);
 
@@ -55,7 +55,7 @@ public sealed class ScreenLayoutTests
     [InlineData(Constants.DIFFICULTY_BEGINNER, 6, false)]
     [InlineData(Constants.DIFFICULTY_BEGINNER, 7, true)]
     [InlineData(Constants.DIFFICULTY_EXPERT, 1, true)]
-    public void TheClockShowsOnlyForLevelsThatHaveOne(int difficulty, int level, bool clock)
+    public void The_clock_shows_only_for_levels_that_have_one(int difficulty, int level, bool clock)
     {
         var f = GameFixture.Returning(difficulty, level - 1).OpenLevelPicker(level);
         Assert.Equal((clock, clock, false), (f.IsShown("frameTimer"), f.IsShown("textTotalTimer"), f.IsShown("textCurrentTimer")));
@@ -66,7 +66,7 @@ public sealed class ScreenLayoutTests
     }
 
     [Fact]
-    public void TheStatisticsTitleTakesTheTitleSizeAndTheThemeColour()
+    public void The_statistics_title_takes_the_title_size_and_the_theme_colour()
     {
         var f = GameFixture.Returning().Press("buttonStatistics");
         var title = f.Get<UiLabel>("textTitle");
@@ -76,7 +76,7 @@ public sealed class ScreenLayoutTests
     }
 
     [Fact]
-    public void TheRouteLineShowsOnTheLevelPickerOnly()
+    public void The_route_line_shows_on_the_level_picker_only()
     {
         var f = GameFixture.Returning(bestLevel: 8).Press("buttonPlay");
         Assert.True(f.Get<UiPolyline>("islandLine").Active);
@@ -87,7 +87,7 @@ public sealed class ScreenLayoutTests
     }
 
     [Fact]
-    public void OpeningTheRatingScreenRecordsThatItWasShown()
+    public void Opening_the_rating_screen_records_that_it_was_shown()
     {
         var f = GameFixture.Returning().Press("buttonRate");
 

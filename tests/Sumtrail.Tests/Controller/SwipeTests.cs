@@ -12,7 +12,7 @@ public sealed class SwipeTests
     [InlineData(PlatformKind.LinuxPlayer)]
     [InlineData(PlatformKind.OSXPlayer)]
     [InlineData(PlatformKind.WindowsPlayer)]
-    public void DesktopPlayersSwipeWithTheMouse(PlatformKind platform)
+    public void Desktop_players_swipe_with_the_mouse(PlatformKind platform)
     {
         var f = OnStatistics(platform);
 
@@ -25,7 +25,7 @@ public sealed class SwipeTests
     [Theory]
     [InlineData(PlatformKind.Android)]
     [InlineData(PlatformKind.IPhone)]
-    public void PhonesSwipeWithTheFinger(PlatformKind platform)
+    public void Phones_swipe_with_the_finger(PlatformKind platform)
     {
         var f = OnStatistics(platform);
 
@@ -38,7 +38,7 @@ public sealed class SwipeTests
     }
 
     [Fact]
-    public void ADragOfExactlyThreeTenthsOfTheWidthIsNoSwipeAndTheSwipeStaysOpen()
+    public void A_drag_of_exactly_three_tenths_of_the_width_is_no_swipe_and_the_swipe_stays_open()
     {
         var f = OnStatistics();
         var start = new Vector2(800f, 900f);
@@ -54,7 +54,7 @@ public sealed class SwipeTests
     }
 
     [Fact]
-    public void ASwipeBegunOnOneScreenDoesNotCompleteOnTheNext()
+    public void A_swipe_begun_on_one_screen_does_not_complete_on_the_next()
     {
         var f = GameFixture.Returning(bestLevel: 5).Press("buttonPlay");
         f.Frame(new FrameInput(GameFixture.FrameTime, MouseDown: true, MousePosition: new Vector2(100f, 900f)));
@@ -66,7 +66,7 @@ public sealed class SwipeTests
     }
 
     [Fact]
-    public void SwipesOnTheMenuDoNothing()
+    public void Swipes_on_the_menu_do_nothing()
     {
         var f = GameFixture.Returning();
         var played = f.Sound.Played.Count;
@@ -77,7 +77,7 @@ public sealed class SwipeTests
     }
 
     [Fact]
-    public void SwipingPastTheLastOrFirstStatisticsPageDoesNothingNotEvenAClick()
+    public void Swiping_past_the_last_or_first_statistics_page_does_nothing_not_even_a_click()
     {
         var f = OnStatistics();
         f.MouseSwipe(0.1f, 0.9f);

@@ -16,7 +16,7 @@ public sealed class TheStatisticsAggregates
     }
 
     [Fact]
-    public void AreZeroOnAFreshInstallation()
+    public void Are_zero_on_a_fresh_installation()
     {
         Assert.Equal(0f, Game.GetStatisticsBestLevel());
         Assert.Equal(0f, Game.GetStatisticsBestLevelDifficulty());
@@ -31,7 +31,7 @@ public sealed class TheStatisticsAggregates
     }
 
     [Fact]
-    public void BestLevelIsTheHighestOverAllDifficultiesWhileProgressIsTheCurrentOnes()
+    public void Best_level_is_the_highest_over_all_difficulties_while_progress_is_the_current_ones()
     {
         Store(SettingKeys.BestLevel, (0, 5f), (3, 12f));
 
@@ -51,7 +51,7 @@ public sealed class TheStatisticsAggregates
     [InlineData(12.4f, 12)]
     [InlineData(12.6f, 13)]
     [InlineData(50f, 50)]
-    public void ProgressRoundsHalvesToTheEvenLevel(float stored, int level)
+    public void Progress_rounds_halves_to_the_even_level(float stored, int level)
     {
         Store(SettingKeys.BestLevel, (Constants.DIFFICULTY_ADVANCED, stored));
         Game.difficulty = Constants.DIFFICULTY_ADVANCED;
@@ -60,7 +60,7 @@ public sealed class TheStatisticsAggregates
     }
 
     [Fact]
-    public void SumsByLevelCountLevelsOneToFiftyOnly()
+    public void Sums_by_level_count_levels_one_to_fifty_only()
     {
         foreach (var key in new Func<int, string>[] { SettingKeys.GamesPlayed, SettingKeys.GamesWon, SettingKeys.BestTime, SettingKeys.GamesLostPath, SettingKeys.GamesLostTime })
         {
@@ -74,7 +74,7 @@ public sealed class TheStatisticsAggregates
     }
 
     [Fact]
-    public void SumsByTargetCountTargetsOneToFiftyOnly()
+    public void Sums_by_target_count_targets_one_to_fifty_only()
     {
         foreach (var key in new Func<int, string>[] { SettingKeys.TotalTime, SettingKeys.GoodSteps })
         {
@@ -86,7 +86,7 @@ public sealed class TheStatisticsAggregates
     }
 
     [Fact]
-    public void LostGamesAddLossesByPathAndByTime()
+    public void Lost_games_add_losses_by_path_and_by_time()
     {
         Store(SettingKeys.GamesLostPath, (3, 2f));
         Store(SettingKeys.GamesLostTime, (3, 1f), (40, 4f));
@@ -95,7 +95,7 @@ public sealed class TheStatisticsAggregates
     }
 
     [Fact]
-    public void SumsAddInSinglePrecisionFromTheFirstNumberUp()
+    public void Sums_add_in_single_precision_from_the_first_number_up()
     {
         // 2^24 + 1 rounds back to 2^24 in single precision: added in order, the 49 ones that follow vanish.
         Store(SettingKeys.TotalTime, (1, 16777216f));
@@ -114,7 +114,7 @@ public sealed class TheStatisticsAggregates
     [InlineData(2f, 3f, 66)]
     [InlineData(29f, 100f, 29)]
     [InlineData(0f, 5f, 0)]
-    public void AccuracyIsTheTruncatedPercentageOfSuccessfulSums(float good, float total, int percent)
+    public void Accuracy_is_the_truncated_percentage_of_successful_sums(float good, float total, int percent)
     {
         Store(SettingKeys.GoodSteps, (1, good));
         Store(SettingKeys.TotalSteps, (1, total));
@@ -123,7 +123,7 @@ public sealed class TheStatisticsAggregates
     }
 
     [Fact]
-    public void AccuracyGathersEveryTarget()
+    public void Accuracy_gathers_every_target()
     {
         Store(SettingKeys.GoodSteps, (1, 1f), (50, 2f));
         Store(SettingKeys.TotalSteps, (1, 4f), (20, 1f), (50, 2f));

@@ -25,7 +25,7 @@ public sealed class TheStatisticsUpdates
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void KeepTheLargerOrTheSmallerAndWriteOnlyWhenTheyChangeIt(string operation, float? stored, float value, bool result, float after)
+    public void Keep_the_larger_or_the_smaller_and_write_only_when_they_change_it(string operation, float? stored, float value, bool result, float after)
     {
         var store = new WriteCountingStore();
         if (stored is { } s)
@@ -47,7 +47,7 @@ public sealed class TheStatisticsUpdates
     [InlineData(2f, 1f, 3f)]
     [InlineData(1f, -1f, 0f)]
     [InlineData(10.5f, 0.25f, 10.75f)]
-    public void IncreaseAddsToTheStoredValue(float? stored, float value, float after)
+    public void Increase_adds_to_the_stored_value(float? stored, float value, float after)
     {
         var fixture = new RulesFixture();
         if (stored is { } s)
@@ -61,7 +61,7 @@ public sealed class TheStatisticsUpdates
     }
 
     [Fact]
-    public void ResetWritesZero()
+    public void Reset_writes_zero()
     {
         var store = new WriteCountingStore();
         store.Inner.SetFloat(Key, 9f);

@@ -10,10 +10,10 @@ public sealed class TheStoredKeys
     [InlineData(SettingKeys.TimeBonus, "TimeBonus")]
     [InlineData(SettingKeys.TutorialSeen, "tutorialSeen")]
     [InlineData(SettingKeys.ButtonLostPathBonusEverClicked, "buttonLostPathBonusEverClicked")]
-    public void FixedKeysAreSpelledAsStored(string key, string stored) => Assert.Equal(stored, key);
+    public void Fixed_keys_are_spelled_as_stored(string key, string stored) => Assert.Equal(stored, key);
 
     [Fact]
-    public void NumberedKeysPutTheDecimalNumberRightAfterThePrefix()
+    public void Numbered_keys_put_the_decimal_number_right_after_the_prefix()
     {
         Assert.Equal("gamesPlayed7", SettingKeys.GamesPlayed(7));
         Assert.Equal("bestLevel0", SettingKeys.BestLevel(0));
@@ -22,7 +22,7 @@ public sealed class TheStoredKeys
     }
 
     [Fact]
-    public void EveryKeyIsListedOnceAndNoKeyIsBothIntegerAndFloat()
+    public void Every_key_is_listed_once_and_no_key_is_both_integer_and_float()
     {
         var ints = SettingKeys.AllIntKeys().ToList();
         var floats = SettingKeys.AllFloatKeys().ToList();

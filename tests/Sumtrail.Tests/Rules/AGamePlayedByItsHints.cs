@@ -10,7 +10,7 @@ public sealed class AGamePlayedByItsHints
     [InlineData(20, 3)]
     [InlineData(37, 4)]
     [InlineData(50, 5)]
-    public void GrowsByAThirdOfTheCellsAfterEverySumAndAlwaysHintsAtTheNextTarget(int level, int seed)
+    public void Grows_by_a_third_of_the_cells_after_every_sum_and_always_hints_at_the_next_target(int level, int seed)
     {
         var fixture = new RulesFixture(seed);
         var game = fixture.StartLevel(level);

@@ -28,7 +28,7 @@ public class DenseOnesGrowthStepTests
     }
 
     [Fact]
-    public void AStepOfGridsNeedingNearlyEveryCellFindsItsPathWithinTheGamesBudget()
+    public void A_step_of_grids_needing_nearly_every_cell_finds_its_path_within_the_games_budget()
     {
         var search = new PathSearch();
         var path = new List<int>();
@@ -69,7 +69,7 @@ public class DenseOnesGrowthStepTests
     [InlineData(400_000)]
     [InlineData(700_000)]
     [InlineData(1_000_000)]
-    public void WhenTheWorkRunsOutAfterAPathWasFoundThePathIsKept(long budget)
+    public void When_the_work_runs_out_after_a_path_was_found_the_path_is_kept(long budget)
     {
         var (values, target, x0, y0) = Parse(Step[0]);
         int width = values.GetLength(0), height = values.GetLength(1);

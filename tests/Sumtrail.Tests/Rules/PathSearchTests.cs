@@ -66,7 +66,7 @@ public class PathSearchTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void FindsTheShortestFirstPathOrLeavesTheRecordEmpty(string[] rows, int target, int i, int j, int[] expected)
+    public void Finds_the_shortest_first_path_or_leaves_the_record_empty(string[] rows, int target, int i, int j, int[] expected)
     {
         var (found, path) = Search(Grid(rows), target, i, j);
 
@@ -76,7 +76,7 @@ public class PathSearchTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheOracleAgreesOnTheHandMadeGrids(string[] rows, int target, int i, int j, int[] expected)
+    public void The_oracle_agrees_on_the_hand_made_grids(string[] rows, int target, int i, int j, int[] expected)
     {
         var values = Grid(rows);
         var path = new List<int>();
@@ -88,7 +88,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void ASearchThatRunsOutOfBudgetEndsAsNoPathAndSaysSo()
+    public void A_search_that_runs_out_of_budget_ends_as_no_path_and_says_so()
     {
         // The only 1 lies in the far corner of a field of zeros: the path needs eleven cells.
         var values = new int[6, 6];
@@ -129,7 +129,7 @@ public class PathSearchTests
     // a path: a budget of 7 times the need leaves it 1.05 times the need; a budget of 1 time leaves 0.15.
     [InlineData(7.0, true)]
     [InlineData(1.0, false)]
-    public void TheFirstAttemptOfAStepMaySpendThreeFifthsOfTheStepsWork(double budgetOverNeed, bool answered)
+    public void The_first_attempt_of_a_step_may_spend_three_fifths_of_the_steps_work(double budgetOverNeed, bool answered)
     {
         var grid = LoneOneInTheCorner(6);
         long need = WorkToSettle(grid);
@@ -141,7 +141,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void AnAttemptThatRunsOutLeavesTheRestOfTheStepsWorkToTheNext()
+    public void An_attempt_that_runs_out_leaves_the_rest_of_the_steps_work_to_the_next()
     {
         var hard = LoneOneInTheCorner(10);
         var easy = LoneOneInTheCorner(4);
@@ -160,7 +160,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void AStartCellThatFindsNoPathWithinItsShareLeavesWorkToTheStartCellsAfterIt()
+    public void A_start_cell_that_finds_no_path_within_its_share_leaves_work_to_the_start_cells_after_it()
     {
         // A target near the sum of all values: from (6, 2) the first path takes far more work than a search
         // may spend before it has one; the next start cell of the scan, (0, 3), finds one within it.
@@ -179,7 +179,7 @@ public class PathSearchTests
     [InlineData(long.MaxValue)]
     [InlineData(long.MaxValue / 2)]
     [InlineData(long.MaxValue / 3)]
-    public void ABudgetAsLargeAsAnyStillLetsTheSearchRun(long budget)
+    public void A_budget_as_large_as_any_still_lets_the_search_run(long budget)
     {
         var search = new PathSearch { Budget = budget };
         search.ResetBudget();
@@ -189,7 +189,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void OnceTheStepsWorkIsSpentEveryLaterSearchEndsAtOnce()
+    public void Once_the_steps_work_is_spent_every_later_search_ends_at_once()
     {
         // Seven attempts, each a field of zeros whose only 1 lies far away: each takes far more work than
         // the step has, and the last attempt may spend all that is left.

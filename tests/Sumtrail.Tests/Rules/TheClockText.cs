@@ -23,6 +23,6 @@ public sealed class TheClockText
     [InlineData(360061f, false, "100:01:01")]
     [InlineData(-0.5f, false, "00:00")]
     [InlineData(-0.5f, true, "00:00")]
-    public void ShowsMinutesAndSecondsWithHoursOnlyWhenThereAreAny(float time, bool roundUp, string text) =>
+    public void Shows_minutes_and_seconds_with_hours_only_when_there_are_any(float time, bool roundUp, string text) =>
         Assert.Equal(text, GameTime.GetStringTimer(time, roundUp));
 }

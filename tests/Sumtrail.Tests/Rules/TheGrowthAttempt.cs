@@ -23,7 +23,7 @@ public sealed class TheGrowthAttempt
     [InlineData("0* 0 5", 4, 1, 2, new[] { 0, 0, 2, 0, 1, 0, 2, 0, 0, 0 }, "1 1 5")]
     // A hole is drawn again and again and never raised.
     [InlineData(". 0", 1, 0, 1, new[] { 0, 0, 0, 0, 0, 0, 1, 0 }, ". 1")]
-    public void RaisesDrawnCellsThatQualifyAtTheirDraw(string row, int targetScore, int currentScore, int increase, int[] draws, string after)
+    public void Raises_drawn_cells_that_qualify_at_their_draw(string row, int targetScore, int currentScore, int increase, int[] draws, string after)
     {
         var random = new ScriptedRandom(draws);
         var fixture = new RulesFixture(random: random);
@@ -41,7 +41,7 @@ public sealed class TheGrowthAttempt
     [Theory]
     [InlineData(new[] { "0 0" }, 0)]
     [InlineData(new[] { ". ." }, 1)]
-    public void RaisesNothingWithoutCellsOrWithoutAnythingToRaise(string[] rows, int increase)
+    public void Raises_nothing_without_cells_or_without_anything_to_raise(string[] rows, int increase)
     {
         var fixture = WithScript();
         var game = fixture.UseGrid(rows);

@@ -10,7 +10,7 @@ public sealed class TheGrowthOfCells
     [InlineData(30, 1, 7)]
     [InlineData(50, 0, 7)]
     [InlineData(50, 48, 5)]
-    public void MakesOneAttemptMoreThanItsBoundBeforeGivingUp(int targetScore, int currentScore, int attempts)
+    public void Makes_one_attempt_more_than_its_bound_before_giving_up(int targetScore, int currentScore, int attempts)
     {
         // Two cells of 5 can never make a small target; no draw is refused, so each attempt
         // draws one cell to raise and one start cell for the search: four draws.
@@ -26,7 +26,7 @@ public sealed class TheGrowthOfCells
     }
 
     [Fact]
-    public void StartsEveryAttemptAfreshAndKeepsTheLastOneWhenAllFail()
+    public void Starts_every_attempt_afresh_and_keeps_the_last_one_when_all_fail()
     {
         // Target 3 out of reach; the attempts raise the top, the top, the top, the top, then the bottom cell.
         var fixture = new RulesFixture(random: new ScriptedRandom(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 0, 0));
@@ -42,7 +42,7 @@ public sealed class TheGrowthOfCells
     }
 
     [Fact]
-    public void RaisesAThirdOfThePresentCellsRoundedUp()
+    public void Raises_a_third_of_the_present_cells_rounded_up()
     {
         var fixture = new RulesFixture(seed: 3);
         var game = fixture.UseGrid("9 9 9 9", "9 . 9 9");
@@ -56,7 +56,7 @@ public sealed class TheGrowthOfCells
     }
 
     [Fact]
-    public void KeepsTheHolesOfTheGridAsHoles()
+    public void Keeps_the_holes_of_the_grid_as_holes()
     {
         var fixture = new RulesFixture(seed: 5);
         var game = fixture.UseGrid("0 . 0", ". 0 .");

@@ -5,7 +5,7 @@ namespace Sumtrail.Tests.Rules;
 public sealed class TheHintCells
 {
     [Fact]
-    public void AreMarkedValidInPathOrderAndNoOthers()
+    public void Are_marked_valid_in_path_order_and_no_others()
     {
         var fixture = new RulesFixture();
         var game = fixture.UseGrid("1 2 3", "4 5 6");
@@ -17,7 +17,7 @@ public sealed class TheHintCells
     }
 
     [Fact]
-    public void MarkNothingWithoutAHintAndSkipHoles()
+    public void Mark_nothing_without_a_hint_and_skip_holes()
     {
         var game = new RulesFixture().UseGrid("1 .", "3 4");
 

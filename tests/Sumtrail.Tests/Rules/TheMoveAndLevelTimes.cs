@@ -23,15 +23,15 @@ public sealed class TheMoveAndLevelTimes
     [InlineData(3, 50, 13)]
     [InlineData(4, 1, 24)]
     [InlineData(-1, 50, 33)]
-    public void MoveTimeComesFromTheTableOfTheStoredDifficulty(int difficulty, int move, int seconds) =>
+    public void Move_time_comes_from_the_table_of_the_stored_difficulty(int difficulty, int move, int seconds) =>
         Assert.Equal(seconds, AtDifficulty(difficulty).GetTimeMove(move));
 
     [Fact]
-    public void MissingDifficultyReadsAsBeginner() =>
+    public void Missing_difficulty_reads_as_beginner() =>
         Assert.Equal(24, new GameTime(new MemorySettingsStore()).GetTimeMove(1));
 
     [Fact]
-    public void TablesHaveFiftyEntriesThatNeverShrinkAfterTheFirstBeginnerOne()
+    public void Tables_have_fifty_entries_that_never_shrink_after_the_first_beginner_one()
     {
         IReadOnlyList<int>[] tables =
         [
@@ -67,11 +67,11 @@ public sealed class TheMoveAndLevelTimes
     [InlineData(0, 0, true, 0)]
     [InlineData(1, 0, false, 0)]
     [InlineData(1, -5, true, 0)]
-    public void LevelTimeSumsTheMoveTimesOfItsTargetsWithNoClockOnEarlyBeginnerLevels(int difficulty, int level, bool stars, int seconds) =>
+    public void Level_time_sums_the_move_times_of_its_targets_with_no_clock_on_early_beginner_levels(int difficulty, int level, bool stars, int seconds) =>
         Assert.Equal(seconds, AtDifficulty(difficulty).GetTimeLevel(level, stars));
 
     [Fact]
-    public void LevelTimeFollowsADifficultyChangedBetweenCalls()
+    public void Level_time_follows_a_difficulty_changed_between_calls()
     {
         var settings = new MemorySettingsStore();
         var time = new GameTime(settings);

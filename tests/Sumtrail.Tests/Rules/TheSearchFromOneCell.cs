@@ -10,7 +10,7 @@ public sealed class TheSearchFromOneCell
     [InlineData(3, false)]
     [InlineData(4, false)]
     [InlineData(6, false)]
-    public void NeedsTwoCellsOrMoreEvenWhenOneHoldsTheTarget(int target, bool possible)
+    public void Needs_two_cells_or_more_even_when_one_holds_the_target(int target, bool possible)
     {
         var game = new RulesFixture().UseGrid("2 3");
 
@@ -19,7 +19,7 @@ public sealed class TheSearchFromOneCell
     }
 
     [Fact]
-    public void NeverUsesACellTwiceAndLeavesNoHalfBuiltPathBehind()
+    public void Never_uses_a_cell_twice_and_leaves_no_half_built_path_behind()
     {
         var game = new RulesFixture().UseGrid("1 1");
         game.nextCombo = [2, 2, 0, 0, 1, 0];
@@ -29,7 +29,7 @@ public sealed class TheSearchFromOneCell
     }
 
     [Fact]
-    public void NeverStepsAcrossACorner()
+    public void Never_steps_across_a_corner()
     {
         var game = new RulesFixture().UseGrid("1 .", ". 1");
 
@@ -38,7 +38,7 @@ public sealed class TheSearchFromOneCell
     }
 
     [Fact]
-    public void StartingOnAHoleFindsNothing()
+    public void Starting_on_a_hole_finds_nothing()
     {
         var game = new RulesFixture().UseGrid(". 1", "1 1");
         game.nextCombo = [2, 2, 1, 0, 1, 1];
@@ -53,7 +53,7 @@ public sealed class TheSearchFromOneCell
     [InlineData(new[] { "1 9 9", "1 1 1", "1 9 9" }, 3, new[] { 3, 3, 0, 0, 0, 1, 1, 1 })]
     [InlineData(new[] { "1 0 0 1", "9 9 9 9" }, 2, new[] { 4, 2, 0, 0, 1, 0, 2, 0, 3, 0 })]
     [InlineData(new[] { "1 1 1 1", "1 . . 1" }, 4, new[] { 4, 4, 0, 0, 1, 0, 2, 0, 3, 0 })]
-    public void ReturnsTheShortestPathTriedRightLeftDownUp(string[] rows, int target, int[] path)
+    public void Returns_the_shortest_path_tried_right_left_down_up(string[] rows, int target, int[] path)
     {
         var game = new RulesFixture().UseGrid(rows);
 
@@ -62,7 +62,7 @@ public sealed class TheSearchFromOneCell
     }
 
     [Fact]
-    public void PrefersTheLeftNeighbourToTheOneBelowFromAMiddleCell()
+    public void Prefers_the_left_neighbour_to_the_one_below_from_a_middle_cell()
     {
         var game = new RulesFixture().UseGrid("1 2 9", "9 1 9");
 
@@ -71,7 +71,7 @@ public sealed class TheSearchFromOneCell
     }
 
     [Fact]
-    public void ReadsTheWorkingCopyNotTheCells()
+    public void Reads_the_working_copy_not_the_cells()
     {
         var fixture = new RulesFixture();
         var game = fixture.UseGrid("2 3");
@@ -82,7 +82,7 @@ public sealed class TheSearchFromOneCell
     }
 
     [Fact]
-    public void CrossesZerosAndCellsOnTheirLastUse()
+    public void Crosses_zeros_and_cells_on_their_last_use()
     {
         var fixture = new RulesFixture();
         var game = fixture.UseGrid("2 0 0 3");

@@ -14,7 +14,7 @@ public sealed class TheSearchOverTheGrid
     [InlineData(2, 1, new[] { 2, 2, 0, 2, 1, 2 })]
     [InlineData(1, 2, new[] { 2, 2, 1, 2, 0, 2 })]
     [InlineData(2, 2, new[] { 2, 2, 0, 0, 1, 0 })]
-    public void TriesStartCellsRowByRowFromARandomCellAndWrapsAround(int x0, int y0, int[] path)
+    public void Tries_start_cells_row_by_row_from_a_random_cell_and_wraps_around(int x0, int y0, int[] path)
     {
         var game = new RulesFixture(random: new ScriptedRandom(x0, y0)).UseGrid(ThreeRows);
 
@@ -23,7 +23,7 @@ public sealed class TheSearchOverTheGrid
     }
 
     [Fact]
-    public void ComesBackToTheStartRowLeftOfTheRandomCellLast()
+    public void Comes_back_to_the_start_row_left_of_the_random_cell_last()
     {
         var game = new RulesFixture(random: new ScriptedRandom(2, 0)).UseGrid("1 1 9", "9 9 9");
 
@@ -32,7 +32,7 @@ public sealed class TheSearchOverTheGrid
     }
 
     [Fact]
-    public void TakesTheFirstStartCellThatWorksNotTheShortestPath()
+    public void Takes_the_first_start_cell_that_works_not_the_shortest_path()
     {
         // From (0, 0) the target takes three cells; from (2, 0) it would take two, but (0, 0) comes first.
         var game = new RulesFixture(random: new ScriptedRandom(0, 0)).UseGrid("1 1 1 2", "9 9 9 9");
@@ -42,7 +42,7 @@ public sealed class TheSearchOverTheGrid
     }
 
     [Fact]
-    public void FailedSearchLeavesNoHint()
+    public void Failed_search_leaves_no_hint()
     {
         var game = new RulesFixture(random: new ScriptedRandom(1, 0)).UseGrid("1 1", ". 1");
         game.nextCombo = [2, 2, 0, 0, 1, 0];
@@ -52,7 +52,7 @@ public sealed class TheSearchOverTheGrid
     }
 
     [Fact]
-    public void LevelOneAfterSetUpShowsTheOneAndTheZeroAsItsHint()
+    public void Level_one_after_set_up_shows_the_one_and_the_zero_as_its_hint()
     {
         var fixture = new RulesFixture(seed: 2);
         var game = fixture.StartLevel(1);
@@ -62,7 +62,7 @@ public sealed class TheSearchOverTheGrid
     }
 
     [Fact]
-    public void EveryLevelStartsWithAHintThatMakesTheFirstTarget()
+    public void Every_level_starts_with_a_hint_that_makes_the_first_target()
     {
         for (var level = 1; level <= Constants.NB_LEVELS; level++)
         {

@@ -9,7 +9,7 @@ public sealed class TheSetUpOfAGame
     [InlineData(12, Constants.DIFFICULTY_EXPERT)]
     [InlineData(40, Constants.DIFFICULTY_INTERMEDIATE)]
     [InlineData(50, Constants.DIFFICULTY_ADVANCED)]
-    public void StartsWithFreshCellsAtTheFirstTarget(int level, int difficulty)
+    public void Starts_with_fresh_cells_at_the_first_target(int level, int difficulty)
     {
         var fixture = new RulesFixture();
         var game = fixture.StartLevel(level, difficulty);
@@ -36,7 +36,7 @@ public sealed class TheSetUpOfAGame
     [InlineData(10, 10)]
     [InlineData(40, 54)]
     [InlineData(50, 60)]
-    public void GrowsAThirdOfTheCellsRoundedUpFromZeroToOne(int level, int cells)
+    public void Grows_a_third_of_the_cells_rounded_up_from_zero_to_one(int level, int cells)
     {
         var fixture = new RulesFixture(seed: level);
         fixture.StartLevel(level);
@@ -53,7 +53,7 @@ public sealed class TheSetUpOfAGame
     [InlineData(Constants.DIFFICULTY_BEGINNER, 7, 50f)]
     [InlineData(Constants.DIFFICULTY_INTERMEDIATE, 1, 3f)]
     [InlineData(Constants.DIFFICULTY_EXPERT, 50, 338f)]
-    public void LoadsTheLevelClock(int difficulty, int level, float seconds)
+    public void Loads_the_level_clock(int difficulty, int level, float seconds)
     {
         var fixture = new RulesFixture();
         var game = fixture.Game;
@@ -66,7 +66,7 @@ public sealed class TheSetUpOfAGame
     }
 
     [Fact]
-    public void SendsTheGameEventsInOrder()
+    public void Sends_the_game_events_in_order()
     {
         var fixture = new RulesFixture();
 
@@ -76,7 +76,7 @@ public sealed class TheSetUpOfAGame
     }
 
     [Fact]
-    public void ReplayBringsBackRemovedCellsAndClearsEveryMark()
+    public void Replay_brings_back_removed_cells_and_clears_every_mark()
     {
         var fixture = new RulesFixture();
         var game = fixture.StartLevel(10);
@@ -98,7 +98,7 @@ public sealed class TheSetUpOfAGame
     }
 
     [Fact]
-    public void SetUpHidesACellThatTheMaskDoesNotHold()
+    public void Set_up_hides_a_cell_that_the_mask_does_not_hold()
     {
         var fixture = new RulesFixture();
         var game = fixture.StartLevel(8);

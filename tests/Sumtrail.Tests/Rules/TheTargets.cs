@@ -5,7 +5,7 @@ namespace Sumtrail.Tests.Rules;
 public sealed class TheTargets
 {
     [Fact]
-    public void RunFromOneToTheLevelNumberAndWinAfterTheLast()
+    public void Run_from_one_to_the_level_number_and_win_after_the_last()
     {
         var game = new RulesFixture().StartLevel(3);
         var targets = new List<int>();
@@ -21,7 +21,7 @@ public sealed class TheTargets
     }
 
     [Fact]
-    public void NextScoreUsesTheSelectedCellsRaisesTheScoreAndTakesTheHintDown()
+    public void Next_score_uses_the_selected_cells_raises_the_score_and_takes_the_hint_down()
     {
         var fixture = new RulesFixture();
         var game = fixture.UseGrid("1* 2* 5", "0 2 1");
