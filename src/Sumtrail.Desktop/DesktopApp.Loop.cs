@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Input;
 using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
@@ -9,9 +10,6 @@ namespace Sumtrail.Desktop;
 internal sealed partial class DesktopApp
 {
     private const double FramePeriod = 1.0 / 60.0;
-
-    /// <summary>How often a resting loop is woken to look for a second copy's call.</summary>
-    private static readonly TimeSpan KeepAlivePeriod = TimeSpan.FromSeconds(0.5);
 
     /// <summary>While only a clock runs, the game's frame (and the check for a changed picture) runs this often.</summary>
     private const double TickPeriod = 1.0 / 30.0;
@@ -23,21 +21,16 @@ internal sealed partial class DesktopApp
         // Asked to end from outside (Ctrl+C, a session closing): the loop may be waiting for input events, and
         // is woken to see the request.
         using var stop = new StopSignals { Raised = LoopWake.Wake };
-        // While the loop rests it is woken now and then, quietly, to answer a second copy's call.
-        using var keepAlive = new Timer(_ =>
-        {
-            if (pace.Mode == LoopMode.Resting)
-            {
-                LoopWake.WakeQuietly();
-            }
-        }, null, KeepAlivePeriod, KeepAlivePeriod);
-
+        // Nothing wakes a resting loop but input and the window system: a second copy's call wakes it from the
+        // thread that hears it (see SingleInstance), a request to end from the signal's.
         game.Start();
         if (screen is not null)
         {
             ShowcaseScreens.Open(game, screen);
         }
 
+        // The pointer's events one by one, as the window system delivers them (see WindowEvents).
+        WindowEvents.TryAttach();
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
         while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose())
@@ -79,7 +72,8 @@ internal sealed partial class DesktopApp
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
             if (wait > 0.001)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(wait));
+                // An input that comes meanwhile ends the wait: its answer is drawn at once.
+                WindowEvents.Wait(wait, () => clock.Elapsed.TotalSeconds);
             }
         }
 

@@ -23,7 +23,7 @@ internal sealed class LoopPace
 
     private volatile int mode = (int)LoopMode.Moving;
 
-    /// <summary>The pace chosen by the last frame; read from other threads too (the keep-alive wake).</summary>
+    /// <summary>The pace chosen by the last frame; read from other threads too.</summary>
     public LoopMode Mode
     {
         get => (LoopMode)mode;
