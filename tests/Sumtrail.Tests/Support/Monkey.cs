@@ -220,7 +220,7 @@ public sealed class Monkey
 
         // Looked for after presses only, which change screens and dialogs: it walks the tree once per button.
         if (after is MonkeyAction.Press
-            && Sumtrail.Tests.presentation.CoveredButtonsTests.CoveredButtons(game.scene) is [var covered, ..])
+            && Sumtrail.Tests.Presentation.CoveredButtonsTests.CoveredButtons(game.scene) is [var covered, ..])
         {
             return Fail($"{covered} is shown but a press at its centre cannot reach it");
         }
