@@ -43,6 +43,7 @@ public sealed partial class Game
             a++;
         }
         while (!possible && a <= attempts);
+        pathSearch.EndStep();
 
         for (var j = 0; j < gridHeight; j++)
         {

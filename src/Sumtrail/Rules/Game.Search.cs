@@ -8,8 +8,24 @@ public sealed partial class Game
     /// Looks for a path that makes <paramref name="checkScore"/> anywhere on the working copy. Start cells are
     /// tried in reading order from a random one, wrapping round, so that the hint is not always in the same
     /// corner; the first start with a path wins and leaves it in <see cref="nextCombo"/> (emptied when none).
+    /// Within a growth step the scan spends the step's budget; any other scan is a step of its own.
     /// </summary>
     public bool isScorePossibleAnyCell(int checkScore)
+    {
+        if (pathSearch.InStep)
+            return ScanStartCells(checkScore);
+        pathSearch.ResetBudget();
+        try
+        {
+            return ScanStartCells(checkScore);
+        }
+        finally
+        {
+            pathSearch.EndStep();
+        }
+    }
+
+    private bool ScanStartCells(int checkScore)
     {
         var x0 = random.Range(0, gridWidth);
         var y0 = random.Range(0, gridHeight);

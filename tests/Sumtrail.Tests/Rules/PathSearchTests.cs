@@ -109,7 +109,7 @@ public class PathSearchTests
     }
 
     /// <summary>A field of zeros with the only 1 in the far corner: the path from (0, 0) must cross it.</summary>
-    private static int[,] LoneOneInTheCorner(int size)
+    internal static int[,] LoneOneInTheCorner(int size)
     {
         var values = new int[size, size];
         values[size - 1, size - 1] = 1;

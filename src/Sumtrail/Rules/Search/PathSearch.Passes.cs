@@ -187,7 +187,7 @@ public sealed partial class PathSearch
             return Move.Makes;
         }
         int rest = grid.Target - s;
-        if (rest > left * grid.MaxValue)
+        if (rest > (long)left * grid.MaxValue)
             return Move.Skip;
         UInt128 on = visited | SearchGrid.Bit(next);
         if (!bounds.CanStillMake(next, on, rest, left))

@@ -15,18 +15,19 @@ namespace Sumtrail.Rules.Search;
 /// Branches are cut by bounds on what the cells still reachable can make and how long a path through them
 /// must be, and states known to lead nowhere are remembered across the start cells of a grid. Cells are bits
 /// of a 128-bit mask; grids of more than 100 cells, where the longest paths would be cut, stay with the tree.
-/// All of a growth step's searches share one budget of work. A search that runs out ends as "no path", unless it
-/// had found a path already: it keeps that one, which makes the target but may not be the shortest.
+/// All the searches of a growth step, from <see cref="ResetBudget"/> to <see cref="EndStep"/>, share one budget of
+/// work; a search made outside a step has a budget of its own. A search that runs out ends as "no path", unless
+/// it had found a path already: it keeps that one, which makes the target but may not be the shortest.
 /// </remarks>
 public sealed partial class PathSearch
 {
-    /// <summary>Work that one growth step may spend on all its searches.</summary>
+    /// <summary>Work that one growth step may spend on all its searches, and a search outside a step on itself.</summary>
     public long Budget { get; set; } = DefaultBudget;
 
     /// <summary>At most about 5 ms of searching on a desktop machine, so that a growth step never makes a frame late.</summary>
     public const long DefaultBudget = 1_200_000;
 
-    /// <summary>Work spent since the last <see cref="ResetBudget"/>.</summary>
+    /// <summary>Work spent since the last <see cref="ResetBudget"/>, or by the last search made outside a step.</summary>
     public long WorkSpent => work.Spent;
 
     /// <summary>
@@ -40,6 +41,9 @@ public sealed partial class PathSearch
 
     /// <summary>Called at every <see cref="ResetBudget"/>; for recording.</summary>
     public Action? OnResetBudget { get; set; }
+
+    /// <summary>True while a growth step is open: its searches share one budget.</summary>
+    public bool InStep { get; private set; }
 
     /// <summary>True when a search of the current budget ended because the budget ran out.</summary>
     public bool BudgetExhausted { get; private set; }
@@ -69,17 +73,32 @@ public sealed partial class PathSearch
         treeBound = new SpanningTreeBound(grid, work);
         dead = new DeadStateTable(grid);
         blocks = new BlockTreeBound(grid, work);
-        ResetBudget();
     }
 
-    /// <summary>Starts a new budget of work, for one growth step.</summary>
+    /// <summary>Starts a growth step: its searches share one new budget of work until <see cref="EndStep"/>.</summary>
     public void ResetBudget()
     {
         OnResetBudget?.Invoke();
         work.StartStep();
         attemptsMade = 0;
         BudgetExhausted = false;
+        InStep = true;
         grid.Forget();
+    }
+
+    /// <summary>Ends the growth step: a search made after it, for a hint or a tool, starts a budget of its own.</summary>
+    public void EndStep() => InStep = false;
+
+    /// <summary>
+    /// A search outside a step spends what it likes of a whole budget, as a step's last attempt does. The grid
+    /// read for an earlier search stays: what is known of a grid does not depend on the work left.
+    /// </summary>
+    private void OwnBudget()
+    {
+        work.StartStep();
+        attemptsMade = AttemptsPerStep - 1;
+        BudgetExhausted = false;
+        work.Allot(Budget);
     }
 
     /// <summary>
@@ -93,6 +112,8 @@ public sealed partial class PathSearch
         OnSearch?.Invoke(values, width, height, target, startI, startJ);
         path.Clear();
         LastSearchOutOfBudget = LastPathMayBeLonger = false;
+        if (!InStep)
+            OwnBudget();
         if (values[startI, startJ] == Constants.INACCESSIBLE_VALUE || target < 0)
             return false;
         if (width * height > MaxPathCells)

@@ -36,7 +36,7 @@ internal sealed class ReachBounds
             return viable;
         viableKnown = true;
         viable = 0;
-        UInt128 open = grid.AtMost[grid.Target], left = open;
+        UInt128 open = grid.AtMost(grid.Target), left = open;
         while (left != 0)
         {
             UInt128 part = grid.Reach(SearchGrid.Bit((int)UInt128.TrailingZeroCount(left)), open, SearchGrid.MaxCells);
@@ -57,12 +57,12 @@ internal sealed class ReachBounds
     /// </summary>
     public bool CanStillMake(int c, UInt128 visited, int rest, int steps)
     {
-        UInt128 open = grid.AtMost[rest] & ~visited;
+        UInt128 open = grid.AtMost(rest) & ~visited;
         UInt128 around = grid.Spread(SearchGrid.Bit(c)) & open;
-        UInt128 zeroCells = open & grid.AtMost[0];
-        int zeros = grid.MaxValue == 0 ? 0 : steps - (rest + grid.MaxValue - 1) / grid.MaxValue;
+        UInt128 zeroCells = open & grid.AtMost(0);
+        long zeros = grid.MaxValue == 0 ? 0 : steps - ((long)rest + grid.MaxValue - 1) / grid.MaxValue;
         UInt128 reach = zeros <= MaxZerosFollowed && (int)UInt128.PopCount(zeroCells) > zeros
-            ? ReachWithZeros(c, open & ~zeroCells, zeroCells, zeros)
+            ? ReachWithZeros(c, open & ~zeroCells, zeroCells, (int)zeros)
             : grid.Reach(around, open, steps);
         around &= reach;
         UInt128 first = around & (~around + 1);
@@ -94,7 +94,7 @@ internal sealed class ReachBounds
         int zeros = steps - FewestCells(reach, rest);
         if (zeros < 0)
             return false;
-        UInt128 zeroCells = reach & grid.AtMost[0];
+        UInt128 zeroCells = reach & grid.AtMost(0);
         // Fewer zeros than the cheap count allowed: follow only those.
         if (zeros > MaxZerosFollowed || (int)UInt128.PopCount(zeroCells) <= zeros)
             return true;

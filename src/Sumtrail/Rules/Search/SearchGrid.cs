@@ -12,13 +12,20 @@ internal sealed class SearchGrid
 {
     public const int MaxCells = 128;
 
-    /// <summary>The value of each cell; holes and cells above the target hold more than any target.</summary>
+    /// <summary>More than any target below <see cref="int.MaxValue"/>, so that a blocked cell never counts as open.</summary>
+    public const int Blocked = int.MaxValue;
+
+    /// <summary>The value of each cell; holes and cells above the target hold <see cref="Blocked"/>.</summary>
     public readonly int[] Value = new int[MaxCells];
     public int Width, Count, Target, MaxValue, BitCount;
     public UInt128 LightCells;
 
-    /// <summary>AtMost[r]: the cells of value r or less.</summary>
-    public UInt128[] AtMost = new UInt128[64];
+    // atMost[r]: the cells of value r or less, for r up to the largest value or DenseValues, whichever is less;
+    // beyond that the distinct values are looked up, so that a grid costs the same to read whatever its target.
+    private const int DenseValues = 256;
+    private readonly UInt128[] atMost = new UInt128[DenseValues];
+    private readonly UInt128[] upToDistinct = new UInt128[MaxCells];
+    private int denseTop;
 
     /// <summary>The distinct non-zero values no larger than the target, in increasing order, and their cells.</summary>
     public readonly int[] Distinct = new int[MaxCells];
@@ -55,7 +62,7 @@ internal sealed class SearchGrid
         copyHeight = height;
         copyTarget = target;
         Read(values, width, height, target);
-        work.Charge(SearchWork.GridCellCost * width * height);
+        work.Charge(SearchWork.GridCellCost * width * height + (denseTop + DistinctCount) / SearchWork.GridCellCost);
         return true;
     }
 
@@ -65,12 +72,10 @@ internal sealed class SearchGrid
         Count = width * height;
         Target = target;
         Generation++;
-        if (AtMost.Length < target + 1)
-            AtMost = new UInt128[Math.Max(target + 1, AtMost.Length * 2)];
         notFirstColumn = notLastColumn = LightCells = 0;
         Array.Clear(valueBits);
-        Array.Clear(AtMost, 0, target + 1);
         MaxValue = 0;
+        UInt128 zeroCells = 0;
         DistinctCount = 0;
         for (int j = 0; j < height; j++)
         {
@@ -79,7 +84,7 @@ internal sealed class SearchGrid
                 int c = j * width + i;
                 int v = values[i, j];
                 // Holes and cells above the target can never lie on a path.
-                Value[c] = v == Constants.INACCESSIBLE_VALUE || v > target || v < 0 ? int.MaxValue / 2 : v;
+                Value[c] = v == Constants.INACCESSIBLE_VALUE || v > target || v < 0 ? Blocked : v;
                 if ((i + j) % 2 == 0)
                     LightCells |= Bit(c);
                 if (i > 0)
@@ -88,7 +93,8 @@ internal sealed class SearchGrid
                     notLastColumn |= Bit(c);
                 if (Value[c] > target)
                     continue;
-                AtMost[v] |= Bit(c);
+                if (v == 0)
+                    zeroCells |= Bit(c);
                 MaxValue = Math.Max(MaxValue, v);
                 for (int b = 0; v >> b != 0; b++)
                 {
@@ -99,8 +105,17 @@ internal sealed class SearchGrid
                     AddDistinct(v, c);
             }
         }
-        for (int r = 1; r <= target; r++)
-            AtMost[r] |= AtMost[r - 1];
+        UInt128 upTo = zeroCells;
+        for (int k = 0; k < DistinctCount; k++)
+            upToDistinct[k] = upTo |= OfValue[k];
+        denseTop = Math.Min(MaxValue, DenseValues - 1);
+        atMost[0] = zeroCells;
+        for (int r = 1, k = 0; r <= denseTop; r++)
+        {
+            atMost[r] = atMost[r - 1];
+            if (k < DistinctCount && Distinct[k] == r)
+                atMost[r] = upToDistinct[k++];
+        }
         BitCount = MaxValue == 0 ? 0 : 32 - BitOperations.LeadingZeroCount((uint)MaxValue);
     }
 
@@ -121,6 +136,18 @@ internal sealed class SearchGrid
             DistinctCount++;
         }
         OfValue[k] |= Bit(c);
+    }
+
+    /// <summary>The open cells of value <paramref name="r"/> or less.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public UInt128 AtMost(int r) => r <= denseTop ? atMost[r] : AtMostBeyondDense(r);
+
+    private UInt128 AtMostBeyondDense(int r)
+    {
+        int below = DistinctCount;
+        while (below > 0 && Distinct[below - 1] > r)
+            below--;
+        return below == 0 ? atMost[0] : upToDistinct[below - 1];
     }
 
     /// <summary>The neighbour in direction d (right, left, down, up), or -1 off the grid or on a blocked cell.</summary>

@@ -39,7 +39,7 @@ internal sealed class SpanningTreeBound
     /// </summary>
     public int StepsNeeded(int c, UInt128 reach, int rest)
     {
-        UInt128 valued = reach & ~grid.AtMost[0];
+        UInt128 valued = reach & ~grid.AtMost(0);
         int slack = grid.Sum(reach) - rest;
         if (valued == 0 || slack > MaxSlack || (int)UInt128.PopCount(valued) > MaxTreeCells)
             return 0;
@@ -60,7 +60,7 @@ internal sealed class SpanningTreeBound
             return row;
         distanceGeneration[c] = grid.Generation;
         Array.Fill(row, byte.MaxValue);
-        UInt128 open = grid.AtMost[grid.Target], reached = SearchGrid.Bit(c), front = reached;
+        UInt128 open = grid.AtMost(grid.Target), reached = SearchGrid.Bit(c), front = reached;
         row[c] = 0;
         for (byte k = 1; front != 0; k++)
         {
