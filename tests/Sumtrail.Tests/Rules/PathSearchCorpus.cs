@@ -1,20 +1,5 @@
 namespace Sumtrail.Tests.Rules;
 
-/// <summary>One search as the growth asks it: a copy of the working values and the question.</summary>
-internal sealed record SearchCall(int[,] Values, int Width, int Height, int Target, int I, int J);
-
-/// <summary>The searches of one growth step, every attempt and every start cell, in the order made.</summary>
-internal sealed class GrowthStep
-{
-    public List<SearchCall> Calls { get; } = [];
-
-    /// <summary>No attempt of the step made the target reachable.</summary>
-    public bool Failed { get; set; }
-
-    /// <summary>The kind of grid, for the adversarial steps.</summary>
-    public string Kind { get; init; } = "";
-}
-
 /// <summary>
 /// Families of search calls made from seeds, the same on every run: the calls of real games, the calls of
 /// the growths in which those games were lost, and grids built to make a search work hard.

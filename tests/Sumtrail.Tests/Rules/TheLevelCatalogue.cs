@@ -5,7 +5,7 @@ namespace Sumtrail.Tests.Rules;
 public sealed class TheLevelCatalogue
 {
     [Fact]
-    public void HoldsFiftyLevelsOfMasksNamesAndTownPositions()
+    public void Holds_fifty_levels_of_masks_names_and_town_positions()
     {
         Assert.Equal(Constants.NB_LEVELS, Constants.stringLevels.Count);
         Assert.Equal(Constants.NB_LEVELS, Constants.citiesName.Count);
@@ -14,7 +14,7 @@ public sealed class TheLevelCatalogue
     }
 
     [Fact]
-    public void MasksAreHundredCharactersOfZerosAndOnesWithAtLeastTwoCells()
+    public void Masks_are_hundred_characters_of_zeros_and_ones_with_at_least_two_cells()
     {
         Assert.All(Constants.stringLevels, mask =>
         {
@@ -25,14 +25,14 @@ public sealed class TheLevelCatalogue
     }
 
     [Fact]
-    public void LevelsOneAndTwoShareTheirMaskAndNoOtherTwoLevelsDo()
+    public void Levels_one_and_two_share_their_mask_and_no_other_two_levels_do()
     {
         Assert.Equal(Constants.stringLevels[0], Constants.stringLevels[1]);
         Assert.Equal(Constants.NB_LEVELS - 1, Constants.stringLevels.Distinct().Count());
     }
 
     [Fact]
-    public void TownsHaveDistinctNamesAndLieOnTheIsland()
+    public void Towns_have_distinct_names_and_lie_on_the_island()
     {
         Assert.Equal(Constants.NB_LEVELS, Constants.citiesName.Distinct().Count());
         Assert.All(Constants.citiesX.Concat(Constants.citiesY), v => Assert.InRange(v, 0, 10000));
@@ -49,7 +49,7 @@ public sealed class TheLevelCatalogue
     [InlineData(40, 9, 10, 54)]
     [InlineData(45, 8, 10, 49)]
     [InlineData(50, 9, 9, 60)]
-    public void MaskGivesTheLevelItsRectangleAndCells(int level, int width, int height, int cells)
+    public void Mask_gives_the_level_its_rectangle_and_cells(int level, int width, int height, int cells)
     {
         var game = new RulesFixture().StartLevel(level);
 

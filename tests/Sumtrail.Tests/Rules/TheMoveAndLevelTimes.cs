@@ -23,15 +23,15 @@ public sealed class TheMoveAndLevelTimes
     [InlineData(3, 50, 13)]
     [InlineData(4, 1, 24)]
     [InlineData(-1, 50, 33)]
-    public void MoveTimeComesFromTheTableOfTheStoredDifficulty(int difficulty, int move, int seconds) =>
+    public void Move_time_comes_from_the_table_of_the_stored_difficulty(int difficulty, int move, int seconds) =>
         Assert.Equal(seconds, AtDifficulty(difficulty).GetTimeMove(move));
 
     [Fact]
-    public void MissingDifficultyReadsAsBeginner() =>
+    public void Missing_difficulty_reads_as_beginner() =>
         Assert.Equal(24, new GameTime(new MemorySettingsStore()).GetTimeMove(1));
 
     [Fact]
-    public void TablesHaveFiftyEntriesThatNeverShrinkAfterTheFirstBeginnerOne()
+    public void Tables_have_fifty_entries_that_never_shrink_after_the_first_beginner_one()
     {
         IReadOnlyList<int>[] tables =
         [
@@ -67,11 +67,11 @@ public sealed class TheMoveAndLevelTimes
     [InlineData(0, 0, true, 0)]
     [InlineData(1, 0, false, 0)]
     [InlineData(1, -5, true, 0)]
-    public void LevelTimeSumsTheMoveTimesOfItsTargetsWithNoClockOnEarlyBeginnerLevels(int difficulty, int level, bool stars, int seconds) =>
+    public void Level_time_sums_the_move_times_of_its_targets_with_no_clock_on_early_beginner_levels(int difficulty, int level, bool stars, int seconds) =>
         Assert.Equal(seconds, AtDifficulty(difficulty).GetTimeLevel(level, stars));
 
     [Fact]
-    public void LevelTimeFollowsADifficultyChangedBetweenCalls()
+    public void Level_time_follows_a_difficulty_changed_between_calls()
     {
         var settings = new MemorySettingsStore();
         var time = new GameTime(settings);
@@ -81,29 +81,4 @@ public sealed class TheMoveAndLevelTimes
 
         Assert.Equal(338, time.GetTimeLevel(50, false));
     }
-}
-
-public sealed class TheClockText
-{
-    [Theory]
-    [InlineData(0f, true, "--:--")]
-    [InlineData(0f, false, "--:--")]
-    [InlineData(0.4f, false, "00:00")]
-    [InlineData(0.4f, true, "00:01")]
-    [InlineData(65.2f, false, "01:05")]
-    [InlineData(65.2f, true, "01:06")]
-    [InlineData(60f, true, "01:00")]
-    [InlineData(59.99f, true, "01:00")]
-    [InlineData(59.99f, false, "00:59")]
-    [InlineData(887f, false, "14:47")]
-    [InlineData(887f, true, "14:47")]
-    [InlineData(3599.5f, false, "59:59")]
-    [InlineData(3599.5f, true, "01:00:00")]
-    [InlineData(3725f, false, "01:02:05")]
-    [InlineData(36000f, false, "10:00:00")]
-    [InlineData(360061f, false, "100:01:01")]
-    [InlineData(-0.5f, false, "00:00")]
-    [InlineData(-0.5f, true, "00:00")]
-    public void ShowsMinutesAndSecondsWithHoursOnlyWhenThereAreAny(float time, bool roundUp, string text) =>
-        Assert.Equal(text, GameTime.GetStringTimer(time, roundUp));
 }

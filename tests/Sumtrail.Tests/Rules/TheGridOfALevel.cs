@@ -5,7 +5,7 @@ namespace Sumtrail.Tests.Rules;
 public sealed class TheGridOfALevel
 {
     [Fact]
-    public void LevelOneIsOneColumnOfTwoCells()
+    public void Level_one_is_one_column_of_two_cells()
     {
         var fixture = new RulesFixture();
         var game = fixture.StartLevel(1);
@@ -18,7 +18,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void EmptyTopLeftCornerStillBelongsToTheRectangle()
+    public void Empty_top_left_corner_still_belongs_to_the_rectangle()
     {
         var game = new RulesFixture().StartLevel(8);
 
@@ -29,7 +29,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void MaskIsReadTenCharactersToARowWithColumnsFromTheLeft()
+    public void Mask_is_read_ten_characters_to_a_row_with_columns_from_the_left()
     {
         // Level 10 is a ring four wide and four high: rows 1111, 1001, 1001, 1001.
         var game = new RulesFixture().StartLevel(10);
@@ -51,7 +51,7 @@ public sealed class TheGridOfALevel
     [InlineData(0, 2)]
     [InlineData(9, 9)]
     [InlineData(1, 0)]
-    public void ValueOutsideTheRectangleOrOfAHoleIsTheHoleValue(int i, int j)
+    public void Value_outside_the_rectangle_or_of_a_hole_is_the_hole_value(int i, int j)
     {
         // The cell objects at (3, 0), (0, 2) and (9, 9) exist and are shown, but lie outside the 3 x 2 rectangle.
         var fixture = new RulesFixture();
@@ -65,7 +65,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void CellsAtTheFarEdgesOfTheRectangleAnswerTheirValue()
+    public void Cells_at_the_far_edges_of_the_rectangle_answer_their_value()
     {
         var game = new RulesFixture().UseGrid("1 . 2", "3 4 5");
 
@@ -73,7 +73,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void HoleAnswersThreeUsesAndNeitherSelectedNorValidAndIgnoresEveryWrite()
+    public void Hole_answers_three_uses_and_neither_selected_nor_valid_and_ignores_every_write()
     {
         var fixture = new RulesFixture();
         var game = fixture.UseGrid("1 . 2");
@@ -95,7 +95,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void PresentCellKeepsWhatIsWrittenToIt()
+    public void Present_cell_keeps_what_is_written_to_it()
     {
         var game = new RulesFixture().UseGrid("1 2");
 
@@ -109,7 +109,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void StoringTheHoleValueRemovesTheCellForGood()
+    public void Storing_the_hole_value_removes_the_cell_for_good()
     {
         var fixture = new RulesFixture();
         var game = fixture.UseGrid("4 2");
@@ -127,7 +127,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void AHoleInsideTheRectangleHasARecordButAnswersAsAHoleUntilItIsShownAgain()
+    public void A_hole_inside_the_rectangle_has_a_record_but_answers_as_a_hole_until_it_is_shown_again()
     {
         var fixture = new RulesFixture();
         var game = fixture.UseGrid("1 2", "3 .");
@@ -151,7 +151,7 @@ public sealed class TheGridOfALevel
     [InlineData(0, -1)]
     [InlineData(10, 0)]
     [InlineData(0, 10)]
-    public void PlacesBeyondTheTenByTenGridAnswerAsMissingCells(int i, int j)
+    public void Places_beyond_the_ten_by_ten_grid_answer_as_missing_cells(int i, int j)
     {
         var game = new RulesFixture().StartLevel(40);
 
@@ -167,7 +167,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void TheViewShowsOrHidesACellObjectOnlyWhenTheBoardChangedIt()
+    public void The_view_shows_or_hides_a_cell_object_only_when_the_board_changed_it()
     {
         var game = GameFixture.Returning(bestLevel: 3).StartLevel(4).Game;
         var cell = game.GetCell(0, 0)!;
@@ -188,7 +188,7 @@ public sealed class TheGridOfALevel
     [InlineData(new[] { "0 0", "0 0" }, 4, 0, 0)]
     [InlineData(new[] { ". .", ". 5" }, 1, 5, 5)]
     [InlineData(new[] { ". .", ". ." }, 0, 10000, 0)]
-    public void ScansCountAndMeasureOnlyPresentCells(string[] rows, int count, int min, int max)
+    public void Scans_count_and_measure_only_present_cells(string[] rows, int count, int min, int max)
     {
         var game = new RulesFixture().UseGrid(rows);
 
@@ -199,7 +199,7 @@ public sealed class TheGridOfALevel
     }
 
     [Fact]
-    public void ScansLookNoFurtherThanTheRectangle()
+    public void Scans_look_no_further_than_the_rectangle()
     {
         var fixture = new RulesFixture();
         var game = fixture.UseGrid("3 4");
@@ -207,113 +207,5 @@ public sealed class TheGridOfALevel
         fixture.Cell(5, 5).Data.value = 1;
 
         Assert.Equal((2, 3, 4), (game.CountAvailableCells(), game.GetMinValue(), game.GetMaxValue()));
-    }
-}
-
-public sealed class TheSetUpOfAGame
-{
-    [Theory]
-    [InlineData(1, Constants.DIFFICULTY_BEGINNER)]
-    [InlineData(12, Constants.DIFFICULTY_EXPERT)]
-    [InlineData(40, Constants.DIFFICULTY_INTERMEDIATE)]
-    [InlineData(50, Constants.DIFFICULTY_ADVANCED)]
-    public void StartsWithFreshCellsAtTheFirstTarget(int level, int difficulty)
-    {
-        var fixture = new RulesFixture();
-        var game = fixture.StartLevel(level, difficulty);
-
-        Assert.Equal((0, level, 1, false), (game.currentScore, game.targetScore, game.GetNextScore(), game.IsLevelWon()));
-        for (var j = 0; j < game.gridHeight; j++)
-        {
-            for (var i = 0; i < game.gridWidth; i++)
-            {
-                if (game.GetCellValue(i, j) != game.inaccessibleValue)
-                {
-                    Assert.Equal((0, false, false), (game.GetCellUsed(i, j), game.GetCellSelected(i, j), game.GetCellValid(i, j)));
-                }
-            }
-        }
-
-        Assert.False(game.firstSelectedPosition);
-        Assert.False(game.bestTime);
-        Assert.Equal((game.gridWidth, game.gridHeight), (game.tempValues.GetLength(0), game.tempValues.GetLength(1)));
-    }
-
-    [Theory]
-    [InlineData(1, 2)]
-    [InlineData(10, 10)]
-    [InlineData(40, 54)]
-    [InlineData(50, 60)]
-    public void GrowsAThirdOfTheCellsRoundedUpFromZeroToOne(int level, int cells)
-    {
-        var fixture = new RulesFixture(seed: level);
-        fixture.StartLevel(level);
-        var values = fixture.Values().SelectMany(r => r.Split(' ')).Where(v => v != ".").ToList();
-
-        Assert.Equal(cells, values.Count);
-        Assert.Equal((cells + 2) / 3, values.Count(v => v == "1"));
-        Assert.Equal(cells - (cells + 2) / 3, values.Count(v => v == "0"));
-        Assert.Equal(fixture.Values(), fixture.TempValues());
-    }
-
-    [Theory]
-    [InlineData(Constants.DIFFICULTY_BEGINNER, 6, 0f)]
-    [InlineData(Constants.DIFFICULTY_BEGINNER, 7, 50f)]
-    [InlineData(Constants.DIFFICULTY_INTERMEDIATE, 1, 3f)]
-    [InlineData(Constants.DIFFICULTY_EXPERT, 50, 338f)]
-    public void LoadsTheLevelClock(int difficulty, int level, float seconds)
-    {
-        var fixture = new RulesFixture();
-        var game = fixture.Game;
-        game.gameTimeElapsed = 12f;
-        game.moneyTime = true;
-
-        fixture.StartLevel(level, difficulty);
-
-        Assert.Equal((0f, seconds, seconds, false), (game.gameTimeElapsed, game.gameTimeInitial, game.gameTimeRemaining, game.moneyTime));
-    }
-
-    [Fact]
-    public void SendsTheGameEventsInOrder()
-    {
-        var fixture = new RulesFixture();
-
-        fixture.StartLevel(7, Constants.DIFFICULTY_ADVANCED);
-
-        Assert.Equal(["Games", "Games_3_Advanced", "L07_Start"], fixture.Analytics.Events);
-    }
-
-    [Fact]
-    public void ReplayBringsBackRemovedCellsAndClearsEveryMark()
-    {
-        var fixture = new RulesFixture();
-        var game = fixture.StartLevel(10);
-        game.currentScore = 4;
-        game.SetCellUsed(1, 0, 2);
-        game.SetCellSelected(2, 0, true);
-        game.SetCellValid(3, 0, true);
-        game.SetCellValue(0, 0, 9);
-        game.SetCellValue(0, 1, game.inaccessibleValue);
-        game.nextCombo = [2, 9, 0, 0, 1, 0];
-
-        game.InitGame();
-
-        Assert.Equal(10, game.CountAvailableCells());
-        Assert.Equal(0, game.currentScore);
-        Assert.InRange(game.GetMaxValue(), 0, 1);
-        Assert.Equal((0, false, false), (game.GetCellUsed(1, 0), game.GetCellSelected(2, 0), game.GetCellValid(3, 0)));
-        Assert.NotEqual([2, 9, 0, 0, 1, 0], game.nextCombo);
-    }
-
-    [Fact]
-    public void SetUpHidesACellThatTheMaskDoesNotHold()
-    {
-        var fixture = new RulesFixture();
-        var game = fixture.StartLevel(8);
-        fixture.Cell(0, 0).SetActive(true);
-
-        game.InitGame();
-
-        Assert.False(fixture.Cell(0, 0).Active);
     }
 }
