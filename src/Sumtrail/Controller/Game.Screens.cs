@@ -4,8 +4,6 @@ public sealed partial class Game
 {
     public int activityState;
     public int statisticsState;
-    public int currentLevel;
-    public int difficulty;
 
     /// <summary>Switches to a screen and lays it out; on the grid, starts, replays, resumes or re-shows a game.</summary>
     public void DoActivityState(int newActivityState)

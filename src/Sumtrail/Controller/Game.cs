@@ -37,6 +37,7 @@ public sealed partial class Game
         gameTime = new GameTime(settings);
         lang = Lang.Get(device);
         inaccessibleValue = Constants.INACCESSIBLE_VALUE;
+        round = new Round(random, gameTime.GetTimeMove);
     }
 
     /// <summary>Start-up: grants of the very first start, then the tutorial game or the menu.</summary>

@@ -183,12 +183,12 @@ public sealed class KeyboardControl(Game game)
         }
     }
 
-    /// <summary>A finger at the centre of cell (i, j), as the frame loop hands it to path selection.</summary>
+    /// <summary>Cell (i, j) handed to the path as a finger at its centre would reach it.</summary>
     private void TouchCell(int i, int j)
     {
-        if (IsPresent(i, j) && game.GetCell(i, j) is { } cell)
+        if (IsPresent(i, j))
         {
-            game.SelectCell(cell.ScreenCenterX, game.device.ScreenHeight - cell.ScreenCenterY);
+            game.JoinCell(i, j, CellApproach.Centre);
         }
 
         if (game.positions is { Count: > 0 } path && game.firstSelectedPosition)

@@ -5,7 +5,7 @@ namespace Sumtrail.Tests.Controller;
 public sealed class BackActionTests
 {
     [Fact]
-    public void BackOnTheMenuSendsTheGameToTheBackgroundAndChangesNothing()
+    public void Back_on_the_menu_sends_the_game_to_the_background_and_changes_nothing()
     {
         var f = GameFixture.Returning();
         var clicks = f.Sound.Played.Count;
@@ -19,7 +19,7 @@ public sealed class BackActionTests
     }
 
     [Fact]
-    public void BackOnTheLevelPickerOpensTheMenu()
+    public void Back_on_the_level_picker_opens_the_menu()
     {
         var f = GameFixture.Returning().Press("buttonPlay");
 
@@ -30,7 +30,7 @@ public sealed class BackActionTests
     }
 
     [Fact]
-    public void BackDuringAGamePausesItAndTheLevelPickerThenOffersResumeAndReplay()
+    public void Back_during_a_game_pauses_it_and_the_level_picker_then_offers_resume_and_replay()
     {
         var f = GameFixture.Returning(bestLevel: 3).StartLevel(4).Advance(2f);
         f.Game.moneyTime = true;
@@ -52,7 +52,7 @@ public sealed class BackActionTests
     }
 
     [Fact]
-    public void BackAfterAWinShowsTheNextLevelWithStart()
+    public void Back_after_a_win_shows_the_next_level_with_start()
     {
         var f = GameFixture.Returning(bestLevel: 6).StartLevel(7);
         f.Game.EndGame(Constants.GAMESTATE_WON);
@@ -69,7 +69,7 @@ public sealed class BackActionTests
     [Theory]
     [InlineData(Constants.GAMESTATE_LOST_PATH)]
     [InlineData(Constants.GAMESTATE_LOST_TIME)]
-    public void BackAfterALossStartsTheSameLevelAfresh(int lost)
+    public void Back_after_a_loss_starts_the_same_level_afresh(int lost)
     {
         var f = GameFixture.Returning(bestLevel: 6).StartLevel(7);
         f.Game.EndGame(lost);
@@ -85,7 +85,7 @@ public sealed class BackActionTests
     [Theory]
     [InlineData("buttonStatistics")]
     [InlineData("buttonRate")]
-    public void BackOnTheStatisticsAndRatingScreensOpensTheMenu(string button)
+    public void Back_on_the_statistics_and_rating_screens_opens_the_menu(string button)
     {
         var f = GameFixture.Returning().Press(button);
 
@@ -100,7 +100,7 @@ public sealed class BackActionTests
     [InlineData("back")]
     [InlineData("buttonRateNo")]
     [InlineData("buttonRateYes")]
-    public void LeavingTheRatingScreenAfterAWinLaysTheGridOutUnderTheWonDialog(string how)
+    public void Leaving_the_rating_screen_after_a_win_lays_the_grid_out_under_the_won_dialog(string how)
     {
         var f = GameFixture.Returning(bestLevel: 11).StartLevel(12);
         f.Game.EndGame(Constants.GAMESTATE_WON);
@@ -128,7 +128,7 @@ public sealed class BackActionTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(7)]
-    public void ComingBackFromTheRatingScreenAfterWinningATutorialLevelShowsNoTutorial(int level)
+    public void Coming_back_from_the_rating_screen_after_winning_a_tutorial_level_shows_no_tutorial(int level)
     {
         var f = GameFixture.Returning(bestLevel: level - 1).StartLevel(level).Press("buttonTutorialOk");
         f.Game.EndGame(Constants.GAMESTATE_WON);
@@ -142,7 +142,7 @@ public sealed class BackActionTests
     }
 
     [Fact]
-    public void ReenteringTheGridFromTheGridReshowsTheDialogWithoutLayingItOutAgain()
+    public void Reentering_the_grid_from_the_grid_reshows_the_dialog_without_laying_it_out_again()
     {
         var f = GameFixture.Returning(bestLevel: 3).StartLevel(4);
         f.Game.EndGame(Constants.GAMESTATE_LOST_TIME);
@@ -162,7 +162,7 @@ public sealed class BackActionTests
     [InlineData(Constants.DIFFICULTY_BEGINNER, Constants.DIFFICULTY_INTERMEDIATE)]
     [InlineData(Constants.DIFFICULTY_INTERMEDIATE, Constants.DIFFICULTY_ADVANCED)]
     [InlineData(Constants.DIFFICULTY_ADVANCED, Constants.DIFFICULTY_EXPERT)]
-    public void BackOnTheWonScreenOpensTheLevelPickerOfTheNextDifficulty(int won, int next)
+    public void Back_on_the_won_screen_opens_the_level_picker_of_the_next_difficulty(int won, int next)
     {
         var f = GameFixture.Returning(won, bestLevel: 49);
         f.Store.SetFloat(SettingKeys.BestLevel(next), 4);
@@ -178,7 +178,7 @@ public sealed class BackActionTests
     }
 
     [Fact]
-    public void BackOnTheWonScreenAfterExpertOpensTheMenu()
+    public void Back_on_the_won_screen_after_expert_opens_the_menu()
     {
         var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, bestLevel: 49).StartLevel(50);
         f.Game.EndGame(Constants.GAMESTATE_WON);
@@ -189,7 +189,7 @@ public sealed class BackActionTests
     }
 
     [Fact]
-    public void BackBeforeAnyScreenDoesNothingButTheClick()
+    public void Back_before_any_screen_does_nothing_but_the_click()
     {
         var f = new GameFixture();
         f.Game.audioSource = f.Sound;

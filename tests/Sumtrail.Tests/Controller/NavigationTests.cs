@@ -5,7 +5,7 @@ namespace Sumtrail.Tests.Controller;
 public sealed class NavigationTests
 {
     [Fact]
-    public void TheFirstPlayAfterStartUpOpensTheFirstUnwonLevel()
+    public void The_first_play_after_start_up_opens_the_first_unwon_level()
     {
         var f = GameFixture.Returning(bestLevel: 5);
 
@@ -18,7 +18,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void ChoosingAnotherDifficultyStoresItAndOpensItsFirstUnwonLevel()
+    public void Choosing_another_difficulty_stores_it_and_opens_its_first_unwon_level()
     {
         var f = GameFixture.Returning(bestLevel: 5);
         f.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_EXPERT), 2);
@@ -32,7 +32,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void ChoosingTheStoredDifficultyAgainDoesNothingNotEvenAClick()
+    public void Choosing_the_stored_difficulty_again_does_nothing_not_even_a_click()
     {
         var f = GameFixture.Returning(Constants.DIFFICULTY_ADVANCED, bestLevel: 5).Press("buttonPlay").Press("buttonPrevious");
         var played = f.Sound.Played.Count;
@@ -43,7 +43,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void PagingPastTheEndsOfTheLevelsKeepsTheLevelAndAPausedGame()
+    public void Paging_past_the_ends_of_the_levels_keeps_the_level_and_a_paused_game()
     {
         var f = GameFixture.Returning().StartLevel(1).Back();
         Assert.Equal(Constants.GAMESTATE_PAUSED, f.Game.gameState);
@@ -56,7 +56,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void NextOnTheLastLevelOnceAllAreWonKeepsTheLevelButStartsItAfresh()
+    public void Next_on_the_last_level_once_all_are_won_keeps_the_level_but_starts_it_afresh()
     {
         var f = GameFixture.Returning(bestLevel: 50).StartLevel(50).Back();
         Assert.Equal(Constants.GAMESTATE_PAUSED, f.Game.gameState);
@@ -68,7 +68,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void MovingToAnotherLevelStartsItAfresh()
+    public void Moving_to_another_level_starts_it_afresh()
     {
         var f = GameFixture.Returning(bestLevel: 8).StartLevel(5).Back();
 
@@ -80,7 +80,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void TheLevelPickerIsLaidOutAgainOnEachLevelChangeWithoutSwitchingItsPanel()
+    public void The_level_picker_is_laid_out_again_on_each_level_change_without_switching_its_panel()
     {
         var f = GameFixture.Returning(bestLevel: 8).Press("buttonPlay");
         var panel = f.Get<UiElement>("panelLevels");
@@ -94,7 +94,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void TheTutorialButtonPlaysLevelOneAtBeginnerWithoutChangingTheStoredDifficulty()
+    public void The_tutorial_button_plays_level_one_at_beginner_without_changing_the_stored_difficulty()
     {
         var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, bestLevel: 20);
 
@@ -108,7 +108,7 @@ public sealed class NavigationTests
     [Theory]
     [InlineData(20, 0, true)]
     [InlineData(0, 30, false)]
-    public void AfterTheTutorialThePickersNextButtonFollowsTheStoredDifficulty(int expertBest, int beginnerBest, bool next)
+    public void After_the_tutorial_the_pickers_next_button_follows_the_stored_difficulty(int expertBest, int beginnerBest, bool next)
     {
         var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, expertBest);
         f.Store.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_BEGINNER), beginnerBest);
@@ -120,7 +120,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void ReplayFromTheLostDialogSetsTheSameLevelUpAgain()
+    public void Replay_from_the_lost_dialog_sets_the_same_level_up_again()
     {
         var f = GameFixture.Returning(bestLevel: 3).StartLevel(4).Press("buttonTutorialOk").Advance(3f);
         f.Game.EndGame(Constants.GAMESTATE_LOST_TIME);
@@ -132,7 +132,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void WinningTheLastLevelOpensTheWonScreen()
+    public void Winning_the_last_level_opens_the_won_screen()
     {
         var f = GameFixture.Returning(bestLevel: 49).StartLevel(50);
 
@@ -151,7 +151,7 @@ public sealed class NavigationTests
     [InlineData(Constants.DIFFICULTY_ADVANCED, "en", "Well done!!! Try the mode Expert...")]
     [InlineData(Constants.DIFFICULTY_EXPERT, "en", "WELL DONE FAST BRAIN!!!!")]
     [InlineData(Constants.DIFFICULTY_EXPERT, "fr", "BIEN JOUÉ CERVEAU RAPIDE!!!!")]
-    public void TheWonScreenInvitesToTheNextDifficulty(int difficulty, string language, string expected)
+    public void The_won_screen_invites_to_the_next_difficulty(int difficulty, string language, string expected)
     {
         var f = GameFixture.Returning(difficulty, 49, language: language);
 
@@ -216,7 +216,7 @@ public sealed class NavigationTests
     [InlineData("statistics", "buttonNext", 1)]
     [InlineData("statistics", "OnButtonPrevious", 0)]
     [InlineData("statistics", "back", 1)]
-    public void EachHandlerClicksOnceTwiceOrNotAtAll(string where, string action, int clicks)
+    public void Each_handler_clicks_once_twice_or_not_at_all(string where, string action, int clicks)
     {
         var f = At(where);
         var before = f.Sound.Played.Count(s => s == "click");
@@ -246,7 +246,7 @@ public sealed class NavigationTests
     [InlineData(9, "L09")]
     [InlineData(10, "L10")]
     [InlineData(50, "L50")]
-    public void LevelCodesOfEventNamesHaveTwoDigits(int level, string code)
+    public void Level_codes_of_event_names_have_two_digits(int level, string code)
     {
         Assert.Equal(code, new GameFixture().Game.GetStringLevel(level));
     }
@@ -257,7 +257,7 @@ public sealed class NavigationTests
     [InlineData(2, "Advanced")]
     [InlineData(3, "Expert")]
     [InlineData(7, "Expert")]
-    public void DifficultyWordsOfEventNamesAreEnglishInEveryLanguage(int difficulty, string word)
+    public void Difficulty_words_of_event_names_are_english_in_every_language(int difficulty, string word)
     {
         var game = new GameFixture(language: "fr").Game;
         game.difficulty = difficulty;
@@ -266,7 +266,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void StartingALevelSendsItsEventNames()
+    public void Starting_a_level_sends_its_event_names()
     {
         var f = GameFixture.Returning(Constants.DIFFICULTY_INTERMEDIATE, bestLevel: 6);
 

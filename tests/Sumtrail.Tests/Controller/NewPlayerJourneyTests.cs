@@ -5,7 +5,7 @@ namespace Sumtrail.Tests.Controller;
 public sealed class NewPlayerJourneyTests
 {
     [Fact]
-    public void ANewPlayerPlaysThroughTheTutorialLevelPausesBrowsesAndComesBackToAGameThatGrantsNothingMore()
+    public void A_new_player_plays_through_the_tutorial_level_pauses_browses_and_comes_back_to_a_game_that_grants_nothing_more()
     {
         var f = new GameFixture().Start();
         var game = f.Game;
@@ -91,7 +91,7 @@ public sealed class NewPlayerJourneyTests
     }
 
     [Fact]
-    public void AFirstStartAfterTheTutorialWasSeenOpensTheMenuButStillGrants()
+    public void A_first_start_after_the_tutorial_was_seen_opens_the_menu_but_still_grants()
     {
         var store = new MemorySettingsStore();
         store.SetInt(SettingKeys.TutorialSeen, 1);
@@ -103,7 +103,7 @@ public sealed class NewPlayerJourneyTests
     }
 
     [Fact]
-    public void StartUpClearsTheRateClickOfAnEarlierRunAndAppliesTheStoredDifficulty()
+    public void Start_up_clears_the_rate_click_of_an_earlier_run_and_applies_the_stored_difficulty()
     {
         var store = GameFixture.ReturningPlayer(Constants.DIFFICULTY_ADVANCED);
         store.SetInt(SettingKeys.ButtonRateEverClicked, 1);

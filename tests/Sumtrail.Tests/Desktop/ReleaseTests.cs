@@ -111,31 +111,3 @@ public sealed partial class ReleaseTests : IDisposable
     [GeneratedRegex("<Version>([^<]+)</Version>")]
     private static partial Regex VersionRegex();
 }
-
-/// <summary>A fact that needs the virtual screen's tools, the desktop-entry tools and a C toolchain for the native build.</summary>
-public sealed class ReleaseFactAttribute : FactAttribute
-{
-    private static readonly string[] Tools = ["tar", "desktop-file-validate", "appstreamcli"];
-
-    public ReleaseFactAttribute()
-    {
-        var missing = Tools.Where(t => !OnPath(t)).ToList();
-        if (!OnPath("clang") && !OnPath("gcc"))
-        {
-            missing.Add("clang");
-        }
-
-        if (VirtualScreen.MissingTools() is { } reason)
-        {
-            Skip = reason;
-        }
-        else if (missing.Count > 0)
-        {
-            Skip = $"the release test needs {string.Join(", ", missing)} (apt-get install -y desktop-file-utils appstream clang zlib1g-dev)";
-        }
-    }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Any(dir => File.Exists(Path.Combine(dir, program)));
-}

@@ -22,12 +22,15 @@ public sealed class StatisticsLocaleTests
     [InlineData("tr-TR", "fr", "2,0", "2,5", "3,0", "0,4")]
     [InlineData("en-US", "fr", "2.0", "2.5", "3.0", "0.4")]
     [InlineData("fa-IR", "en", "2.0", "2.5", "3.0", "0.4")]
-    public void Every_figure_can_be_drawn_and_keeps_its_decimal_separator(string system, string language,
+    // A system without culture data: the format of the game's language.
+    [InlineData(null, "fr", "2,0", "2,5", "3,0", "0,4")]
+    [InlineData(null, "en", "2.0", "2.5", "3.0", "0.4")]
+    public void Every_figure_can_be_drawn_and_keeps_its_decimal_separator(string? system, string language,
         string min, string average, string max, string alone)
     {
-        var culture = new CultureInfo(system);
+        var culture = system is null ? null : new CultureInfo(system);
         var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentCulture = culture ?? CultureInfo.InvariantCulture;
         try
         {
             var screen = new LocaleStatistics(language, NumberFormats.For(culture, language, FontHas.Contains));
@@ -61,6 +64,19 @@ public sealed class StatisticsLocaleTests
     {
         var culture = new CultureInfo(system);
         Assert.Equal(kept, ReferenceEquals(culture, NumberFormats.For(culture, "en", FontHas.Contains)));
+    }
+
+    [Theory]
+    [InlineData("fr", "fr-FR")]
+    [InlineData("en", "en-US")]
+    public void The_format_set_by_hand_for_a_system_without_culture_data_writes_figures_as_the_language_does(string language, string culture)
+    {
+        var byHand = NumberFormats.ByHand(language);
+        var real = CultureInfo.GetCultureInfo(culture);
+        foreach (var (value, format) in (ValueTuple<float, string>[])[(2.5f, "F1"), (1234567f, "G"), (-3.5f, "F1"), (0.1f, "G"), (12f, "0")])
+        {
+            Assert.Equal(value.ToString(format, real), value.ToString(format, byHand));
+        }
     }
 
     [Fact]

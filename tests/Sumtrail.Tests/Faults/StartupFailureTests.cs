@@ -31,6 +31,55 @@ public sealed class StartupFailureTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", errors, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void A_graphics_library_that_cannot_be_loaded_is_one_line_and_exit_code_1_never_a_trace()
+    {
+        var built = Path.GetDirectoryName(GameProcess.Assembly())!;
+        var copy = Path.Combine(home, "game");
+        CopyFolder(built, copy);
+        Directory.Delete(Path.Combine(copy, "runtimes"), recursive: true);
+        using var screen = VirtualScreen.Start(800, 900);
+
+        var (code, output, errors) = ChildProcess.Run(GameProcess.DotnetHost(),
+            ["exec", Path.Combine(copy, "Sumtrail.Desktop.dll"), "--data-dir", Path.Combine(home, "data"), "--size", "360x640"],
+            GameProcess.RunTimeout, new Dictionary<string, string?> { ["HOME"] = home, ["DISPLAY"] = screen.Display }, home);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Sumtrail: the graphics library libraylib.so cannot be loaded", line, StringComparison.Ordinal);
+        Assert.InRange(line.Length, 1, 200);
+    }
+
+    /// <summary>
+    /// A system without ICU, made by hiding its libraries from the game in a mount namespace of its own (where
+    /// user namespaces are allowed): the game starts, says so in one line, and goes as far as the display lets it.
+    /// </summary>
+    [Theory]
+    [InlineData("--version", 0, "Sumtrail 1.0")]
+    [InlineData("--lang=de", 2, "Sumtrail: option --lang needs en or fr (got 'de')")]
+    [InlineData("--data-dir=data", 1, "Sumtrail: no display found (DISPLAY is not set); the game needs a graphical session.")]
+    public void Without_the_system_s_culture_data_the_game_still_starts_and_says_what_it_can(string option, int expectedCode, string firstLine)
+    {
+        var hide = "for f in /usr/lib/*/libicu*.so* /usr/lib/libicu*.so* /lib/*/libicu*.so*; do "
+            + "[ -f \"$f\" ] && { mount --bind /dev/null \"$f\" || exit 97; }; done; exec \"$@\"";
+        var probe = ChildProcess.Run("unshare", ["-rm", "sh", "-c", hide, "sh", "true"], GameProcess.RunTimeout);
+        if (probe.Code != 0)
+        {
+            // No user namespaces here: nothing to hide the libraries with.
+            return;
+        }
+
+        var (code, output, errors) = ChildProcess.Run("unshare",
+            ["-rm", "sh", "-c", hide, "sh", GameProcess.DotnetHost(), "exec", GameProcess.Assembly(), option], GameProcess.RunTimeout,
+            new Dictionary<string, string?> { ["HOME"] = home, ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["LANG"] = "fr_FR.UTF-8" }, home);
+
+        Assert.DoesNotContain("ICU package", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", errors + output, StringComparison.Ordinal);
+        Assert.Equal(expectedCode, code);
+        Assert.StartsWith(firstLine, (output + errors).Split('\n')[0], StringComparison.Ordinal);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

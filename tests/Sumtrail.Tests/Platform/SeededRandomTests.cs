@@ -14,7 +14,7 @@ public sealed class SeededRandomTests
     [InlineData(-42, 0, int.MaxValue)]
     [InlineData(int.MinValue, int.MinValue, int.MaxValue)]
     [InlineData(int.MaxValue, -1000000, 1000000)]
-    public void DrawsTheSequenceOfTheRuntimesSeededGenerator(int seed, int a, int b)
+    public void Draws_the_sequence_of_the_runtimes_seeded_generator(int seed, int a, int b)
     {
         var ours = new SeededRandom(seed);
         var runtime = new Random(seed);
@@ -27,5 +27,5 @@ public sealed class SeededRandomTests
     [Theory]
     [InlineData(5, 5)]
     [InlineData(9, 3)]
-    public void AnEmptyRangeGivesItsLowerEnd(int a, int b) => Assert.Equal(a, new SeededRandom(1).Range(a, b));
+    public void An_empty_range_gives_its_lower_end(int a, int b) => Assert.Equal(a, new SeededRandom(1).Range(a, b));
 }

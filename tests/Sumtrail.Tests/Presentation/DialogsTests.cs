@@ -11,7 +11,7 @@ public sealed class DialogsTests
     [InlineData("en", 0)]
     [InlineData("en", 3)]
     [InlineData("fr", 5)]
-    public void ALossByTimeOffersTheTimerWithItsStock(string language, int stock)
+    public void A_loss_by_time_offers_the_timer_with_its_stock(string language, int stock)
     {
         var f = PlayingLevel(9, language: language);
         f.Store.SetInt(SettingKeys.TimeBonus, stock);
@@ -33,7 +33,7 @@ public sealed class DialogsTests
     [Theory]
     [InlineData("en", 0)]
     [InlineData("fr", 2)]
-    public void ALossByPathNamesTheTargetAndOffersTheShortcutAfterTheDelay(string language, int stock)
+    public void A_loss_by_path_names_the_target_and_offers_the_shortcut_after_the_delay(string language, int stock)
     {
         var f = PlayingLevel(9, language: language);
         f.Store.SetInt(SettingKeys.PathBonus, stock);
@@ -68,7 +68,7 @@ public sealed class DialogsTests
     [InlineData(0.75f, 2)]
     [InlineData(0.85f, 1)]
     [InlineData(0.95f, 0)]
-    public void TheWonDialogRatesTheTimeWithStars(float shareOfClock, int stars)
+    public void The_won_dialog_rates_the_time_with_stars(float shareOfClock, int stars)
     {
         var f = PlayingLevel(9);
         var game = f.Game;
@@ -85,7 +85,7 @@ public sealed class DialogsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheWonDialogMarksANewRecordAndPostsIt(bool record)
+    public void The_won_dialog_marks_a_new_record_and_posts_it(bool record)
     {
         var f = PlayingLevel(9);
         var game = f.Game;
@@ -105,7 +105,7 @@ public sealed class DialogsTests
     [Theory]
     [InlineData(-1)]
     [InlineData(4)]
-    public void StarCountsOutsideZeroToThreeChangeNoStar(int stars)
+    public void Star_counts_outside_zero_to_three_change_no_star(int stars)
     {
         var f = PlayingLevel(9);
         f.Game.ViewStarsDialog(2);
@@ -117,7 +117,7 @@ public sealed class DialogsTests
     }
 
     [Fact]
-    public void ClosingTheDialogsHidesBothAndTheDimLayer()
+    public void Closing_the_dialogs_hides_both_and_the_dim_layer()
     {
         var f = PlayingLevel(9);
         f.Game.ViewGameDialog(true, false);

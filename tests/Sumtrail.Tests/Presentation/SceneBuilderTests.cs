@@ -9,7 +9,7 @@ public sealed class SceneBuilderTests
 
     [Theory]
     [MemberData(nameof(ScreenSizes))]
-    public void EveryFieldOfTheControllerIsFilledFromTheSceneForEveryScreenSize(int width, int height)
+    public void Every_field_of_the_controller_is_filled_from_the_scene_for_every_screen_size(int width, int height)
     {
         var game = new GameFixture(width, height).Game;
 
@@ -37,7 +37,7 @@ public sealed class SceneBuilderTests
         });
 
     [Fact]
-    public void EveryButtonButTheLockedOneCallsAHandler()
+    public void Every_button_but_the_locked_one_calls_a_handler()
     {
         var fixture = new GameFixture();
 
@@ -56,7 +56,7 @@ public sealed class SceneBuilderTests
     [InlineData("buttonDialogLostReplay", "OnButtonDialogReplay")]
     [InlineData("buttonWon", "OnButtonBack")]
     [InlineData("buttonRateNo", "OnButtonRateNo")]
-    public void AButtonIsWiredToTheHandlerOfItsNameOrToItsException(string button, string handler)
+    public void A_button_is_wired_to_the_handler_of_its_name_or_to_its_exception(string button, string handler)
     {
         var fixture = new GameFixture();
 
@@ -64,7 +64,7 @@ public sealed class SceneBuilderTests
     }
 
     [Fact]
-    public void BindingASceneThatLacksElementsPicturesAndClipsNamesEachOfThem()
+    public void Binding_a_scene_that_lacks_elements_pictures_and_clips_names_each_of_them()
     {
         var scene = new Scene(1080, 1920);
         scene.Root.Add(new UiLabel("buttonPlay"));
@@ -81,7 +81,7 @@ public sealed class SceneBuilderTests
 
     [Theory]
     [MemberData(nameof(ScreenSizes))]
-    public void EveryNamedElementLiesInsideTheScreen(int width, int height)
+    public void Every_named_element_lies_inside_the_screen(int width, int height)
     {
         var scene = SceneBuilder.Build(width, height);
         var scrolled = scene.Get<UiScrollView>("scrollItems").Descendants().Skip(1).ToHashSet();
@@ -98,7 +98,7 @@ public sealed class SceneBuilderTests
     }
 
     [Fact]
-    public void TheCellAreaIsLargeCentredAndBelowTheTarget()
+    public void The_cell_area_is_large_centred_and_below_the_target()
     {
         var scene = SceneBuilder.Build(1080, 1920);
         var area = scene.Get<UiElement>("areaCells");
@@ -111,7 +111,7 @@ public sealed class SceneBuilderTests
     }
 
     [Fact]
-    public void TownMarkersStartAtTheLowerLeftCornerOfTheIsland()
+    public void Town_markers_start_at_the_lower_left_corner_of_the_island()
     {
         var scene = SceneBuilder.Build(1080, 1920);
         var island = scene.Get<UiImage>("imageIsland");
@@ -126,7 +126,7 @@ public sealed class SceneBuilderTests
     }
 
     [Fact]
-    public void ElementsThatTheGameReadsByPositionAreWhereItExpects()
+    public void Elements_that_the_game_reads_by_position_are_where_it_expects()
     {
         var scene = SceneBuilder.Build(1080, 1920);
 
@@ -147,7 +147,7 @@ public sealed class SceneBuilderTests
     }
 
     [Fact]
-    public void TheSceneDeclaresEveryPictureAndClipOnceAndEveryImageUsesADeclaredPicture()
+    public void The_scene_declares_every_picture_and_clip_once_and_every_image_uses_a_declared_picture()
     {
         var scene = SceneBuilder.Build(1080, 1920);
         var names = scene.Sprites.Select(s => s.Name).ToList();

@@ -26,7 +26,7 @@ public sealed class SceneTextFitTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryShownTextFitsItsLabelOnEveryScreen(string language, int width, int height)
+    public void Every_shown_text_fits_its_label_on_every_screen(string language, int width, int height)
     {
         var misfits = new List<string>();
         var f = new GameFixture(width, height, GameFixture.ReturningPlayer(Constants.DIFFICULTY_BEGINNER, 49), language: language).Start();

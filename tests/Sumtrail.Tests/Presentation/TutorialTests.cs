@@ -21,7 +21,7 @@ public sealed class TutorialTests
     [InlineData(5, "panelTutorialUse", "textTutorial6")]
     [InlineData(6, "panelTutorialExtremities", "textTutorial7")]
     [InlineData(7, "panelTutorialTime", "textTutorial4")]
-    public void EachOfTheFirstSevenBeginnerLevelsExplainsItsOwnRule(int level, string subPanel, string text)
+    public void Each_of_the_first_seven_beginner_levels_explains_its_own_rule(int level, string subPanel, string text)
     {
         var f = Start(level, Constants.DIFFICULTY_BEGINNER);
 
@@ -37,7 +37,7 @@ public sealed class TutorialTests
     [InlineData(3, Constants.DIFFICULTY_INTERMEDIATE)]
     [InlineData(1, Constants.DIFFICULTY_EXPERT)]
     [InlineData(8, Constants.DIFFICULTY_BEGINNER)]
-    public void NoTutorialShowsAtOtherDifficultiesNorFromLevelEight(int level, int difficulty)
+    public void No_tutorial_shows_at_other_difficulties_nor_from_level_eight(int level, int difficulty)
     {
         var f = Start(level, difficulty);
 
@@ -48,7 +48,7 @@ public sealed class TutorialTests
     [Theory]
     [InlineData(Constants.DIFFICULTY_INTERMEDIATE)]
     [InlineData(Constants.DIFFICULTY_EXPERT)]
-    public void TheTutorialOfAPlayerAtAHarderDifficultyShowsNoClockThatWouldNotRun(int stored)
+    public void The_tutorial_of_a_player_at_a_harder_difficulty_shows_no_clock_that_would_not_run(int stored)
     {
         var f = GameFixture.Returning(stored, 20);
 
@@ -60,7 +60,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void ATutorialGameLeftAtAHarderStoredDifficultyIsNotResumedAtThatDifficulty()
+    public void A_tutorial_game_left_at_a_harder_stored_difficulty_is_not_resumed_at_that_difficulty()
     {
         var f = GameFixture.Returning(Constants.DIFFICULTY_EXPERT, 20);
 
@@ -74,7 +74,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void WhileTheTutorialShowsTheGridIgnoresTheFingerAndTheClocksStandStill()
+    public void While_the_tutorial_shows_the_grid_ignores_the_finger_and_the_clocks_stand_still()
     {
         var f = Start(7, Constants.DIFFICULTY_BEGINNER);
         var path = f.FindShortestPath(1)!;
@@ -120,7 +120,7 @@ public sealed class TutorialTests
     /// </summary>
     [Theory]
     [MemberData(nameof(BeginnerRoads))]
-    public void ThePanelIsNeverShownEmptyWhicheverWayTheGridIsReached(int level, Road road)
+    public void The_panel_is_never_shown_empty_whichever_way_the_grid_is_reached(int level, Road road)
     {
         var f = Start(level, Constants.DIFFICULTY_BEGINNER);
         if (road != Road.New)
@@ -152,7 +152,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void AGameResumedPastItsFirstTargetRunsAtOnce()
+    public void A_game_resumed_past_its_first_target_runs_at_once()
     {
         var f = Start(7, Constants.DIFFICULTY_BEGINNER).DismissTutorial().MakeSum().Back().Press("buttonResume");
         var before = f.Game.gameTimeElapsed;
@@ -163,7 +163,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void TheFingerSlidesUpFromAQuarterBelowThePanelsCentreAndStartsAgainPastASixthAbove()
+    public void The_finger_slides_up_from_a_quarter_below_the_panels_centre_and_starts_again_past_a_sixth_above()
     {
         var f = Start(1, Constants.DIFFICULTY_BEGINNER);
         var game = f.Game;
@@ -188,7 +188,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void TheFingerHidesWhenLevelOneIsWon()
+    public void The_finger_hides_when_level_one_is_won()
     {
         var f = Start(1, Constants.DIFFICULTY_BEGINNER).Press("buttonTutorialOk").MakeSum();
 

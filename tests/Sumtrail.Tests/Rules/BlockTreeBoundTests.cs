@@ -35,7 +35,7 @@ public class BlockTreeBoundTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void GivesTheValuesOfTheBlocksAlongTheBestLineOfTheTree(string[] rows, int i, int j, int expected) =>
+    public void Gives_the_values_of_the_blocks_along_the_best_line_of_the_tree(string[] rows, int i, int j, int expected) =>
         Assert.Equal(expected, Bound(PathSearchTests.Grid(rows))(i, j));
 
     /// <summary>
@@ -44,7 +44,7 @@ public class BlockTreeBoundTests
     /// leave out.
     /// </summary>
     [Fact]
-    public void IsNeverBelowTheBestPathAndExactWhereTheCellsFormATree()
+    public void Is_never_below_the_best_path_and_exact_where_the_cells_form_a_tree()
     {
         var random = new Random(11);
         int trees = 0;

@@ -20,7 +20,7 @@ public class PathSearchDifferentialTests
     [InlineData(Kind.Ones, 5, 80)]
     [InlineData(Kind.NearTotal, 6, 80)]
     [InlineData(Kind.DenseOnes, 7, 120)]
-    public void TheSearchMatchesTheOracleOnRandomGrids(Kind kind, int seed, int grids)
+    public void The_search_matches_the_oracle_on_random_grids(Kind kind, int seed, int grids)
     {
         var random = new Random(seed);
         var search = new PathSearch { Budget = long.MaxValue };
@@ -57,7 +57,7 @@ public class PathSearchDifferentialTests
     /// real games never run out of it, and every answer given matches the oracle's.
     /// </summary>
     [Fact]
-    public void TheSearchMatchesTheOracleOnTheCorpusWithTheGamesBudget()
+    public void The_search_matches_the_oracle_on_the_corpus_with_the_games_budget()
     {
         var play = PathSearchCorpus.Play([1, 2, 3, 7, 12, 20, 31, 40, 50]);
         var families = new (string Name, List<GrowthStep> Steps, bool MayRunOut)[]

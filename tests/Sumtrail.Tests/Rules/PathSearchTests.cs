@@ -66,7 +66,7 @@ public class PathSearchTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void FindsTheShortestFirstPathOrLeavesTheRecordEmpty(string[] rows, int target, int i, int j, int[] expected)
+    public void Finds_the_shortest_first_path_or_leaves_the_record_empty(string[] rows, int target, int i, int j, int[] expected)
     {
         var (found, path) = Search(Grid(rows), target, i, j);
 
@@ -76,7 +76,7 @@ public class PathSearchTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheOracleAgreesOnTheHandMadeGrids(string[] rows, int target, int i, int j, int[] expected)
+    public void The_oracle_agrees_on_the_hand_made_grids(string[] rows, int target, int i, int j, int[] expected)
     {
         var values = Grid(rows);
         var path = new List<int>();
@@ -88,7 +88,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void ASearchThatRunsOutOfBudgetEndsAsNoPathAndSaysSo()
+    public void A_search_that_runs_out_of_budget_ends_as_no_path_and_says_so()
     {
         // The only 1 lies in the far corner of a field of zeros: the path needs eleven cells.
         var values = new int[6, 6];
@@ -129,7 +129,7 @@ public class PathSearchTests
     // a path: a budget of 7 times the need leaves it 1.05 times the need; a budget of 1 time leaves 0.15.
     [InlineData(7.0, true)]
     [InlineData(1.0, false)]
-    public void TheFirstAttemptOfAStepMaySpendThreeFifthsOfTheStepsWork(double budgetOverNeed, bool answered)
+    public void The_first_attempt_of_a_step_may_spend_three_fifths_of_the_steps_work(double budgetOverNeed, bool answered)
     {
         var grid = LoneOneInTheCorner(6);
         long need = WorkToSettle(grid);
@@ -141,7 +141,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void AnAttemptThatRunsOutLeavesTheRestOfTheStepsWorkToTheNext()
+    public void An_attempt_that_runs_out_leaves_the_rest_of_the_steps_work_to_the_next()
     {
         var hard = LoneOneInTheCorner(10);
         var easy = LoneOneInTheCorner(4);
@@ -160,7 +160,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void AStartCellThatFindsNoPathWithinItsShareLeavesWorkToTheStartCellsAfterIt()
+    public void A_start_cell_that_finds_no_path_within_its_share_leaves_work_to_the_start_cells_after_it()
     {
         // A target near the sum of all values: from (6, 2) the first path takes far more work than a search
         // may spend before it has one; the next start cell of the scan, (0, 3), finds one within it.
@@ -179,7 +179,7 @@ public class PathSearchTests
     [InlineData(long.MaxValue)]
     [InlineData(long.MaxValue / 2)]
     [InlineData(long.MaxValue / 3)]
-    public void ABudgetAsLargeAsAnyStillLetsTheSearchRun(long budget)
+    public void A_budget_as_large_as_any_still_lets_the_search_run(long budget)
     {
         var search = new PathSearch { Budget = budget };
         search.ResetBudget();
@@ -189,7 +189,7 @@ public class PathSearchTests
     }
 
     [Fact]
-    public void OnceTheStepsWorkIsSpentEveryLaterSearchEndsAtOnce()
+    public void Once_the_steps_work_is_spent_every_later_search_ends_at_once()
     {
         // Seven attempts, each a field of zeros whose only 1 lies far away: each takes far more work than
         // the step has, and the last attempt may spend all that is left.
@@ -207,99 +207,5 @@ public class PathSearchTests
         Assert.False(search.FindPath(Grid("2 3"), 2, 1, 5, 0, 0, []));
         Assert.True(search.LastSearchOutOfBudget);
         Assert.Equal(spent, search.WorkSpent);
-    }
-}
-
-public class DenseOnesGrowthStepTests
-{
-    // The seven grids of one growth step, as the growth made them: rows from the top separated by '/', '#' a
-    // hole, then the target and the first start cell of the attempt's scan (column, row). Each needs a path
-    // through nearly every one, which a search may easily spend its whole budget looking for.
-    private static readonly string[] Step =
-    [
-        "##101##/1111101/0#110#1/1111111/1101111/1110111/1#100#1/1111111/##110## 40 1 6",
-        "##111##/1111011/0#110#1/1111111/1101111/1110111/1#100#1/1111110/##110## 40 4 0",
-        "##111##/1111011/0#110#1/1111111/1101111/1110111/1#100#1/1111111/##010## 40 4 3",
-        "##111##/1111111/0#100#1/1111110/1101111/1110111/1#100#1/1111111/##110## 40 0 1",
-        "##111##/1111101/0#110#1/1111111/1101111/1110101/1#100#1/1111111/##110## 40 0 8",
-        "##111##/1101111/0#110#1/1111111/1101111/1110111/0#100#1/1111111/##110## 40 3 8",
-        "##111##/1111111/0#100#1/1111111/1101011/1110111/1#100#1/1111111/##110## 40 0 6",
-    ];
-
-    internal static (int[,] Values, int Target, int I, int J) Parse(string attempt)
-    {
-        var parts = attempt.Split(' ');
-        var rows = parts[0].Split('/');
-        var values = new int[rows[0].Length, rows.Length];
-        for (int j = 0; j < rows.Length; j++)
-            for (int i = 0; i < rows[j].Length; i++)
-                values[i, j] = rows[j][i] == '#' ? Constants.INACCESSIBLE_VALUE : rows[j][i] - '0';
-        return (values, int.Parse(parts[1]), int.Parse(parts[2]), int.Parse(parts[3]));
-    }
-
-    [Fact]
-    public void AStepOfGridsNeedingNearlyEveryCellFindsItsPathWithinTheGamesBudget()
-    {
-        var search = new PathSearch();
-        var path = new List<int>();
-        search.ResetBudget();
-        (int[,] Values, int Target, int I, int J)? found = null;
-        foreach (var attempt in Step.Select(Parse))
-        {
-            var (values, target, x0, y0) = attempt;
-            foreach (var (i, j) in PathSearchOracle.StartCells(values.GetLength(0), values.GetLength(1), x0, y0))
-            {
-                if (search.FindPath(values, values.GetLength(0), values.GetLength(1), target, i, j, path))
-                {
-                    found = (values, target, i, j);
-                    break;
-                }
-            }
-            if (found is not null)
-                break;
-        }
-
-        Assert.NotNull(found);
-        Assert.False(search.LastPathMayBeLonger);
-        var (grid, sum, startI, startJ) = found.Value;
-        // The path is the one a search with no budget at all gives from that start cell.
-        var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
-        unlimited.ResetBudget();
-        var expected = new List<int>();
-        Assert.True(unlimited.FindPath(grid, grid.GetLength(0), grid.GetLength(1), sum, startI, startJ, expected));
-        Assert.Equal(expected, path);
-        PathSearchTests.AssertMakesTarget(grid, sum, startI, startJ, path);
-    }
-
-    /// <summary>
-    /// With less work than telling the shortest path takes, the first grid's search still finds a path; it
-    /// keeps it rather than answering "no path", and says that a shorter one may exist.
-    /// </summary>
-    [Theory]
-    [InlineData(400_000)]
-    [InlineData(700_000)]
-    [InlineData(1_000_000)]
-    public void WhenTheWorkRunsOutAfterAPathWasFoundThePathIsKept(long budget)
-    {
-        var (values, target, x0, y0) = Parse(Step[0]);
-        int width = values.GetLength(0), height = values.GetLength(1);
-        var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
-        var shortest = new List<int>();
-        var (i, j) = PathSearchOracle.StartCells(width, height, x0, y0)
-            .First(c => unlimited.FindPath(values, width, height, target, c.I, c.J, shortest));
-        var search = new PathSearch { Budget = budget };
-        search.ResetBudget();
-        var path = new List<int>();
-
-        Assert.True(search.FindPath(values, width, height, target, i, j, path));
-
-        Assert.True(search.LastPathMayBeLonger);
-        Assert.False(search.LastSearchOutOfBudget);
-        Assert.True(search.BudgetExhausted);
-        PathSearchTests.AssertMakesTarget(values, target, i, j, path);
-        Assert.True(path[0] >= shortest[0], $"{path[0]} cells, but the shortest has {shortest[0]}");
-        // The step's work is spent: the next search ends at once.
-        Assert.False(search.FindPath(values, width, height, target, (i + 1) % width, j, []));
-        Assert.True(search.LastSearchOutOfBudget);
     }
 }

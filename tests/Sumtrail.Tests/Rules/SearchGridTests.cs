@@ -8,7 +8,7 @@ public class SearchGridTests
     [InlineData(3, 2)]
     [InlineData(9, 3)]
     [InlineData(40, 4)]
-    public void SumsAnySetOfCellsToTheirValues(int maxValue, int seed)
+    public void Sums_any_set_of_cells_to_their_values(int maxValue, int seed)
     {
         var random = new Random(seed);
         var values = new int[10, 10];

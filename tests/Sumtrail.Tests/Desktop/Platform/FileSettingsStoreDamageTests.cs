@@ -44,7 +44,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void AnUnusableFileIsSetAsideAndTheGameStartsFresh(string kind)
+    public void An_unusable_file_is_set_aside_and_the_game_starts_fresh(string kind)
     {
         var bytes = Unusable[kind]();
         File.WriteAllBytes(folder.SettingsFile, bytes);
@@ -73,7 +73,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     [InlineData("truncated")]
     [InlineData("an array")]
     [InlineData("absurdly large")]
-    public void AnUnusableFileGivesWayToAGoodBackupWhichIsPutBackInPlace(string kind)
+    public void An_unusable_file_gives_way_to_a_good_backup_which_is_put_back_in_place(string kind)
     {
         File.WriteAllBytes(folder.SettingsFile, Unusable[kind]());
         File.WriteAllText(folder.BackupFile, BackupFile);
@@ -96,7 +96,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void AnUnusableFileWithAnUnusableBackupStartsFresh()
+    public void An_unusable_file_with_an_unusable_backup_starts_fresh()
     {
         folder.WriteSettings("{ \"version\": 1, ");
         File.WriteAllText(folder.BackupFile, "not a backup");
@@ -108,7 +108,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void AFolderInPlaceOfTheFileIsSetAsideLikeADamagedFile()
+    public void A_folder_in_place_of_the_file_is_set_aside_like_a_damaged_file()
     {
         Directory.CreateDirectory(folder.SettingsFile);
 
@@ -124,7 +124,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void TwoDamagedFilesInOneSecondAreBothKept()
+    public void Two_damaged_files_in_one_second_are_both_kept()
     {
         folder.WriteSettings("first");
         folder.Open().Dispose();
@@ -147,7 +147,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     [InlineData("floats", "bestTime3", "1e39")]
     [InlineData("floats", "bestTime3", "-1e39")]
     [InlineData("floats", "bestTime3", "{}")]
-    public void ASingleBadValueReadsAsUnsetAndEverythingElseIsKept(string section, string key, string value)
+    public void A_single_bad_value_reads_as_unset_and_everything_else_is_kept(string section, string key, string value)
     {
         var text = section == "ints"
             ? $$"""{ "version": 1, "ints": { "nbStarts": 5, "{{key}}": {{value}} }, "floats": { "gamesWon1": 2.5 } }"""
@@ -178,7 +178,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     [InlineData("""{ "version": 1, "ints": { "nbStarts": 5, "half\ud800": 1 } }""", "not valid Unicode")]
     [InlineData("""{ "version": 1, "ints": { "nbStarts": 5 }, "\ud800": 1 }""", "not valid Unicode")]
     [InlineData("""{ "version": 1, "ints": { "nbStarts": 5 }, "future": ["\udc00"] }""", "\"future\"")]
-    public void TextThatEscapesHalfACharacterIsDroppedLikeABadValue(string text, string named)
+    public void Text_that_escapes_half_a_character_is_dropped_like_a_bad_value(string text, string named)
     {
         folder.WriteSettings(text);
 
@@ -195,7 +195,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void ManyBadValuesAreNamedInOneShortLine()
+    public void Many_bad_values_are_named_in_one_short_line()
     {
         var bad = Enumerable.Range(1, 50).Select(n => $"\"bestTime{n}\": \"slow\"");
         folder.WriteSettings($$"""{ "version": 1, "floats": { {{string.Join(", ", bad)}}, "gamesWon1": 1 } }""");
@@ -209,7 +209,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void ALeftoverTemporaryFileIsIgnoredAndRemoved()
+    public void A_leftover_temporary_file_is_ignored_and_removed()
     {
         folder.WriteSettings(GoodFile);
         File.WriteAllText(folder.SettingsFile + ".tmp", GoodFile.Replace("\"nbStarts\": 5", "\"nbStarts\": 6", StringComparison.Ordinal)[..40]);
@@ -222,7 +222,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void ALeftoverTemporaryFileFromTheVeryFirstWriteIsNoSettingsFile()
+    public void A_leftover_temporary_file_from_the_very_first_write_is_no_settings_file()
     {
         File.WriteAllText(folder.SettingsFile + ".tmp", GoodFile);
 
@@ -232,7 +232,7 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void AFileWithAByteOrderMarkAndCommentsIsRead()
+    public void A_file_with_a_byte_order_mark_and_comments_is_read()
     {
         File.WriteAllText(folder.SettingsFile, "// edited by hand\n" + GoodFile.Replace("}", ", }", StringComparison.Ordinal),
             new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));

@@ -23,7 +23,7 @@ public sealed class FileSettingsStoreKillTests(ITestOutputHelper output) : IDisp
     private sealed record Run(int Ready, int LastSet, int LastFlushed, string Errors);
 
     [Fact]
-    public void AWriterKilledAtRandomInstantsAlwaysLeavesAStateItReached()
+    public void A_writer_killed_at_random_instants_always_leaves_a_state_it_reached()
     {
         var random = new Random(20261223);
         var expected = 0;

@@ -22,7 +22,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     private static JsonNode ReadJson(string path) => JsonNode.Parse(File.ReadAllText(path))!;
 
     [Fact]
-    public void EveryKeyOfTheGameReadsBackTheSameAfterARestart()
+    public void Every_key_of_the_game_reads_back_the_same_after_a_restart()
     {
         var intKeys = SettingKeys.AllIntKeys().ToArray();
         var floatKeys = SettingKeys.AllFloatKeys().ToArray();
@@ -60,7 +60,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData(0x7F7FFFFF)] // the largest float
     [InlineData(unchecked((int)0xFF7FFFFF))] // the lowest float
     [InlineData(0x3EAAAAAB)] // a third, with no short decimal form
-    public void AFloatReadsBackBitForBitAfterARestart(int bits)
+    public void A_float_reads_back_bit_for_bit_after_a_restart(int bits)
     {
         var value = BitConverter.Int32BitsToSingle(bits);
         using (var store = folder.Open())
@@ -73,7 +73,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void IntegersAndFloatsUnderTheSameNameAreSeparateValues()
+    public void Integers_and_floats_under_the_same_name_are_separate_values()
     {
         using (var store = folder.Open())
         {
@@ -89,7 +89,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriteIsReadBackAtOnceWithoutTouchingTheFile()
+    public void A_write_is_read_back_at_once_without_touching_the_file()
     {
         using var store = folder.Open();
         store.SetInt(SettingKeys.Difficulty, 2);
@@ -101,7 +101,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushWritesTheFileOnlyWhenAValueChanged()
+    public void Flush_writes_the_file_only_when_a_value_changed()
     {
         using var store = folder.Open();
         store.Flush();
@@ -124,7 +124,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void NegativeZeroAfterZeroIsAChangeToWrite()
+    public void Negative_zero_after_zero_is_a_change_to_write()
     {
         using var store = folder.Open();
         store.SetFloat(SettingKeys.MaxTime(1), 0f);
@@ -137,7 +137,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ClosingWritesTheChangesNotYetFlushed()
+    public void Closing_writes_the_changes_not_yet_flushed()
     {
         var store = folder.Open();
         store.SetInt(SettingKeys.NbStarts, 4);
@@ -148,7 +148,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFileReplacedByAWriteIsKeptAsTheBackup()
+    public void The_file_replaced_by_a_write_is_kept_as_the_backup()
     {
         using var store = folder.Open();
         store.SetInt(SettingKeys.NbStarts, 1);
@@ -164,7 +164,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFileNamesItsFormatVersion()
+    public void The_file_names_its_format_version()
     {
         using (var store = folder.Open())
         {
@@ -175,7 +175,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void KeysAndMembersThisVersionDoesNotKnowAreWrittenBackUnchanged()
+    public void Keys_and_members_this_version_does_not_know_are_written_back_unchanged()
     {
         const string achievements = """{"list":[1,2.50,{"deep":null,"text":"\u00e9t\u00e9"}],"flag":true}""";
         folder.WriteSettings($$"""
@@ -204,7 +204,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void TenThousandUnknownKeysAreKeptAlongsideTheGamesOwn()
+    public void Ten_thousand_unknown_keys_are_kept_alongside_the_games_own()
     {
         var unknown = Enumerable.Range(0, 10_000).Select(i => $"\"extra{i}\": {i}");
         folder.WriteSettings($$"""{ "version": 1, "ints": { {{string.Join(", ", unknown)}}, "nbStarts": 3 } }""");
@@ -222,7 +222,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WellFormedValuesOutsideTheGamesRangesAreKeptAsTheyAre()
+    public void Well_formed_values_outside_the_games_ranges_are_kept_as_they_are()
     {
         folder.WriteSettings("""
             { "version": 1,
@@ -245,7 +245,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void AFloatWithNoNumberFormStaysInMemoryAndIsLeftOutOfTheFile(float value)
+    public void A_float_with_no_number_form_stays_in_memory_and_is_left_out_of_the_file(float value)
     {
         using (var store = folder.Open())
         {
@@ -261,7 +261,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatDoesNotExistYetIsMadeAtTheFirstWrite()
+    public void A_folder_that_does_not_exist_yet_is_made_at_the_first_write()
     {
         var deeper = Path.Combine(folder.Root, "a", "b");
         using (var store = new FileSettingsStore(deeper, TextWriter.Null))
@@ -274,7 +274,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritingLeavesNoJsonTheReaderRejects()
+    public void Writing_leaves_no_json_the_reader_rejects()
     {
         using (var store = folder.Open())
         {

@@ -33,7 +33,7 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     private void UnblockDataFolder() => File.Delete(folder.Data);
 
     [Fact]
-    public void AFolderThatCannotBeMadeLeavesTheSettingsInMemoryAndSaysSoOnce()
+    public void A_folder_that_cannot_be_made_leaves_the_settings_in_memory_and_says_so_once()
     {
         var store = new FileSettingsStore(UnmakeableFolder(), errors);
         Assert.Equal(0, ErrorLineCount);
@@ -56,7 +56,7 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     }
 
     [Fact]
-    public void AFolderRemovedWhileTheGameRunsIsMadeAgainAtTheNextChange()
+    public void A_folder_removed_while_the_game_runs_is_made_again_at_the_next_change()
     {
         using var store = folder.Open();
         store.SetInt(SettingKeys.NbStarts, 1);
@@ -73,7 +73,7 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsMadeGoodAtTheNextChangeOnceTheFolderCanBeWrittenAgain()
+    public void A_failed_write_is_made_good_at_the_next_change_once_the_folder_can_be_written_again()
     {
         using var store = new FileSettingsStore(folder.Data, errors);
         BlockDataFolder();
@@ -93,7 +93,7 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     }
 
     [Fact]
-    public void ClosingTriesAgainAWriteThatFailed()
+    public void Closing_tries_again_a_write_that_failed()
     {
         var store = new FileSettingsStore(folder.Data, errors);
         BlockDataFolder();
@@ -108,7 +108,7 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     }
 
     [Fact]
-    public void AFailureAfterWritesWorkedAgainIsToldAgain()
+    public void A_failure_after_writes_worked_again_is_told_again()
     {
         using var store = new FileSettingsStore(folder.Data, errors);
         BlockDataFolder();
@@ -128,7 +128,7 @@ public sealed class FileSettingsStoreUnwritableTests : IDisposable
     [Theory]
     [InlineData("""{ "version": 1, "ints": { "nbStarts": 3 } }""", 3, 1)]
     [InlineData("""{ "version": 1, "ints": { "nbStarts": 3 """, 0, 2)]
-    public void AReadOnlyFolderNeverStopsTheGameNorLosesTheFileInIt(string original, int loaded, int linesWhenBlocked)
+    public void A_read_only_folder_never_stops_the_game_nor_loses_the_file_in_it(string original, int loaded, int linesWhenBlocked)
     {
         if (OperatingSystem.IsWindows())
         {
