@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Sumtrail.Tests.Rules;
+using Sumtrail.Testing;
 
 namespace Sumtrail.Bench;
 
