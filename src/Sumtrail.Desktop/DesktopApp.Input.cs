@@ -54,6 +54,9 @@ internal sealed partial class DesktopApp
                 case WindowCommand.Quit:
                     device.MoveToBackground();
                     break;
+                case WindowCommand.ShowShortcuts:
+                    game.OnShowShortcuts();
+                    break;
                 case WindowCommand.None when DesktopKeys.GameKeyFor(typed.Key, typed.Held) is { } gameKey:
                     keyboard.Press(gameKey);
                     break;
@@ -78,9 +81,9 @@ internal sealed partial class DesktopApp
     private FrameInput ReadInput(float frameTime, bool backKey)
     {
         var mouse = box.ToGame(Raylib.GetMousePosition());
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var pressed = Raylib.IsMouseButtonPressed(DesktopKeys.PressButton);
+        var down = Raylib.IsMouseButtonDown(DesktopKeys.PressButton);
+        var released = Raylib.IsMouseButtonReleased(DesktopKeys.PressButton);
         var back = backKey || Raylib.IsMouseButtonPressed(DesktopKeys.BackButton);
 
         if (pressed)
@@ -123,7 +126,8 @@ internal sealed partial class DesktopApp
         renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
         // Until the pointer first moves over the window raylib places it in the middle: no button is under it then.
         pointerMoved |= Raylib.GetMouseDelta() != Vector2.Zero;
-        renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
+        // The card of the keys is one large button: it closes at a press anywhere, and is not lit as a button is.
+        renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() && hovered != game.buttonShortcuts ? hovered as UiButton : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
@@ -158,7 +162,10 @@ internal sealed partial class DesktopApp
             return false;
         }
 
-        var (x, y, size) = share.IconRect(scene.Width, scene.Height, clock.Elapsed.TotalSeconds);
+        var (x, y, size) = share.IconRect(scene.Width, scene.Height, IconTime(clock.Elapsed.TotalSeconds));
         return Vector2.Distance(p, new Vector2(x + size / 2f, y + size / 2f)) <= size / 2f;
     }
+
+    /// <summary>The share icon's clock: still with calm motion, where the icon does not pulse.</summary>
+    private double IconTime(double time) => game.motion.Reduced ? 0.0 : time;
 }
