@@ -148,6 +148,12 @@ public sealed partial class Game
             label.Height = height;
         }
 
+        // The caps stand in the middle of the line's height, beside the middle of its text.
+        foreach (var group in groups)
+        {
+            group.Y += (height - capsHeight) * 0.5f;
+        }
+
         panel.Width = (LineTextLeft + LineTextWidth) * sw;
         panel.Height = height;
         return height;

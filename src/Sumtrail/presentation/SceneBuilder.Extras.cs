@@ -12,7 +12,8 @@ public sealed partial class SceneBuilder
     ];
 
     private static readonly Color4 ChartTrackColor = new(0.05f, 0.1f, 0.18f, 0.9f);
-    private static readonly Color4 RoadColor = new(0.86f, 0.76f, 0.56f, 0.35f);
+    // The island's sand, dimmed into the panel's blue; opaque, so that the road's bends do not show as spots.
+    private static readonly Color4 RoadColor = new(0.33f, 0.35f, 0.37f, 1f);
 
     /// <summary>The chart's columns and rows: ten towns a row, five rows, the road winding between them.</summary>
     public const int ChartColumns = 10;
@@ -51,6 +52,7 @@ public sealed partial class SceneBuilder
             Label(chart, "textChart" + tiles[t], x, 0.251f, 0.29f, 0.03f, 0.019f);
         }
 
+        // A line's points are screen points.
         var road = Place(chart, new UiPolyline("lineChartRoad"), 0f, 0f, 0f, 0f);
         road.Color = RoadColor;
         road.LineWidth = 0.03f * w;
@@ -60,7 +62,7 @@ public sealed partial class SceneBuilder
             var x = ChartLeft + column * ChartColumn;
             var y = ChartTop + row * ChartRow;
             // The road passes under each town's number, between the bar and the stars.
-            road.Points.Add(new System.Numerics.Vector2((x + ChartColumn * 0.5f) * w - chart.ScreenLeft, (y + 0.07f) * h - chart.ScreenTop));
+            road.Points.Add(new System.Numerics.Vector2((x + ChartColumn * 0.5f) * w, (y + 0.071f) * h));
             Surface(chart, "imageChartTrack" + level, x + ChartColumn * 0.2f, y + 0.004f, ChartColumn * 0.6f, 0.056f, ChartTrackColor, 0.006f);
             Surface(chart, "imageChartBar" + level, x + ChartColumn * 0.2f, y + 0.004f, ChartColumn * 0.6f, 0.056f, BorderColor, 0.006f);
             Label(chart, "textChartLevel" + level, x, y + 0.06f, ChartColumn, 0.022f, 0.015f);
