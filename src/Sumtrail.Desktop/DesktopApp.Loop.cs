@@ -107,8 +107,7 @@ internal sealed partial class DesktopApp
         var back = ReadKeys();
         window.Follow();
         Fit();
-        var input = ReadInput(frameTime, back);
-        game.Update(input);
+        PlayPointer(frameTime, back);
         keyboard.Follow();
         if (share.Pending)
         {
@@ -116,7 +115,7 @@ internal sealed partial class DesktopApp
         }
 
         sprites.AddFinished();
-        pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture, game.IsTicking, Raylib.IsMouseButtonDown(MouseButton.Left));
+        pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture, game.IsTicking, router.IsDown);
         Draw(now, everyPicture);
 
         storage.Flush();
