@@ -44,8 +44,9 @@ internal static class CommandLine
           --record DIR        save every frame drawn, at half size, as a PNG picture in DIR
                               (for the animated capture; named by milliseconds since start)
           --sound-log FILE    write one line per sound played to FILE: seconds since start, clip
-          --reduce-motion     calm motion: nothing slides, flies, shakes or pulses, changes fade
-                              at once (default: the menu's switch, else the desktop's setting)
+          --reduce-motion     calm motion: nothing slides, flies, shakes or pulses; changes fade
+                              quickly or show straight away (the menu's switch, once used, decides;
+                              by default the desktop's own setting is followed)
           --write-icons DIR   write the game's icon as PNG pictures, .ico and .icns into DIR, and quit
           --version           print the version and quit
           --help              print this help and quit
