@@ -84,6 +84,16 @@ public sealed partial class FileSettingsStore : ISettingsStore, IDisposable
     public string BackupPath => TargetPath + ".bak";
     public string TempPath => TargetPath + ".tmp";
 
+    /// <summary>Asked before each write: false while another copy holds the folder, and nothing is written.</summary>
+    public Func<bool>? MayWrite { get; init; }
+
+    /// <summary>The last write failed: the settings are held in memory until a write lands.</summary>
+    public bool WriteFailing => writeFailing;
+
+    /// <summary>What a settings file holds, read without changing anything; null when it cannot be read.</summary>
+    internal static SettingsContent? ReadOnly(string path) =>
+        FileKinds.Of(path) == FileKind.Regular ? ReadFile(path, out _) : null;
+
     /// <summary>The file is behind the settings in memory.</summary>
     public bool HasUnsavedChanges => dirty || writeFailing || unusableInPlace;
 
@@ -246,6 +256,12 @@ public sealed partial class FileSettingsStore : ISettingsStore, IDisposable
     /// </summary>
     private void Write()
     {
+        if (MayWrite?.Invoke() == false)
+        {
+            dirty = true;
+            return;
+        }
+
         // Something other than a file under the settings' own name (a folder, a FIFO, a link to either or a
         // link loop) would be destroyed or followed by the replace: it goes aside first.
         var target = TargetPath;
