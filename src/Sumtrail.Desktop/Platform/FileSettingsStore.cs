@@ -158,11 +158,19 @@ public sealed partial class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         Take(content);
+        var startsLost = content.BadKeys.Contains(SettingKeys.NbStarts);
+        if (startsLost)
+        {
+            // The key was there, so the game has started before: read as unset, the next start would look like the
+            // very first and hand out its gifts and its tutorial again.
+            ints[SettingKeys.NbStarts] = 1;
+        }
+
         if (content.BadKeys.Count > 0)
         {
             var copy = KeepCopyAside();
             Tell($"the settings file {FileTrouble.Short(FilePath)} held unusable values for {SettingsRepair.ListKeys(content.BadKeys)}; "
-                + "those read as unset, the rest is kept"
+                + (startsLost ? "those read as unset (\"nbStarts\" as one start before this one), the rest is kept" : "those read as unset, the rest is kept")
                 + (copy != null ? $", and the original is kept beside it as {Path.GetFileName(copy)}." : " (the original could not be copied aside)."));
             dirty = true;
         }
