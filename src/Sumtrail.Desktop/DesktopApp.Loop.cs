@@ -98,11 +98,16 @@ internal sealed partial class DesktopApp
         var now = clock.Elapsed.TotalSeconds;
         var frameTime = frameClock.Next(now);
 
+        if (motionSetting is { IsCompleted: true } read)
+        {
+            motionSetting = null;
+            game.FollowSystemMotion(read.IsCompletedSuccessfully && read.Result);
+        }
+
         var back = ReadKeys();
         window.Follow();
         Fit();
-        var input = ReadInput(frameTime, back);
-        game.Update(input);
+        PlayPointer(frameTime, back);
         keyboard.Follow();
         if (share.Pending)
         {
@@ -110,7 +115,7 @@ internal sealed partial class DesktopApp
         }
 
         sprites.AddFinished();
-        pace.Decide(game.IsAnimating || share.IconShown || everyPicture, game.IsTicking, Raylib.IsMouseButtonDown(MouseButton.Left));
+        pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture, game.IsTicking, router.IsDown);
         Draw(now, everyPicture);
 
         storage.Flush();

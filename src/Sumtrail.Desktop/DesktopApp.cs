@@ -26,7 +26,7 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly SpriteBank sprites;
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
-    private readonly PointerTracker pointer;
+    private readonly PointerRouter router;
     private readonly WindowPicture picture;
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
@@ -37,6 +37,7 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly SystemOpener opener;
     private readonly KeyboardControl keyboard;
 
+    private Task<bool>? motionSetting;
     private Letterbox box;
     private readonly WindowIcon icon = new();
     private readonly UiButton shareButton;
@@ -76,13 +77,16 @@ internal sealed partial class DesktopApp : IDisposable
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
             keyboard = new KeyboardControl(game) { FrontEndButtons = ShareButtons };
+            game.systemReducesMotion = options.ReduceMotion;
+            // The desktop's setting may take a program to read (gsettings, defaults): it is read beside the first frames.
+            motionSetting = options.ReduceMotion || options.BenchFrames > 0 ? null : Task.Run(() => DesktopMotion.Reduces(MotionSources.Real()));
             fonts = new FontCache(font);
             // The first frame draws the few pictures it shows itself; the others are drawn in the background once it
             // is on screen (see DrawOtherPictures).
             pictures = new PictureQueue(SpriteCatalogue.For(scene));
             sprites = new SpriteBank(pictures);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
-            pointer = new PointerTracker(height);
+            router = new PointerRouter(ButtonAt, p => HitTest.ScrollViewAt(scene.Root, p), height, scene.Height * 0.06f);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
         }
         catch

@@ -12,26 +12,14 @@ public sealed partial class Game
     /// <summary>Turns a random active cell into one that holds the missing target, for one last use.</summary>
     public void UsePathBonus()
     {
-        // With no active cell there is nowhere to put the shortcut, and drawing would never end.
-        if (!IsAnyCellAvailable())
+        if (round.UsePathBonus() is not var (i, j))
         {
             return;
         }
 
-        int i;
-        int j;
-        do
-        {
-            i = random.Range(0, gridWidth);
-            j = random.Range(0, gridHeight);
-        }
-        while (!GetCellActive(i, j));
-
         InitCell(i, j);
-        SetCellValue(i, j, GetNextScore());
-        SetCellUsed(i, j, Constants.MAX_USED - 1);
         ViewCellsValue();
-        ForgetUnfinishedPath();
+        ViewCellsSprite();
         PlaySound(soundBonus);
         LogBonusUsed(SettingKeys.NbPathBonusUsed, "Bonus_path_used_");
         SetPathBonus(-1);
@@ -40,24 +28,11 @@ public sealed partial class Game
     /// <summary>Thirty more seconds on the level clock.</summary>
     public void UseTimeBonus()
     {
-        gameTimeInitial += Constants.TIME_CLOCK_BONUS;
-        moneyTime = false;
-        ForgetUnfinishedPath();
+        round.UseTimeBonus();
+        ViewCellsSprite();
         PlaySound(soundBonus);
         LogBonusUsed(SettingKeys.NbTimeBonusUsed, "Bonus_time_used_");
         SetTimeBonus(-1);
-    }
-
-    /// <summary>
-    /// The next touch starts a new path. A path that was being traced when the game was lost (the finger was still
-    /// down) loses its marks too, so that they do not count in the next sum.
-    /// </summary>
-    private void ForgetUnfinishedPath()
-    {
-        firstSelectedPosition = false;
-        UnselectAllCells();
-        InitComboPositions();
-        ViewCellsSprite();
     }
 
     private void LogBonusUsed(string counterKey, string eventPrefix)
@@ -100,6 +75,6 @@ public sealed partial class Game
         IncreaseStatistics(lossKey, -1f);
         IncreaseStatistics(SettingKeys.GamesPlayed(currentLevel), -1f);
         CloseDialog();
-        gameState = Constants.GAMESTATE_RUNNING;
+        round.Resume();
     }
 }

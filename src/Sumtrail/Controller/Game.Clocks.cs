@@ -2,43 +2,28 @@ namespace Sumtrail;
 
 public sealed partial class Game
 {
-    public int gameState;
-    public float gameTimeInitial;
-    public float gameTimeElapsed;
-    public float gameTimeRemaining;
-    public bool moneyTime;
-    public float moveTimeInitial;
-    public float moveTimeElapsed;
-    public float moveTimeRemaining;
-    public bool ongoingMove;
-    public bool showValid;
     public float timerDialogLostPath;
     public bool bestTime;
     public string stringEventLabel = "";
 
-    public void StartMove()
-    {
-        showValid = false;
-        moveTimeInitial = Math.Max(Constants.MINIMUM_VALID_TIME, Constants.VALID_TIME_RATIO * gameTime.GetTimeMove(GetNextScore()));
-        moveTimeElapsed = 0f;
-        ongoingMove = true;
-    }
-
     /// <summary>Stops the move clock; the time of a move that made its target goes into that target's statistics.</summary>
     public void EndMove(bool moveValid)
     {
-        ongoingMove = false;
-        if (!moveValid)
+        round.EndMove();
+        if (moveValid)
         {
-            return;
+            RecordMoveStatistics(GetNextScore(), moveTimeElapsed);
         }
+    }
 
-        var target = GetNextScore();
-        IncreaseStatistics(SettingKeys.TotalTime(target), moveTimeElapsed);
+    /// <summary>The time of a move that made <paramref name="target"/> goes into that target's statistics.</summary>
+    private void RecordMoveStatistics(int target, float moveSeconds)
+    {
+        IncreaseStatistics(SettingKeys.TotalTime(target), moveSeconds);
         IncreaseStatistics(SettingKeys.TotalSteps(target), 1f);
         IncreaseStatistics(SettingKeys.GoodSteps(target), 1f);
-        MinStatistics(SettingKeys.MinTime(target), moveTimeElapsed);
-        MaxStatistics(SettingKeys.MaxTime(target), moveTimeElapsed);
+        MinStatistics(SettingKeys.MinTime(target), moveSeconds);
+        MaxStatistics(SettingKeys.MaxTime(target), moveSeconds);
     }
 
     /// <summary>Ends the game as won (1), lost by path (2) or lost by time (3).</summary>
@@ -88,10 +73,6 @@ public sealed partial class Game
         _ => 0,
     };
 
-    /// <summary>Beginner's first levels are for learning and run without a clock; every other level runs against one.</summary>
-    public bool IsGameTimed() =>
-        !(difficulty == Constants.DIFFICULTY_BEGINNER && currentLevel < Constants.MIN_BEGINNER_LEVEL_BEFORE_TIME);
-
     /// <summary>The level clock, last-seconds warning, time out, move clock and hint of one frame.</summary>
     public void UpdateClocks(float frameTime)
     {
@@ -101,45 +82,31 @@ public sealed partial class Game
             return;
         }
 
-        gameTimeElapsed += frameTime;
+        var answer = round.Tick(frameTime);
         if (!IsGameTimed())
         {
-            gameTimeRemaining = 0f;
             imageWeather.SetActive(false);
         }
         else
         {
-            gameTimeRemaining = MathF.Max(0f, gameTimeInitial - gameTimeElapsed);
             ViewCurrentTimer();
             imageWeather.Color = new Color4(Constants.COLOR_WEATHER_R, Constants.COLOR_WEATHER_G, Constants.COLOR_WEATHER_B,
                 gameTimeElapsed / gameTimeInitial * Constants.COLOR_WEATHER_MAX_A);
-            if (gameTimeRemaining <= Constants.MONEY_TIME_SECONDS && !moneyTime)
+            if (answer.Has(RoundEvent.LastSeconds))
             {
-                moneyTime = true;
                 PlaySound(soundMoneyTime);
                 SetTimerFontColor();
             }
 
-            if (gameTimeRemaining <= 0f)
+            if (answer.Has(RoundEvent.LostByTime))
             {
-                EndMove(false);
                 EndGame(Constants.GAMESTATE_LOST_TIME);
             }
         }
 
-        if (ongoingMove)
+        if (answer.Has(RoundEvent.HintShown))
         {
-            moveTimeElapsed += frameTime;
-            moveTimeRemaining = moveTimeInitial - moveTimeElapsed;
-        }
-
-        // A target rescued by a bonus has no move under way, and so no hint, even when the move before ran late.
-        var target = GetNextScore();
-        if (ongoingMove && moveTimeRemaining <= 0f && !showValid && target >= 2 && target < targetScore)
-        {
-            GetValidCells();
             ViewCellsValid();
-            showValid = true;
         }
     }
 

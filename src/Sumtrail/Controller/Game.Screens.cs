@@ -4,8 +4,6 @@ public sealed partial class Game
 {
     public int activityState;
     public int statisticsState;
-    public int currentLevel;
-    public int difficulty;
 
     /// <summary>Switches to a screen and lays it out; on the grid, starts, replays, resumes or re-shows a game.</summary>
     public void DoActivityState(int newActivityState)
@@ -106,7 +104,7 @@ public sealed partial class Game
         buttonPrevious.SetActive(levelsOrStatistics && !(viewLevels && currentLevel < 2)
             && !(viewStatistics && statisticsState < 2));
         buttonNext.SetActive(levelsOrStatistics && !(viewLevels && currentLevel > GetBestLevel())
-            && !(viewStatistics && statisticsState >= Constants.NB_STATISTICS_STATES));
+            && !(viewStatistics && statisticsState >= Constants.NB_STATISTICS_PAGES));
         frameBlueBackground.SetActive(viewRate);
         frameBorder.SetActive(levelsOrStatistics || viewRate);
         panelRate.SetActive(viewRate);

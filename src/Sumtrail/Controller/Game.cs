@@ -37,6 +37,7 @@ public sealed partial class Game
         gameTime = new GameTime(settings);
         lang = Lang.Get(device);
         inaccessibleValue = Constants.INACCESSIBLE_VALUE;
+        round = new Round(random, gameTime.GetTimeMove);
     }
 
     /// <summary>Start-up: grants of the very first start, then the tutorial game or the menu.</summary>
@@ -47,6 +48,7 @@ public sealed partial class Game
         difficulty = settings.GetInt(SettingKeys.Difficulty);
         ViewBackground();
         InitApp();
+        ViewMotion();
 
         var starts = settings.GetInt(SettingKeys.NbStarts) + 1;
         settings.SetInt(SettingKeys.NbStarts, starts);
@@ -78,6 +80,18 @@ public sealed partial class Game
     /// <summary>One frame: back key, swipes, grid input and clocks, the lost-by-path delay, the finger.</summary>
     public void Update(FrameInput input)
     {
+        if (IsShortcutsCardShown)
+        {
+            // The card of the keys holds the game still; the back key closes it.
+            if (input.BackDown)
+            {
+                OnButtonShortcuts();
+            }
+
+            StepMotion(input.FrameTime);
+            return;
+        }
+
         if (input.BackDown)
         {
             OnButtonBack();

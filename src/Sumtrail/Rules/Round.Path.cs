@@ -1,22 +1,21 @@
 using System.Globalization;
 
-namespace Sumtrail;
+namespace Sumtrail.Rules;
 
-public sealed partial class Game
+public sealed partial class Round
 {
-    /// <summary>The path under the finger, first cell first; null until a touch first reaches the grid.</summary>
+    /// <summary>The traced path, first cell first; null until a touch first reaches the grid.</summary>
     public List<CellData>? positions;
+    /// <summary>Whether a path is being traced: set by its first cell, cleared when it is submitted or forgotten.</summary>
     public bool firstSelectedPosition;
 
-    /// <summary>Applies one finger position (screen pixels, y up from the bottom edge) to the path.</summary>
-    public void SelectCell(float x, float y)
+    /// <summary>Cell (i, j) is reached by the finger (or the keyboard): it joins the path, bridges a gap, or steps back.</summary>
+    public PathStep JoinCell(int i, int j, CellApproach approach)
     {
-        var i = GetSelectedCellI(x);
-        var j = GetSelectedCellJ(y);
         if (gameState != Constants.GAMESTATE_RUNNING || i < 0 || j < 0 || i >= gridWidth || j >= gridHeight
             || !GetCellActive(i, j))
         {
-            return;
+            return PathStep.Ignored;
         }
 
         if (!firstSelectedPosition)
@@ -25,61 +24,69 @@ public sealed partial class Game
             InitComboPositions();
         }
 
-        SelectingCell(i, j, DistanceTop(i, j, y), DistanceLeft(i, j, x), DistanceRight(i, j, x), DistanceBottom(i, j, y));
-        ViewCellsSprite();
-        ViewSelectedScore();
+        var before = positions?.Count ?? 0;
+        SelectingCell(i, j, approach.Top, approach.Left, approach.Right, approach.Bottom);
+        var after = positions?.Count ?? 0;
+        return after > before ? PathStep.Added : after < before ? PathStep.Removed : PathStep.Kept;
     }
 
-    public int GetSelectedCellI(float x)
+    /// <summary>
+    /// The finger is lifted: a path that makes the target uses its cells, moves the target on and grows the grid,
+    /// which may win or block the round; a longer path that misses is refused. Either way the path is cleared.
+    /// </summary>
+    public RoundAnswer Submit()
     {
-        if (offset_x_area + offset_x < x && x < offset_x_area + areaCellsWidth - offset_x)
+        var target = GetNextScore();
+        var events = RoundEvent.None;
+        var seconds = 0f;
+        if (firstSelectedPosition && IsComboValid() && gameState == Constants.GAMESTATE_RUNNING)
         {
-            return (int)MathF.Floor((x - offset_x - offset_x_area) / cellSize);
+            seconds = moveTimeElapsed;
+            events = ApplySum();
+        }
+        else if (firstSelectedPosition && GetNbCellsSelectedScore() >= 2)
+        {
+            events = RoundEvent.SumRefused;
         }
 
-        return -1;
+        firstSelectedPosition = false;
+        InitComboPositions();
+        UnselectAllCells();
+        return new RoundAnswer(events, target, seconds);
     }
 
-    public int GetSelectedCellJ(float y)
+    private RoundEvent ApplySum()
     {
-        var centre = device.ScreenHeight - areaCells.ScreenCenterY;
-        var top = centre + areaCellsHeight * 0.5f;
-        var bottom = centre - areaCellsHeight * 0.5f;
-        if (bottom + offset_y < y && y < top - offset_y)
+        EndMove();
+        var cellsBefore = CountAvailableCells();
+        GoNextScore();
+        var events = RoundEvent.SumMade | (CountAvailableCells() < cellsBefore ? RoundEvent.WoreOut : RoundEvent.None);
+        if (IsLevelWon())
         {
-            return (int)MathF.Floor((top - offset_y - y) / cellSize);
+            gameState = Constants.GAMESTATE_WON;
+            return events | RoundEvent.Won;
         }
 
-        return -1;
+        if (!IncreaseCellsRandomly())
+        {
+            gameState = Constants.GAMESTATE_LOST_PATH;
+            return events | RoundEvent.LostByPath;
+        }
+
+        StartMove();
+        return events | RoundEvent.Grew;
     }
 
-    // The four distances measure the touch against the sides of the touched cell's drawn square, counted from the
-    // corner of the cell's slot in steps of 1/SlotSteps of the pitch. Counting from the slot keeps the numbers small
-    // whatever the cell's place on the screen, and whole steps compare exactly: a touch at the slot's centre lies
-    // the same number of steps from all four sides, so it is a tie on every cell of every screen.
-    public float DistanceTop(int i, int j, float y) => SlotDistance(StepsDown(j, y), CellInsetSteps);
-    public float DistanceBottom(int i, int j, float y) => SlotDistance(StepsDown(j, y), SlotSteps - CellInsetSteps);
-    public float DistanceLeft(int i, int j, float x) => SlotDistance(StepsRight(i, x), CellInsetSteps);
-    public float DistanceRight(int i, int j, float x) => SlotDistance(StepsRight(i, x), SlotSteps - CellInsetSteps);
-
-    private const int SlotSteps = 1 << 16;
-
-    /// <summary>Where the drawn square of a cell starts inside its slot, in steps: half the gap between cells.</summary>
-    private static readonly int CellInsetSteps = (int)Math.Round((1.0 - Constants.CELLS_MARGIN) * 0.5 * SlotSteps);
-
-    private float SlotDistance(long steps, int side) => (float)(Math.Abs(steps - side) * (double)cellSize / SlotSteps);
-
-    /// <summary>The touch's distance from the left side of column i's slot, in steps.</summary>
-    private long StepsRight(int i, float x) => ToSteps(((double)x - offset_x_area - offset_x) / cellSize - i);
-
-    /// <summary>The touch's distance below the top side of row j's slot, in steps (touches count y upwards).</summary>
-    private long StepsDown(int j, float y)
+    /// <summary>
+    /// The next touch starts a new path. A path that was being traced when the game was lost (the finger was still
+    /// down) loses its marks too, so that they do not count in the next sum.
+    /// </summary>
+    public void ForgetUnfinishedPath()
     {
-        var top = (double)device.ScreenHeight - areaCells.ScreenCenterY + areaCellsHeight * 0.5;
-        return ToSteps((top - offset_y - y) / cellSize - j);
+        firstSelectedPosition = false;
+        UnselectAllCells();
+        InitComboPositions();
     }
-
-    private static long ToSteps(double slotFraction) => (long)Math.Round(slotFraction * SlotSteps);
 
     public void SelectingCell(int currentI, int currentJ, float distanceTop, float distanceLeft, float distanceRight, float distanceBottom)
     {
@@ -210,19 +217,13 @@ public sealed partial class Game
     }
 
     /// <summary>Calls <paramref name="action"/> for every active, selected cell of the rectangle, rows from the top.</summary>
-    private void ForEachSelectedCell(Action<int, int> action)
+    private void ForEachSelectedCell(Action<int, int> action) => ForEachCellOfRectangle((i, j) =>
     {
-        for (var j = 0; j < gridHeight; j++)
+        if (GetCellActive(i, j) && GetCellSelected(i, j))
         {
-            for (var i = 0; i < gridWidth; i++)
-            {
-                if (GetCellActive(i, j) && GetCellSelected(i, j))
-                {
-                    action(i, j);
-                }
-            }
+            action(i, j);
         }
-    }
+    });
 
     /// <summary>The running sum as the player reads it: its terms up to seven cells, the total from eight on.</summary>
     public string GetSelectedSum()
@@ -242,16 +243,17 @@ public sealed partial class Game
 
     public void UnselectAllCells() => ForEachSelectedCell((i, j) => SetCellSelected(i, j, false));
 
-    /// <summary>Puts a cell on every place the level's mask marks and none elsewhere, over all 100 places, so nothing of the last level's shape stays.</summary>
-    public void ActivateCells()
+    /// <summary>Whether the selected cells add up to the current target.</summary>
+    public bool IsComboValid() => GetSelectedScore() == GetNextScore();
+
+    /// <summary>One use on every selected cell; a cell reaching its last use leaves the grid.</summary>
+    public void UseSelected() => ForEachSelectedCell((i, j) =>
     {
-        var mask = Constants.stringLevels[currentLevel - 1];
-        for (var r = 0; r < Constants.MAX_GRID_HEIGHT; r++)
+        var used = GetCellUsed(i, j) + 1;
+        SetCellUsed(i, j, used);
+        if (used >= Constants.MAX_USED)
         {
-            for (var c = 0; c < Constants.MAX_GRID_WIDTH; c++)
-            {
-                SetCellActive(c, r, mask[r * Constants.MAX_GRID_WIDTH + c] != '0');
-            }
+            SetCellValue(i, j, inaccessibleValue);
         }
-    }
+    });
 }

@@ -1,7 +1,17 @@
-namespace Sumtrail;
+namespace Sumtrail.Rules;
 
-public sealed partial class Game
+/// <summary>
+/// One round of the puzzle: the board, the target and the score, the traced path, growth with its search, the
+/// move and level clocks, and how the round ends. It takes moves in the puzzle's own terms (a cell joins the
+/// path, the path is submitted, time passes, a bonus is used) and answers with what happened; it knows no
+/// pixel, scene, sound or store, so a whole level plays on it alone. <see cref="Game"/> is its face: it shows
+/// and sounds what the round answers and keeps the statistics.
+/// </summary>
+public sealed partial class Round(IRandom random, Func<int, int> moveSeconds)
 {
+    /// <summary>The value of a hole; no cell ever holds it.</summary>
+    public const int inaccessibleValue = Constants.INACCESSIBLE_VALUE;
+
     /// <summary>The grid's cells: values, uses, marks and which places hold a cell.</summary>
     public readonly Board board = new();
     public int gridWidth;
@@ -10,6 +20,13 @@ public sealed partial class Game
     public int[,] tempValues = new int[0, 0];
     /// <summary>The hint path as a path record [n, sum, i1, j1, ...]; empty when there is none.</summary>
     public List<int> nextCombo = [];
+    public readonly PathSearch pathSearch = new();
+
+    /// <summary>The level played, 1 to 50; its mask gives the grid's shape and its number the last target.</summary>
+    public int level;
+    public int difficulty;
+    /// <summary>Running, won, lost by path or by time, or one of the states in which the grid waits for a game.</summary>
+    public int gameState;
 
     /// <summary>Only places beyond the 10 x 10 grid have no cell record.</summary>
     public bool GetCellNull(int i, int j) => board.Cell(i, j) is null;
@@ -109,7 +126,7 @@ public sealed partial class Game
     {
         gridWidth = 0;
         gridHeight = 0;
-        var mask = Constants.stringLevels[currentLevel - 1];
+        var mask = Constants.stringLevels[level - 1];
         for (var r = 0; r < Constants.MAX_GRID_HEIGHT; r++)
         {
             for (var c = 0; c < Constants.MAX_GRID_WIDTH; c++)
@@ -123,6 +140,20 @@ public sealed partial class Game
         }
     }
 
+    /// <summary>Puts a cell on every place the level's mask marks and none elsewhere, over all 100 places, so nothing of the last level's shape stays.</summary>
+    public void ActivateCells()
+    {
+        var mask = Constants.stringLevels[level - 1];
+        for (var r = 0; r < Constants.MAX_GRID_HEIGHT; r++)
+        {
+            for (var c = 0; c < Constants.MAX_GRID_WIDTH; c++)
+            {
+                SetCellActive(c, r, mask[r * Constants.MAX_GRID_WIDTH + c] != '0');
+            }
+        }
+    }
+
+    /// <summary>Calls <paramref name="action"/> for every place of the level's rectangle, rows from the top.</summary>
     private void ForEachCellOfRectangle(Action<int, int> action)
     {
         for (var j = 0; j < gridHeight; j++)
@@ -145,7 +176,7 @@ public sealed partial class Game
     public void InitCellsValues()
     {
         tempValues = new int[gridWidth, gridHeight];
-        var mask = Constants.stringLevels[currentLevel - 1];
+        var mask = Constants.stringLevels[level - 1];
         ForEachCellOfRectangle((i, j) =>
         {
             if (mask[j * Constants.MAX_GRID_WIDTH + i] == '1')
@@ -160,8 +191,12 @@ public sealed partial class Game
         });
     }
 
-    /// <summary>A new game or a replay: marks and scores reset, values seeded and grown, level and move clocks started.</summary>
-    public void InitGame()
+    /// <summary>
+    /// A new game or a replay of the level: marks and score reset, values seeded and grown, the level clock set
+    /// to <paramref name="levelSeconds"/> and the first move's clock started. The cells of the level's mask must
+    /// stand (<see cref="ActivateCells"/>) and the rectangle be measured (<see cref="SetGridSize"/>).
+    /// </summary>
+    public void Start(float levelSeconds)
     {
         currentScore = 0;
         InitCellsSelected();
@@ -169,29 +204,16 @@ public sealed partial class Game
         InitCellsValid();
         InitNextCombo();
         InitCellsValues();
-        targetScore = currentLevel;
+        targetScore = level;
         IncreaseCellsRandomly();
         firstSelectedPosition = false;
         // A path left unfinished when the last game ended lost its marks above; it goes with them, so that the
         // new game shows no running sum of the old one and the marks stay in step with the path.
         InitComboPositions();
-        bestTime = false;
-
-        AnalyticsLogEventNoParameter("Games");
-        AnalyticsLogEventNoParameter("Games_" + (difficulty + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + GetDifficultyString());
-        AnalyticsLogEventNoParameter(GetStringLevel(currentLevel) + "_Start");
-
-        var t = gameTime.GetTimeLevel(currentLevel, false);
         gameTimeElapsed = 0f;
-        gameTimeInitial = t;
-        gameTimeRemaining = t;
+        gameTimeInitial = levelSeconds;
+        gameTimeRemaining = levelSeconds;
         moneyTime = false;
-        // Rules tests and tools set games up with no scene to show them.
-        if (scene is not null)
-        {
-            SetTimerFontColor();
-        }
-
         StartMove();
     }
 }
