@@ -179,6 +179,8 @@ JSON
   launch "$data" en --record "$work/frames-$1" --sound-log "$work/sounds-$1.log"
 }
 
+# A frame shown less than two hundredths of a second is left out, the one before it shown that much longer:
+# browsers play a shorter delay as a tenth of a second, a jerk in the motion.
 capture_frames() { # name: the frames of the moments of its sound log, each with its delay
   local name=$1 previous="" prevname="" frame ms
   awk '$2 ~ /soundMove(Ok|Nok)/ { print $1 - 0.2, $1 + 1.0 } $2 == "soundGameWon" { print $1 - 0.2, $1 + 2.2 }' \
@@ -186,6 +188,7 @@ capture_frames() { # name: the frames of the moments of its sound log, each with
   for frame in $(ls "$work/frames-$name"); do
     ms=${frame#frame-}; ms=${ms%.png}; ms=$((10#$ms))
     awk -v t="$ms" '{ if (t / 1000 >= $1 && t / 1000 <= $2) found = 1 } END { exit !found }' "$work/spans-$name" || continue
+    [ -n "$previous" ] && [ $((ms - previous)) -lt 20 ] && continue
     [ -n "$previous" ] && echo "$(( (ms - previous) / 10 > 40 ? 40 : (ms - previous) / 10 )) $work/frames-$name/$prevname"
     previous=$ms; prevname=$frame
   done
