@@ -5,7 +5,8 @@
 #   scripts/screenshots.sh --all DIR    every screen, in English and in French, into DIR
 #   scripts/screenshots.sh --capture    the animated capture of a game being played, docs/play.gif
 #
-# Needs xvfb, xdotool and imagemagick (apt-get install -y xvfb xdotool imagemagick).
+# Needs xvfb, xdotool and imagemagick (apt-get install -y xvfb xdotool imagemagick); gifsicle, if present,
+# makes the animated capture smaller.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -219,6 +220,10 @@ capture() {
   local list=() delay frame
   while read -r delay frame; do list+=(-delay "$delay" "$frame"); done < <(capture_frames play; capture_frames first)
   convert "${list[@]}" -resize 200x356 -fuzz 3% -layers Optimize -colors 64 "$out/play.gif"
+  # Where gifsicle is at hand it makes the file smaller still, a little lossy, with the same delays.
+  if command -v gifsicle >/dev/null; then
+    gifsicle -O3 --lossy=30 --colors 64 -b "$out/play.gif" 2>/dev/null || true
+  fi
   echo "animated capture: $out/play.gif ($(du -k "$out/play.gif" | cut -f1) KB)"
 }
 
