@@ -26,7 +26,7 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly SpriteBank sprites;
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
-    private readonly PointerTracker pointer;
+    private readonly PointerRouter router;
     private readonly WindowPicture picture;
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
@@ -82,7 +82,7 @@ internal sealed partial class DesktopApp : IDisposable
             pictures = new PictureQueue(SpriteCatalogue.For(scene));
             sprites = new SpriteBank(pictures);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
-            pointer = new PointerTracker(height);
+            router = new PointerRouter(ButtonAt, p => HitTest.ScrollViewAt(scene.Root, p), height, scene.Height * 0.06f);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
         }
         catch

@@ -1,7 +1,7 @@
-namespace Sumtrail.Tests.Rules;
+namespace Sumtrail.Testing;
 
 /// <summary>The searches of one growth step, every attempt and every start cell, in the order made.</summary>
-internal sealed class GrowthStep
+public sealed class GrowthStep
 {
     public List<SearchCall> Calls { get; } = [];
 

@@ -1,11 +1,11 @@
-namespace Sumtrail.Tests.Rules;
+namespace Sumtrail.Testing;
 
 /// <summary>
 /// The breadth-first search over whole paths, written step by step as the game describes it, with no
 /// cleverness: every path made stays in one list, and each pass extends the paths one cell longer.
 /// The real search must agree with it on every grid where this one finishes.
 /// </summary>
-internal static class PathSearchOracle
+public static class PathSearchOracle
 {
     private static readonly (int Di, int Dj)[] Neighbours = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 

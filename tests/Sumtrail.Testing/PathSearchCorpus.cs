@@ -1,10 +1,10 @@
-namespace Sumtrail.Tests.Rules;
+namespace Sumtrail.Testing;
 
 /// <summary>
 /// Families of search calls made from seeds, the same on every run: the calls of real games, the calls of
 /// the growths in which those games were lost, and grids built to make a search work hard.
 /// </summary>
-internal static class PathSearchCorpus
+public static class PathSearchCorpus
 {
     /// <summary>
     /// Every growth step of headless games on the given levels at the four difficulties, played by a player

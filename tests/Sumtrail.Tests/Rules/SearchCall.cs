@@ -1,4 +1,0 @@
-namespace Sumtrail.Tests.Rules;
-
-/// <summary>One search as the growth asks it: a copy of the working values and the question.</summary>
-internal sealed record SearchCall(int[,] Values, int Width, int Height, int Target, int I, int J);
