@@ -156,6 +156,9 @@ public sealed class MotionLayer
     /// <summary>Calls <paramref name="action"/> once the frames have added up <paramref name="delay"/> seconds (a sound after a motion began).</summary>
     public void Later(float delay, Action action) => later.Add((delay, action));
 
+    /// <summary>Forgets what was still to be called later.</summary>
+    public void DropLater() => later.Clear();
+
     public void StartScreenFade()
     {
         ScreenFade = 1f;
