@@ -136,6 +136,7 @@ public sealed partial class Game
             var direction = statisticsState > shownStatisticsPage ? 1f : -1f;
             SlideIn(panelStatisticsOverall, direction);
             SlideIn(panelStatisticsOther, direction);
+            SlideIn(panelStatisticsChart, direction);
         }
 
         shownLevelPage = LevelPage;
