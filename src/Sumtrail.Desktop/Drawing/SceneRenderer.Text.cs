@@ -17,12 +17,6 @@ internal sealed partial class SceneRenderer
     /// <summary>The rim drawn around a cell's number, so it reads over the line of the path under it.</summary>
     private static readonly Color4 RimInk = new(0.03f, 0.06f, 0.12f, 0.85f);
 
-    /// <summary>
-    /// The rim drawn around dark text on a plain face that is not light (the clock's pill, red in the last seconds
-    /// and darkened by the weather's shade as the level clock runs), so that its digits still read.
-    /// </summary>
-    private static readonly Color4 LightRimInk = new(1f, 0.97f, 0.92f, 0.95f);
-
     /// <summary>The directions of the rim's copies: the four sides and the four corners.</summary>
     private static readonly Vector2[] RimDirections =
         [new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
@@ -38,7 +32,12 @@ internal sealed partial class SceneRenderer
 
         var layout = Layout(label, rect);
         var ink = label.Color;
-        if (IsDarkInk(label.Color) && OnDarkPicture(label))
+        var onDarkFace = IsDarkInk(label.Color) && OnDarkPlainFace(label);
+        if (onDarkFace)
+        {
+            ink = Color4.White with { A = ink.A };
+        }
+        else if (IsDarkInk(label.Color) && OnDarkPicture(label))
         {
             // Dark text meant for a light tile: on this game's dark tiles it is drawn light, and still reads
             // as the quieter of the two when a white label stands beside it.
@@ -52,7 +51,7 @@ internal sealed partial class SceneRenderer
         }
 
         var font = fonts.Get(layout.FontSize, label.Text);
-        var (rimInk, rimShare) = RimOf(label, ink);
+        var (rimInk, rimShare) = label.Parent is UiCell ? (RimInk, 0.045f) : onDarkFace ? (RimInk, 0.07f) : (default, 0f);
         var rim = rimInk.A > 0f ? Tinted(rimInk with { A = rimInk.A * ink.A }) : default;
         var rimWidth = MathF.Max(1f, layout.Size * map.A * rimShare);
         var lineHeight = layout.Size * LineSpacing;
@@ -84,22 +83,12 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>The rim a label's letters stand on, and its width as a share of the font size; none where the text reads as it is.</summary>
-    private static (Color4 Ink, float Share) RimOf(UiLabel label, Color4 ink)
-    {
-        // A cell's number stands on a dark rim: the glowing line of a path runs under it, through its middle.
-        if (label.Parent is UiCell)
-        {
-            return (RimInk, 0.045f);
-        }
-
-        if (IsDarkInk(ink) && label.Parent is UiImageBase { Sprite: null } face && Luminance(face.Color) < 0.5f)
-        {
-            return (LightRimInk, 0.07f);
-        }
-
-        return (default, 0f);
-    }
+    /// <summary>
+    /// Whether the label stands on a plain face that is not light: the clock's pill, red in the last seconds and
+    /// darkened by the weather's shade. Its dark digits are drawn white there, on a dark rim, so that they read.
+    /// </summary>
+    private static bool OnDarkPlainFace(UiLabel label) =>
+        label.Parent is UiImageBase { Sprite: null } face && Luminance(face.Color) < 0.5f;
 
     private static float Luminance(Color4 c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
