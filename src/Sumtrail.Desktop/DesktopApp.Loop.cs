@@ -16,7 +16,11 @@ internal sealed partial class DesktopApp
 
     private readonly FrameClock frameClock = new();
 
-    private int Play(string? screen)
+    /// <summary>
+    /// Plays until the window closes. The window, still hidden, is shown by <paramref name="show"/> once its first
+    /// picture is drawn: from its mapping on it shows the game, never a blank window.
+    /// </summary>
+    private int Play(string? screen, Action show)
     {
         // Asked to end from outside (Ctrl+C, a session closing): the loop may be waiting for input events, and
         // is woken to see the request.
@@ -31,6 +35,10 @@ internal sealed partial class DesktopApp
 
         // The pointer's events one by one, as the window system delivers them (see WindowEvents).
         WindowEvents.TryAttach();
+        // The first picture, pictures and all, drawn while the window is hidden; the frames that follow its
+        // mapping (drawn whole while it settles) only show it again.
+        Frame(everyPicture: false);
+        show();
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
         while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose())
