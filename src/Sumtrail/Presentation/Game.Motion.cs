@@ -27,10 +27,23 @@ public sealed partial class Game
     private const float StarStep = 0.28f;
     private const float PageSlideTime = 0.26f;
 
-    /// <summary>Starts the motions of what the frame (and the buttons before it) changed, then moves all motions on.</summary>
+
+    /// <summary>
+    /// The most a frame moves the motions on. A frame that comes after a rest, or after one that laid out a new
+    /// game, hands the whole time since the last one: the motion the press starts would otherwise be over
+    /// before its first picture.
+    /// </summary>
+    public const float MaxMotionStep = 0.05f;
+
+    /// <summary>
+    /// Moves the running motions on, then starts those of what the frame (and the buttons before it) changed:
+    /// a motion shows its first picture in the frame that starts it.
+    /// </summary>
     public void StepMotion(float frameTime)
     {
-        if (activityState != shownActivity)
+        motion.Advance(MathF.Min(frameTime, MaxMotionStep));
+        var sameScreen = activityState == shownActivity;
+        if (!sameScreen)
         {
             if (shownActivity != -1)
             {
@@ -44,10 +57,9 @@ public sealed partial class Game
             ForgetGrid();
         }
 
-        WatchDialogs();
-        WatchPages();
         WatchGrid();
-        motion.Advance(frameTime);
+        WatchDialogs(sameScreen);
+        WatchPages();
         soundMomentWatched = soundMoment;
     }
 
@@ -62,12 +74,19 @@ public sealed partial class Game
     public bool IsTicking => motion.IsOnlyBreathing || (activityState == Constants.ACTIVITYSTATE_GRID
         && (gameState == Constants.GAMESTATE_RUNNING || timerDialogLostPath > 0f));
 
-    private void WatchDialogs()
+    private void WatchDialogs(bool sameScreen)
     {
         var dim = imageBackgroundDialogOn.IsShown;
+        // The dim layer and the dialogs come up evenly over their whole rise: the last sum's pulse, a worn
+        // cell's shrink show through them. (Waiting for them would leave the dialog's buttons unseen, yet live.)
         if (dim && !shownDim)
         {
-            motion.Start(new Tween(imageBackgroundDialogOn, "show", Transform.Faded(0f), Ease.Settle, 0.25f));
+            motion.Start(new Tween(imageBackgroundDialogOn, "show", Transform.Faded(0f), Ease.Fade, DialogRiseTime));
+        }
+        else if (!dim && shownDim && sameScreen)
+        {
+            // A dialog closed over the same screen fades away over what is under it, as a screen does.
+            motion.StartScreenFade();
         }
 
         shownDim = dim;
@@ -88,13 +107,16 @@ public sealed partial class Game
         shownLost = lost;
     }
 
-    /// <summary>A dialog rises a little, grows to its size and comes out of transparency.</summary>
+    /// <summary>A dialog rises a little and grows to its size, springing into place, while it comes out of transparency.</summary>
     private void RiseIn(UiElement frame, UiElement panel)
     {
         var pivot = (frame.ScreenCenterX, frame.ScreenCenterY);
-        var away = new Transform(0f, 0.05f * scene.Height, 0.86f, 0f, Color4.White);
-        motion.Start(new Tween(frame, "show", away, Ease.Spring, DialogRiseTime) { Pivot = pivot });
-        motion.Start(new Tween(panel, "show", away, Ease.Spring, DialogRiseTime) { Pivot = pivot });
+        var away = new Transform(0f, 0.05f * scene.Height, 0.86f, 1f, Color4.White);
+        foreach (var element in new[] { frame, panel })
+        {
+            motion.Start(new Tween(element, "show", away, Ease.Spring, DialogRiseTime) { Pivot = pivot });
+            motion.Start(new Tween(element, "appear", Transform.Faded(0f), Ease.Fade, DialogRiseTime));
+        }
     }
 
     /// <summary>The stars the game earned fill one after another, each with a soft note.</summary>
