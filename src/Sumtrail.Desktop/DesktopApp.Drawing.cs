@@ -59,7 +59,7 @@ internal sealed partial class DesktopApp
 
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(RestState.Of(scene.Root), renderer.Pressed, renderer.Hovered,
-            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
+            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell, saveNotice.Version);
         // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
         var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
         // The frame after the last one that moved is drawn too: the motions are at rest in it.
@@ -104,7 +104,7 @@ internal sealed partial class DesktopApp
         var now = new Rectangle(finger.ScreenLeft * scale - pad, finger.ScreenTop * scale - pad,
             finger.Width * scale + 2f * pad, finger.Height * scale + 2f * pad);
         var still = HashCode.Combine(RestState.Of(scene.Root, except: finger), renderer.Pressed, renderer.Hovered,
-            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
+            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell, saveNotice.Version);
         var before = drawnFinger;
         var keep = !wholeAnyway && still == drawnStill && drawnFingerprint is not null && fingerprint != drawnFingerprint
             && before is not null && !share.IconShown && !game.motion.IsMoving
@@ -164,6 +164,9 @@ internal sealed partial class DesktopApp
         {
             Raylib.EndScissorMode();
         }
+
+        // What the window says about saving is the player's to see, and no part of a shared picture.
+        renderer.Draw(saveNotice.Root);
     }
 
     /// <summary>The picture as it is now, drawn once more into a texture of its own and saved.</summary>
