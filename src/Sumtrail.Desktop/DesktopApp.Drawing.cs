@@ -15,6 +15,9 @@ internal sealed partial class DesktopApp
     private bool drewMotion;
     private UiElement? fingerImage;
     private int? drawnStill;
+
+    /// <summary>Whether the last picture drawn changed only where the tutorial's finger moved.</summary>
+    private bool drewFingerOnly;
     private Rectangle? drawnFinger;
 
     /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
@@ -80,6 +83,7 @@ internal sealed partial class DesktopApp
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
             () => DrawPicture(Vector2.Zero, time, withFocus: true), () => beforeShown = clock.Elapsed.TotalSeconds,
             () => clock.Elapsed.TotalSeconds, damage);
+        drewFingerOnly = damage is not null;
         renderer.Damage = null;
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;

@@ -14,6 +14,12 @@ internal sealed partial class DesktopApp
     /// <summary>While only a clock runs, the game's frame (and the check for a changed picture) runs this often.</summary>
     private const double TickPeriod = 1.0 / 30.0;
 
+    /// <summary>
+    /// While only the tutorial's finger moves, a picture is drawn this often, the finger taking two of its steps in
+    /// each: it slides as fast as at sixty frames a second, for half the pictures.
+    /// </summary>
+    private const double FingerPeriod = 1.0 / 30.0;
+
     private readonly FrameClock frameClock = new();
 
     /// <summary>
@@ -76,7 +82,8 @@ internal sealed partial class DesktopApp
             // Sixty frames a second while something moves, fewer while only a clock runs, and none at all at
             // rest: raylib then waits for the next input event (see Frame). A late frame starts the next one at
             // once, without trying to catch up.
-            nextFrame = Math.Max(nextFrame + (pace.Mode == LoopMode.Ticking ? TickPeriod : FramePeriod), clock.Elapsed.TotalSeconds);
+            var period = pace.Mode == LoopMode.Ticking ? TickPeriod : drewFingerOnly ? FingerPeriod : FramePeriod;
+            nextFrame = Math.Max(nextFrame + period, clock.Elapsed.TotalSeconds);
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
             if (wait > 0.001)
             {
@@ -177,6 +184,12 @@ internal sealed partial class DesktopApp
         window.Follow();
         Fit();
         PlayPointer(frameTime, back);
+        if (drewFingerOnly && !everyPicture)
+        {
+            // The finger's second step of the picture (see FingerPeriod); no time passes in it.
+            game.Update(router.Idle(0f));
+        }
+
         keyboard.Follow();
         if (share.Pending)
         {

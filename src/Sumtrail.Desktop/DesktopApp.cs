@@ -128,6 +128,7 @@ internal sealed partial class DesktopApp : IDisposable
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            SoftwareRendering.OneThread();
         }
         catch (DllNotFoundException)
         {
