@@ -4,7 +4,8 @@
 #
 #  1. The archive, unpacked in the bare root: it must say in one line what is missing, never a trace.
 #  2. With the named packages installed it starts, shows its first frame, and a close request ends it (0).
-#  3. With each named package taken away in turn (the others kept), it prints one line and exits 1.
+#  3. With each named package taken away in turn (the others kept), it prints one line and exits 1; without
+#     ICU, what it prints is shown.
 #  4. In a second bare root, `apt install ./sumtrail_<version>_amd64.deb` pulls in what it needs; the game
 #     starts from /usr/bin/sumtrail and from its menu entry's Exec line; `apt remove` leaves none of the
 #     package's files, and the player's progress stays.
@@ -25,8 +26,10 @@ archive="$archives/sumtrail-$version-linux-x64.tar.gz"
 deb="$archives/sumtrail_${version}_amd64.deb"
 [ -f "$archive" ] && [ -f "$deb" ] || { echo "no $archive or $deb: run scripts/release.sh linux-x64 deb first" >&2; exit 2; }
 [ "$(id -u)" -eq 0 ] || { echo "run as root (debootstrap, chroot)" >&2; exit 2; }
-# The packages that README.txt names for Debian 12, as the archive needs them.
-needed=(libx11-6 libgl1 libicu72)
+# The packages that README.txt names for Debian 12, as the archive needs them, and the one it can do without
+# (the culture data: without it numbers are written as the game's language writes them).
+needed=(libx11-6 libgl1)
+optional=libicu72
 
 mirror=${MIRROR:-$(sed -n 's/^URIs: *//p' /etc/apt/sources.list.d/*.sources 2>/dev/null | head -n 1)}
 [ -n "$mirror" ] || mirror=$(awk '$1 == "deb" { print $2; exit }' /etc/apt/sources.list 2>/dev/null)
@@ -135,6 +138,13 @@ for pkg in "${needed[@]}"; do
   grep -q 'at \|Unhandled exception' "$work/without-$pkg.log" && fail "without $pkg the game printed a trace"
   in_root "$root" apt-get install -y -qq --no-install-recommends "$pkg" >/dev/null 2>&1
 done
+# Mesa's software driver needs ICU too (through libxml2), so apt never leaves a system with Mesa and without
+# ICU: taken away by force here, it shows what the game says where the GL driver does not need it.
+echo "== $optional taken away by force (Mesa's driver needs it too)"
+in_root "$root" dpkg --remove --force-depends "$optional" >/dev/null 2>&1
+play "$root" "without-$optional" "$game" || true
+play "$root" "without-$optional-version" "$game" --version || true
+in_root "$root" apt-get install -y -qq --no-install-recommends "$optional" >/dev/null 2>&1
 
 echo "== the Debian package on a bare minimal root"
 root=$(fresh_root package)

@@ -232,7 +232,9 @@ licence_text() { # name file
 
 windows() {
   local name="sumtrail-$version-win-x64" to="$work/stage/sumtrail-$version-win-x64"
-  publish win-x64 "$to" -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true -p:WindowsIcon="$icons/sumtrail.ico"
+  sed "s/@VERSION@/$version/" packaging/windows/Sumtrail.manifest >"$work/Sumtrail.manifest"
+  python3 scripts/win32-resources.py "$version" "$icons/sumtrail.ico" "$work/Sumtrail.manifest" "$work/Sumtrail.res"
+  publish win-x64 "$to" -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true -p:WindowsResources="$work/Sumtrail.res"
   mv "$to/Sumtrail.Desktop.exe" "$to/Sumtrail.exe"
   common "$to" win-x64
   settle "$to" Sumtrail.exe
