@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Sumtrail.Tests.Rules;
 
 namespace Sumtrail.Bench;
 

@@ -7,9 +7,6 @@ namespace Sumtrail.Desktop;
 /// <summary>The keyboard, the mouse and the window's size, read once a frame.</summary>
 internal sealed partial class DesktopApp
 {
-    private object? pressedTarget;
-    private UiScrollView? dragScroll;
-    private Vector2 lastMouse;
     private bool pointerMoved;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Modifiers heldBefore;
@@ -74,66 +71,88 @@ internal sealed partial class DesktopApp
         }
     }
 
-    /// <summary>The frame's input for the game; presses on buttons and scrolling are handled here, between frames.</summary>
-    private FrameInput ReadInput(float frameTime, bool backKey)
+    /// <summary>
+    /// The pointer's events since the last frame, each routed in its turn: buttons and scroll views act at once,
+    /// and each event the game must see is a frame of the game of its own (the first carries the frame's time, the
+    /// others none), so that a press and its release between two frames are still a click.
+    /// </summary>
+    private void PlayPointer(float frameTime, bool backKey)
     {
-        var mouse = box.ToGame(Raylib.GetMousePosition());
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        var back = backKey || Raylib.IsMouseButtonPressed(DesktopKeys.BackButton);
-
-        if (pressed)
+        var played = false;
+        foreach (var e in PointerEvents())
         {
-            keyboard.PointerUsed();
-            pressedTarget = IconHit(mouse) ? share : HitTest.ButtonAt(scene.Root, mouse);
-            dragScroll = HitTest.ScrollViewAt(scene.Root, mouse);
-        }
-        else if (down && dragScroll is { IsShown: true })
-        {
-            dragScroll.ScrollBy(lastMouse.Y - mouse.Y);
-        }
-
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f)
-        {
-            HitTest.ScrollViewAt(scene.Root, mouse)?.ScrollBy(-wheel * scene.Height * 0.06f);
-        }
-
-        if (released)
-        {
-            var over = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
-            if (pressedTarget is not null && ReferenceEquals(over, pressedTarget))
+            if (e.Action == PointerAction.Press)
             {
-                if (over is UiButton button)
-                {
-                    button.Activate();
-                }
-                else
-                {
-                    share.PressIcon();
-                }
+                keyboard.PointerUsed();
             }
 
-            pressedTarget = null;
-            dragScroll = null;
+            if (router.Route(e, played ? 0f : frameTime, backKey && !played) is { } step)
+            {
+                game.Update(step);
+                played = true;
+            }
         }
 
-        var hovered = IconHit(mouse) ? (object)share : HitTest.ButtonAt(scene.Root, mouse);
-        renderer.Pressed = down && pressedTarget is UiButton held && ReferenceEquals(hovered, held) ? held : null;
+        if (!played)
+        {
+            game.Update(router.Idle(frameTime, backKey));
+        }
+
+        var hovered = ButtonAt(router.Position);
+        renderer.Pressed = router.HeldButton is { } held && !ReferenceEquals(held, shareButton) ? held : null;
         // Until the pointer first moves over the window raylib places it in the middle: no button is under it then.
         pointerMoved |= Raylib.GetMouseDelta() != Vector2.Zero;
-        renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() ? hovered as UiButton : null;
+        renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() && !ReferenceEquals(hovered, shareButton) ? hovered : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
             Raylib.SetMouseCursor(cursor);
             shownCursor = cursor;
         }
-
-        lastMouse = mouse;
-        return pointer.Step(frameTime, back, pressed, down, released, mouse);
     }
+
+    /// <summary>The pointer's events of this frame, from the button's state as raylib read it.</summary>
+    private List<PointerEvent> PointerEvents()
+    {
+        var events = new List<PointerEvent>(4);
+        var mouse = box.ToGame(Raylib.GetMousePosition());
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (mouse != router.Position)
+        {
+            events.Add(PointerEvent.Move(mouse));
+        }
+
+        if (released && router.IsDown)
+        {
+            events.Add(PointerEvent.Release(mouse));
+        }
+
+        if (pressed)
+        {
+            events.Add(PointerEvent.Press(mouse));
+            if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+            {
+                // Down and up again between two frames: a click all the same.
+                events.Add(PointerEvent.Release(mouse));
+            }
+        }
+
+        if (Raylib.GetMouseWheelMove() is var wheel and not 0f)
+        {
+            events.Add(PointerEvent.Wheel(mouse, wheel));
+        }
+
+        if (Raylib.IsMouseButtonPressed(DesktopKeys.BackButton))
+        {
+            events.Add(PointerEvent.Back(mouse));
+        }
+
+        return events;
+    }
+
+    /// <summary>The button under a point: the share icon where it shows, else the scene's.</summary>
+    private UiButton? ButtonAt(Vector2 p) => IconHit(p) ? shareButton : HitTest.ButtonAt(scene.Root, p);
 
     /// <summary>The share icon as the keyboard sees it, where it shows: a button at the icon's place at rest.</summary>
     private IEnumerable<UiButton> ShareButtons()

@@ -101,8 +101,7 @@ internal sealed partial class DesktopApp
         var back = ReadKeys();
         window.Follow();
         Fit();
-        var input = ReadInput(frameTime, back);
-        game.Update(input);
+        PlayPointer(frameTime, back);
         keyboard.Follow();
         if (share.Pending)
         {
@@ -110,7 +109,7 @@ internal sealed partial class DesktopApp
         }
 
         sprites.AddFinished();
-        pace.Decide(game.IsAnimating || share.IconShown || everyPicture, game.IsTicking, Raylib.IsMouseButtonDown(MouseButton.Left));
+        pace.Decide(game.IsAnimating || share.IconShown || everyPicture, game.IsTicking, router.IsDown);
         Draw(now, everyPicture);
 
         storage.Flush();

@@ -26,7 +26,7 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly SpriteBank sprites;
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
-    private readonly PointerTracker pointer;
+    private readonly PointerRouter router;
     private readonly WindowPicture picture;
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
@@ -41,7 +41,8 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly WindowIcon icon = new();
     private readonly UiButton shareButton;
 
-    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, TextWriter output, TextWriter errors)
+    private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, bool noCultureData,
+        TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
@@ -69,7 +70,7 @@ internal sealed partial class DesktopApp : IDisposable
             var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
             device = new DesktopDevice(width, height, language, opener, errors)
             {
-                NumberFormat = NumberFormats.For(CultureInfo.CurrentCulture, language, FontCharacters.Read(font).Contains),
+                NumberFormat = NumberFormats.For(noCultureData ? null : CultureInfo.CurrentCulture, language, FontCharacters.Read(font).Contains),
             };
             var services = new GameServices(storage.Settings, new SystemRandom(), sound, device, share, storage.Analytics);
             game = SceneBinding.CreateGame(services);
@@ -81,7 +82,7 @@ internal sealed partial class DesktopApp : IDisposable
             pictures = new PictureQueue(SpriteCatalogue.For(scene));
             sprites = new SpriteBank(pictures);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
-            pointer = new PointerTracker(height);
+            router = new PointerRouter(ButtonAt, p => HitTest.ScrollViewAt(scene.Root, p), height, scene.Height * 0.06f);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
         }
         catch
@@ -95,7 +96,8 @@ internal sealed partial class DesktopApp : IDisposable
     }
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
-    public static int Run(Options options, TextWriter output, TextWriter errors)
+    /// <param name="noCultureData">The system has no culture data: numbers are written as the game's language writes them.</param>
+    public static int Run(Options options, TextWriter output, TextWriter errors, bool noCultureData = false)
     {
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
         {
@@ -109,7 +111,24 @@ internal sealed partial class DesktopApp : IDisposable
             return 0;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        if (noCultureData)
+        {
+            errors.WriteLine("Sumtrail: the system's culture data (the ICU library) is not installed; "
+                + "numbers are written as the game's language writes them.");
+        }
+
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+        catch (DllNotFoundException)
+        {
+            // The runtime's message lists every path it tried, over many lines.
+            errors.WriteLine($"Sumtrail: the graphics library {RaylibFile} cannot be loaded (missing beside the game, "
+                + "or built for another system); the game cannot open its window.");
+            return 1;
+        }
+
         // Always running: raylib would otherwise sleep in its event wait while the window is minimised, and
         // neither a request to end nor a second copy's call would be seen (the loop rests on its own, below).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
@@ -123,7 +142,7 @@ internal sealed partial class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, output, errors);
+            return RunInWindow(options, data, noCultureData, output, errors);
         }
         finally
         {
@@ -131,8 +150,11 @@ internal sealed partial class DesktopApp : IDisposable
         }
     }
 
+    private static string RaylibFile =>
+        OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
+
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, bool noCultureData, TextWriter output, TextWriter errors)
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
@@ -155,7 +177,7 @@ internal sealed partial class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, output, errors);
+            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, noCultureData, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,6 +4,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before any text is written: without the system's culture data the first one would stop the process.
+        var noCultureData = Platform.CultureData.UseInvariantWhereMissing();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -30,6 +32,6 @@ internal static class Program
             return Packaging.IconCommand.Run(folder, Console.Out, Console.Error);
         }
 
-        return DesktopApp.Run(options, Console.Out, Console.Error);
+        return DesktopApp.Run(options, Console.Out, Console.Error, noCultureData);
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Transform = Sumtrail.Presentation.Transform;
 
 namespace Sumtrail.Desktop.Drawing;
 

@@ -1,35 +1,10 @@
-using System.Globalization;
-
 namespace Sumtrail.Desktop.Platform;
 
 /// <summary>What stands in the settings' way (a damaged file, a leftover, anything but a regular file) is moved aside, never destroyed.</summary>
 public sealed partial class FileSettingsStore
 {
-    /// <summary>
-    /// Moves what is at <paramref name="path"/> out of the way under a new name beside it, whatever it is (a
-    /// link is moved, not what it leads to); null if that is not possible.
-    /// </summary>
-    private static string? MoveAside(string path)
-    {
-        var aside = AsidePath(Path.GetDirectoryName(path)!);
-        try
-        {
-            if (FileKinds.Of(path, followLinks: false) == FileKind.Folder)
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside);
-            }
-
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    /// <summary>Moves what is at <paramref name="path"/> out of the way under a new name beside it; null if that is not possible.</summary>
+    private static string? MoveAside(string path) => FileAside.Move(path, FileName);
 
     private string? KeepCopyAside()
     {
@@ -45,19 +20,7 @@ public sealed partial class FileSettingsStore
         }
     }
 
-    /// <summary>A name beside the settings file that no file has yet: settings.damaged-&lt;UTC time&gt;.json.</summary>
-    private static string AsidePath(string folder)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var stem = Path.Combine(folder, Path.GetFileNameWithoutExtension(FileName) + ".damaged-" + stamp);
-        var path = stem + ".json";
-        for (var n = 2; FileKinds.Exists(path); n++)
-        {
-            path = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".json";
-        }
-
-        return path;
-    }
+    private static string AsidePath(string folder) => FileAside.PathFor(folder, FileName);
 
     /// <summary>A temporary file left by a write that never finished holds nothing the settings file lacks.</summary>
     private void RemoveLeftoverTemp()

@@ -30,7 +30,7 @@ internal sealed class Storage(ISettingsStore settings, IAnalytics analytics, Act
         settings.SetInt(SettingKeys.TutorialSeen, 1);
         settings.SetInt(SettingKeys.Difficulty, Constants.DIFFICULTY_EXPERT);
         settings.SetFloat(SettingKeys.BestLevel(Constants.DIFFICULTY_EXPERT), Constants.NB_LEVELS - 1);
-        return new Storage(settings, new RecordingAnalytics(), () => { }, () => { });
+        return new Storage(settings, new DroppedAnalytics(), () => { }, () => { });
     }
 }
 

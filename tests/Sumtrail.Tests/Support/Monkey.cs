@@ -4,24 +4,6 @@ using System.Text;
 
 namespace Sumtrail.Tests.Support;
 
-/// <summary>One thing a player can do between two checks of the game's invariants.</summary>
-public abstract record MonkeyAction
-{
-    /// <summary>A press on a button by name, shown or not (a hidden one must do nothing).</summary>
-    public sealed record Press(string Button) : MonkeyAction;
-
-    /// <summary>One frame with the first touch in a phase at a position (pixels, y up).</summary>
-    public sealed record Touch(TouchPhase Phase, float X, float Y, float FrameTime) : MonkeyAction;
-
-    /// <summary>One frame of the primary mouse button going down or up at a position (pixels, y up).</summary>
-    public sealed record Mouse(bool Down, float X, float Y, float FrameTime) : MonkeyAction;
-
-    public sealed record Back(float FrameTime) : MonkeyAction;
-
-    /// <summary>Frames with no input; many of them make a long idle stretch.</summary>
-    public sealed record Idle(int Frames, float FrameTime) : MonkeyAction;
-}
-
 /// <summary>
 /// Random play of the whole headless game: every action a player can take, on every screen, with the game's
 /// invariants checked after every frame. A failure is replayed and shrunk to a short list of actions.
@@ -220,7 +202,7 @@ public sealed class Monkey
 
         // Looked for after presses only, which change screens and dialogs: it walks the tree once per button.
         if (after is MonkeyAction.Press
-            && Sumtrail.Tests.presentation.CoveredButtonsTests.CoveredButtons(game.scene) is [var covered, ..])
+            && Sumtrail.Tests.Presentation.CoveredButtonsTests.CoveredButtons(game.scene) is [var covered, ..])
         {
             return Fail($"{covered} is shown but a press at its centre cannot reach it");
         }
@@ -419,23 +401,5 @@ public sealed class Monkey
         public void LogEvent(string eventName)
         {
         }
-    }
-}
-
-public sealed record MonkeyWeights(int Press = 25, int Drag = 35, int Back = 4, int Swipe = 8, int Idle = 25, int LongIdle = 3);
-
-public sealed record MonkeyFailure(int Seed, string Error, IReadOnlyList<MonkeyAction> Shrunk)
-{
-    public override string ToString()
-    {
-        var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"seed {Seed}: {Error}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"reproduced by these {Shrunk.Count} actions:");
-        foreach (var action in Shrunk)
-        {
-            text.AppendLine(CultureInfo.InvariantCulture, $"  {action}");
-        }
-
-        return text.ToString();
     }
 }

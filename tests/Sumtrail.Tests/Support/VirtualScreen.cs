@@ -1,29 +1,5 @@
 namespace Sumtrail.Tests.Support;
 
-/// <summary>A fact that needs a virtual screen and X tools; skipped, with the reason, where they are missing.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (VirtualScreen.MissingTools() is { } reason)
-        {
-            Skip = reason;
-        }
-    }
-}
-
-/// <summary>A theory that needs a virtual screen and X tools; skipped, with the reason, where they are missing.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (VirtualScreen.MissingTools() is { } reason)
-        {
-            Skip = reason;
-        }
-    }
-}
-
 /// <summary>
 /// An Xvfb display of its own, for windows driven by real X events (xdotool) and captured by ImageMagick's import.
 /// </summary>

@@ -1,0 +1,89 @@
+namespace Sumtrail.Presentation;
+
+public sealed partial class SceneBuilder
+{
+    private const float DialogLeft = 0.06f;
+    private const float DialogTop = 0.24f;
+    private const float DialogWidth = 0.88f;
+    private const float DialogHeight = 0.52f;
+
+    private void BuildDialogs(UiElement grid)
+    {
+        Surface(grid, "imageBackgroundDialogOn", 0f, 0f, 1f, 1f, DimColor, 0f).SetActive(false);
+        BuildWonDialog(grid);
+        BuildLostDialog(grid);
+    }
+
+    /// <summary>
+    /// The won dialog, a little taller than the lost one: its three buttons are stacked, all as wide as each
+    /// other, so that their labels (which follow each button's width) come out the same size.
+    /// </summary>
+    private void BuildWonDialog(UiElement root)
+    {
+        const float top = 0.19f, height = 0.62f;
+        Surface(root, "frameDialogWon", DialogLeft, top, DialogWidth, height, BorderColor, 0.035f).SetActive(false);
+        var panel = Panel(root, "panelDialogWon", DialogLeft, top, DialogWidth, height);
+        Surface(panel, "imageDialogWonBackground", DialogLeft + 0.012f, top + 0.007f, DialogWidth - 0.024f,
+            height - 0.014f, PanelLightColor, 0.03f).SetActive(false);
+        Label(panel, "textDialogWonTitle", 0.1f, 0.21f, 0.8f, 0.09f, Constants.FONT_SIZE_DIALOG1, color: BorderColor);
+        Label(panel, "textDialogWonSubTitle", 0.1f, 0.305f, 0.8f, 0.07f, Constants.FONT_SIZE_DIALOG2, wrap: true);
+        for (var star = 1; star <= 3; star++)
+        {
+            PlaceSquare(panel, new UiImage("imageStarDialog" + star) { Sprite = Sprite("spriteStar") },
+                0.2f + (star - 1) * 0.215f, 0.38f, 0.17f);
+        }
+
+        Button(panel, "buttonDialogWonNext", 0.16f, 0.495f, 0.68f, 0.085f, "spriteButtonGreen");
+        Button(panel, "buttonDialogWonReplay", 0.16f, 0.6f, 0.68f, 0.075f);
+        Button(panel, "buttonDialogWonRate", 0.16f, 0.69f, 0.68f, 0.075f);
+        panel.SetActive(false);
+    }
+
+    private void BuildLostDialog(UiElement root)
+    {
+        Surface(root, "frameDialogLost", DialogLeft, DialogTop, DialogWidth, DialogHeight, BorderColor, 0.035f).SetActive(false);
+        var panel = Panel(root, "panelDialogLost", DialogLeft, DialogTop, DialogWidth, DialogHeight);
+        Surface(panel, "", DialogLeft + 0.012f, DialogTop + 0.007f, DialogWidth - 0.024f, DialogHeight - 0.014f,
+            PanelLightColor, 0.03f);
+        Label(panel, "textDialogLostTitle", 0.1f, 0.26f, 0.8f, 0.09f, Constants.FONT_SIZE_DIALOG1, color: BorderColor);
+        Label(panel, "textDialogLostSubTitle", 0.1f, 0.36f, 0.8f, 0.11f, Constants.FONT_SIZE_DIALOG2, wrap: true);
+        Button(panel, "buttonDialogLostPathBonus", 0.16f, 0.5f, 0.68f, 0.09f, "spriteButtonGreen");
+        Button(panel, "buttonDialogLostTimeBonus", 0.16f, 0.5f, 0.68f, 0.09f, "spriteButtonGreen");
+        Button(panel, "buttonDialogLostReplay", 0.16f, 0.62f, 0.68f, 0.085f);
+        panel.SetActive(false);
+    }
+
+    /// <summary>
+    /// The tutorial panel over the grid: one sub-panel per rule, its text in a column on the left, and the
+    /// finger sliding on the right, around the panel's centre.
+    /// </summary>
+    private void BuildTutorial(UiElement grid)
+    {
+        // It covers the cell area and ends above the legend, which stays readable below it.
+        const float left = 0.05f, width = 0.9f, top = AreaTop;
+        var height = AreaSide * w / h;
+        var tutorial = Panel(grid, "panelTutorial", left, top, width, height);
+        Surface(tutorial, "", left, top, width, height, BorderColor, 0.03f);
+        Surface(tutorial, "", left + 0.01f, top + 0.006f, width - 0.02f, height - 0.012f, PanelColor with { A = 0.97f }, 0.028f);
+
+        // Sub-panel and the text that explains its rule.
+        (string Panel, int Text)[] parts =
+        [
+            ("panelTutorialAdd", 1), ("panelTutorialIncrease", 2), ("panelTutorialTarget", 3),
+            ("panelTutorialRandom", 5), ("panelTutorialUse", 6), ("panelTutorialExtremities", 7), ("panelTutorialTime", 4),
+        ];
+        foreach (var (name, text) in parts)
+        {
+            var part = Panel(tutorial, name, left, top, width, height);
+            Label(part, "textTutorial" + text, 0.09f, top + 0.03f, 0.6f, height - 0.14f, Constants.FONT_SIZE_TUTORIAL, wrap: true,
+                align: TextAlign.Left);
+            part.SetActive(false);
+        }
+
+        var finger = PlaceSquare(tutorial, new UiImage("imageFinger") { Sprite = Sprite("spriteFinger") }, 0.73f,
+            top + height * 0.5f, 0.16f);
+        finger.SetActive(false);
+        Button(tutorial, "buttonTutorialOk", 0.2f, top + height - 0.1f, 0.48f, 0.075f, "spriteButtonGreen");
+        tutorial.SetActive(false);
+    }
+}

@@ -1,0 +1,192 @@
+namespace Sumtrail.Presentation;
+
+/// <summary>
+/// Builds the whole scene in code for one screen size, in proportions of that size: a portrait phone
+/// layout whose main actions sit in the lower half of the screen, where a thumb finds them.
+/// Elements are placed by their rectangle on the screen (fractions of the width for x and of the height
+/// for y); each is stored relative to its parent. Decorations carry no name; everything the controller
+/// touches is named like its field.
+/// </summary>
+public sealed partial class SceneBuilder
+{
+    /// <summary>Pictures the scene uses that no field of the controller names; the front end draws them too.</summary>
+    public static readonly string[] ExtraSprites =
+    [
+        "spriteIsland", "spriteStar", "spriteFinger", "spriteBack", "spritePause", "spritePrevious", "spriteNext",
+        "spriteQuit", "spriteTrophy", "spriteLocked", "spriteWeather",
+    ];
+
+    /// <summary>Sprite fields of the controller; the scene declares one sprite of each name.</summary>
+    public static readonly string[] FieldSprites =
+    [
+        "spriteCellUsed0", "spriteCellUsed1", "spriteCellUsed2", "spriteCellSelected",
+        "spriteHouseBeginner", "spriteHouseIntermediate", "spriteHouseAdvanced", "spriteHouseExpert",
+        "spriteBackgroundBeginner", "spriteBackgroundIntermediate", "spriteBackgroundAdvanced", "spriteBackgroundExpert",
+        "spriteButtonGreen", "spriteButtonNormal", "spriteSoundOn", "spriteSoundOff",
+    ];
+
+    public static readonly string[] ClipNames =
+    [
+        "soundMoveOk", "soundMoveNok", "soundGameWon", "soundGameLost", "soundMoneyTime", "soundBonus", "soundStar", "soundCellWorn", "soundGrowth",
+    ];
+
+    // Colours of the painted surfaces (images without a picture are drawn as plain rounded shapes).
+    private static readonly Color4 PanelColor = new(0.09f, 0.16f, 0.27f, 0.92f);
+    private static readonly Color4 PanelLightColor = new(0.16f, 0.27f, 0.42f, 0.95f);
+    private static readonly Color4 BorderColor = new(0.95f, 0.74f, 0.29f, 1f);
+    private static readonly Color4 DimColor = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color4 TextDarkColor = new(0.1f, 0.12f, 0.16f, 1f);
+
+    private readonly Scene scene;
+    private readonly float w;
+    private readonly float h;
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+
+    private SceneBuilder(int screenWidth, int screenHeight)
+    {
+        scene = new Scene(screenWidth, screenHeight);
+        w = screenWidth;
+        h = screenHeight;
+        foreach (var name in FieldSprites.Concat(ExtraSprites))
+        {
+            Sprite(name);
+        }
+
+        for (var level = 1; level <= Constants.NB_LEVELS; level++)
+        {
+            Sprite("level" + level);
+        }
+
+        foreach (var clip in ClipNames)
+        {
+            scene.Clips.Add(new SoundClip(clip));
+        }
+    }
+
+    public static Scene Build(int screenWidth, int screenHeight)
+    {
+        var builder = new SceneBuilder(screenWidth, screenHeight);
+        builder.BuildAll();
+        builder.scene.Index();
+        return builder.scene;
+    }
+
+    private void BuildAll()
+    {
+        var root = scene.Root;
+        Image(root, "imageBackground", 0f, 0f, 1f, 1f, Sprite("spriteBackgroundBeginner"));
+        BuildFrames(root);
+        BuildMenu(root);
+        BuildLevels(root);
+        BuildStatistics(root);
+        BuildRate(root);
+        BuildWon(root);
+        BuildTitleBar(root);
+
+        // The dialogs and the tutorial belong to the grid screen: they leave with it and cover its title bar.
+        var grid = BuildGrid(root);
+        BuildDialogs(grid);
+        BuildTutorial(grid);
+    }
+
+    // --- Placement helpers -------------------------------------------------------------------------------
+
+    private Sprite Sprite(string name)
+    {
+        if (!sprites.TryGetValue(name, out var sprite))
+        {
+            sprite = new Sprite(name);
+            sprites.Add(name, sprite);
+            scene.Sprites.Add(sprite);
+        }
+
+        return sprite;
+    }
+
+    /// <summary>Adds a child at a screen rectangle given in fractions of the screen (x of the width, y of the height).</summary>
+    private T Place<T>(UiElement parent, T child, float x, float y, float width, float height) where T : UiElement
+    {
+        parent.Add(child);
+        child.X = x * w - parent.ScreenLeft;
+        child.Y = y * h - parent.ScreenTop;
+        child.Width = width * w;
+        child.Height = height * h;
+        return child;
+    }
+
+    /// <summary>
+    /// The side of a square that is the whole width of a phone-shaped screen; on screens wider than that shape,
+    /// squares keep the size they would have on it, so that they never outgrow the rows laid out by height.
+    /// </summary>
+    private float SquareUnit => MathF.Min(w, h * 9f / 16f);
+
+    /// <summary>The height, as a fraction of the screen height, of a square of the given side.</summary>
+    private float SquareHeight(float side) => side * SquareUnit / h;
+
+    /// <summary>A square child: its side a fraction of <see cref="SquareUnit"/>, centred in a slot that wide in screen widths.</summary>
+    private T PlaceSquare<T>(UiElement parent, T child, float x, float y, float side) where T : UiElement
+    {
+        var square = Place(parent, child, x, y, side, SquareHeight(side));
+        square.Width = side * SquareUnit;
+        square.X += (side * w - square.Width) * 0.5f;
+        return square;
+    }
+
+    private UiElement Panel(UiElement parent, string name, float x, float y, float width, float height) =>
+        Place(parent, new UiElement(name), x, y, width, height);
+
+    private UiImage Image(UiElement parent, string name, float x, float y, float width, float height,
+        Sprite? sprite = null, Color4? color = null, float radius = 0f)
+    {
+        var image = Place(parent, new UiImage(name), x, y, width, height);
+        image.Sprite = sprite;
+        image.Color = color ?? Color4.White;
+        image.CornerRadius = radius * h;
+        return image;
+    }
+
+    /// <summary>A rounded plain surface; the radius is a fraction of the screen height.</summary>
+    private UiImage Surface(UiElement parent, string name, float x, float y, float width, float height, Color4 color,
+        float radius = 0.02f) => Image(parent, name, x, y, width, height, null, color, radius);
+
+    private UiLabel Label(UiElement parent, string name, float x, float y, float width, float height,
+        float fontSize, string text = "", bool wrap = false, TextAlign align = TextAlign.Center, Color4? color = null)
+    {
+        var label = Place(parent, new UiLabel(name), x, y, width, height);
+        label.FontSize = fontSize * h;
+        label.Text = text;
+        label.Wrap = wrap;
+        label.Align = align;
+        label.Color = color ?? Color4.White;
+        return label;
+    }
+
+    /// <summary>A button with its face and one label filling it (the label is the button's first label).</summary>
+    private UiButton Button(UiElement parent, string name, float x, float y, float width, float height,
+        string sprite = "spriteButtonNormal", string text = "", float fontSize = Constants.FONT_SIZE_BUTTONS,
+        bool wrap = false)
+    {
+        var button = Place(parent, new UiButton(name), x, y, width, height);
+        button.Sprite = Sprite(sprite);
+        button.CornerRadius = height * h * 0.3f;
+        Label(button, name + "Label", x, y, width, height, fontSize, text, wrap);
+        return button;
+    }
+
+    /// <summary>A small square button showing a picture instead of a text.</summary>
+    private UiButton IconButton(UiElement parent, string name, float x, float y, float side, string icon)
+    {
+        var button = PlaceSquare(parent, new UiButton(name), x, y, side);
+        button.Sprite = Sprite("spriteButtonNormal");
+        button.CornerRadius = button.Height * 0.3f;
+        button.Add(new UiImage(name + "Icon")
+        {
+            Sprite = Sprite(icon),
+            X = button.Width * 0.18f,
+            Y = button.Height * 0.18f,
+            Width = button.Width * 0.64f,
+            Height = button.Height * 0.64f,
+        });
+        return button;
+    }
+}
