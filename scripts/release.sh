@@ -245,9 +245,14 @@ windows() {
 macos() {
   local name="sumtrail-$version-osx-arm64" to="$work/stage/sumtrail-$version-osx-arm64"
   local app="$to/Sumtrail.app/Contents"
-  publish osx-arm64 "$app/MacOS" -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true
-  mv "$app/MacOS/Sumtrail.Desktop" "$app/MacOS/Sumtrail"
+  # Built under the bundle's id, which the build's ad-hoc signature takes as the program's identifier.
+  local id
+  id=$(sed -n '/CFBundleIdentifier/{n;s:.*<string>\(.*\)</string>.*:\1:p}' packaging/Info.plist)
+  publish osx-arm64 "$app/MacOS" -p:PublishReadyToRun=true -p:PublishSingleFile=true -p:PublishTrimmed=true -p:BundleId="$id"
+  mv "$app/MacOS/$id" "$app/MacOS/Sumtrail"
   mkdir -p "$app/Resources"
+  # macOS wants only code in Contents/MacOS; the game finds its font in Contents/Resources.
+  mv "$app/MacOS/assets" "$app/Resources/assets"
   cp "$icons/sumtrail.icns" "$app/Resources/Sumtrail.icns"
   sed "s/@VERSION@/$version/" packaging/Info.plist >"$app/Info.plist"
   printf 'APPL????' >"$app/PkgInfo"

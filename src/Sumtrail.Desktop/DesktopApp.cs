@@ -67,7 +67,7 @@ internal sealed partial class DesktopApp : IDisposable
         }
         try
         {
-            var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
+            var font = File.ReadAllBytes(GameFiles.Font(AppContext.BaseDirectory));
             device = new DesktopDevice(width, height, language, opener, errors)
             {
                 NumberFormat = NumberFormats.For(noCultureData ? null : CultureInfo.CurrentCulture, language, FontCharacters.Read(font).Contains),
@@ -94,6 +94,12 @@ internal sealed partial class DesktopApp : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// On Windows and macOS the window asks for the screen's real pixels: Windows would otherwise stretch the picture
+    /// of a program that its manifest says is aware of each monitor's scale, and macOS blur it on a Retina screen.
+    /// </summary>
+    private static ConfigFlags HighDensity => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     /// <param name="noCultureData">The system has no culture data: numbers are written as the game's language writes them.</param>
@@ -132,7 +138,7 @@ internal sealed partial class DesktopApp : IDisposable
         // Always running: raylib would otherwise sleep in its event wait while the window is minimised, and
         // neither a request to end nor a second copy's call would be seen (the loop rests on its own, below).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
-            | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint));
+            | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint) | HighDensity);
         Raylib.InitWindow(360, 640, "Sumtrail");
         if (!Raylib.IsWindowReady())
         {

@@ -6,9 +6,9 @@ using Sumtrail.Tests.Support;
 namespace Sumtrail.Tests.Desktop;
 
 /// <summary>
-/// The archives for players, built twice by the release script and compared; the Linux one unpacked into a folder
-/// with an awkward name and started as a
-/// player would: with nothing of .NET on its path or in its environment, on a virtual screen with a window manager.
+/// The archives for players, built twice by the release script and compared, the Windows and macOS ones read as far
+/// as Linux can, the Linux one unpacked into a folder with an awkward name and started as a player would: with
+/// nothing of .NET on its path or in its environment, on a virtual screen with a window manager.
 /// </summary>
 [Trait("Category", "Process")]
 public sealed partial class ReleaseTests : IDisposable
@@ -36,6 +36,8 @@ public sealed partial class ReleaseTests : IDisposable
         ArchiveEntries.CheckTar(archive, commitTime, programs: ["sumtrail", "install-desktop-entry.sh", "remove-desktop-entry.sh"]);
         ArchiveEntries.CheckZip(Path.Combine(archives, made[1]), programs: ["Sumtrail.exe"]);
         ArchiveEntries.CheckZip(Path.Combine(archives, made[2]), programs: ["Sumtrail.app/Contents/MacOS/Sumtrail", "Sumtrail.app/Contents/MacOS/libraylib.dylib"]);
+        var others = ChildProcess.Run(Path.Combine(root, "scripts", "check-release.sh"), [archives], TimeSpan.FromMinutes(5));
+        Assert.True(others.Code == 0, "the Windows and macOS archives: " + others.Output + others.Errors);
         if (ReleaseFactAttribute.OnPath("lintian"))
         {
             var lint = ChildProcess.Run("lintian", ["--fail-on", "error,warning", Path.Combine(archives, made[3])], TimeSpan.FromMinutes(5));
