@@ -13,7 +13,7 @@ out=$(mktemp)
 trap 'rm -f "$out"' EXIT
 echo "load before: $(uptime)"
 for r in $(seq 1 "$runs"); do
-    dotnet "$dll" --fast-only "$@" | grep -P '^steps\t' >> "$out"
+    dotnet "$dll" --fast-only --no-exact "$@" | grep -P '^steps\t' >> "$out"
 done
 echo "load after: $(uptime)"
 echo "| family | runs | worst step µs (any run) | median of the runs' worst | median of the runs' p99 | worst p99 | runs with a step over 8 ms |"

@@ -147,6 +147,11 @@ menu_and_picker() { # lang prefix
     shot "$2statistics-2"
     click 0.88 0.924
     shot "$2statistics-3"
+    click 0.88 0.924
+    shot "$2statistics-chart"
+    key F1
+    shot "$2shortcuts"
+    key Escape
   fi
 }
 

@@ -36,7 +36,10 @@ internal static class CorpusReport
         public string Oracle { get; set; } = "";
     }
 
-    public static int Run(bool quick, bool fastOnly = false, int seed = 1)
+    /// <summary>The work the exact search may spend on one call: a few seconds.</summary>
+    public const long DefaultExactCap = 4_000_000_000;
+
+    public static int Run(bool quick, bool fastOnly = false, int seed = 1, long exactCap = DefaultExactCap)
     {
         int oracleCap = quick ? 50_000 : 200_000;
         var clock = Stopwatch.StartNew();
@@ -47,7 +50,9 @@ internal static class CorpusReport
             new("play", play),
             new("losing", PathSearchCorpus.Losing(play)),
             new("adversarial", PathSearchCorpus.Adversarial(quick ? 8 : 40, seed)),
+            new("levels", PathSearchCorpus.EveryLevel(quick ? 1 : 2, seed)),
         };
+        var exact = new ExactComparison(exactCap);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"corpus made in {clock.Elapsed.TotalSeconds:F1} s; adversarial grids of seed {seed}; budget {PathSearch.DefaultBudget} per growth step; plain search capped at {oracleCap} held paths"));
 
@@ -85,7 +90,13 @@ internal static class CorpusReport
             }
             int budgetHits = endings.Count(e => e == Ending.Out), kept = endings.Count(e => e == Ending.Kept);
             PrintStepLine(family.Name, fast.Steps);
-            PrintKinds(family, endings, fast.Steps);
+            if (exactCap > 0 && family.Steps.Any(s => s.Kind.Length > 0))
+            {
+                var exactAnswers = exact.For(family.Steps);
+                mismatches += CountExactMismatches(family, flat, answers, endings, exactAnswers);
+                PrintKinds(family, answers, endings, fast.Steps, exactAnswers, exact);
+                ExactComparison.PrintUnsettled(family.Name, family.Steps, exactAnswers);
+            }
             Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, endings)}");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "fast", fast,
@@ -264,56 +275,107 @@ internal static class CorpusReport
     }
 
     /// <summary>
-    /// Per kind of grid: how the calls ended, the steps in which no attempt found a path (and among them those in
-    /// which a search with no budget finds one, where the game would call a level lost that is not), and the
-    /// whole growth steps timed as the game runs them.
+    /// Per kind of grid, over the calls and steps with the game's targets (50 or less): how the calls ended
+    /// against the exact answers, the steps in which no attempt found a path (and among them those in which one
+    /// existed, where the game would call a level lost that is not), and the whole growth steps timed as the
+    /// game runs them (every step).
     /// </summary>
-    private static void PrintKinds(Family family, List<Ending> endings, List<double> stepMicros)
+    private static void PrintKinds(Family family, List<int[]> answers, List<Ending> endings, List<double> stepMicros, ExactComparison.Answer[] exact, ExactComparison comparison)
     {
-        var kinds = new Dictionary<string, (int Calls, int Kept, int Out, List<double> Steps, int Failed, int Lost)>();
-        int index = 0;
+        var kinds = new Dictionary<string, KindFigures>();
+        int index = 0, leftOut = 0;
         for (int s = 0; s < family.Steps.Count; s++)
         {
             var step = family.Steps[s];
-            var (calls, kept, outs, steps, failed, lost) = kinds.GetValueOrDefault(step.Kind, (0, 0, 0, new List<double>(), 0, 0));
-            foreach (var _ in step.Calls)
+            var k = kinds.TryGetValue(step.Kind, out var known) ? known : kinds[step.Kind] = new KindFigures();
+            k.Steps.Add(stepMicros[s]);
+            bool inRange = step.Calls.All(c => c.Target <= PathSearchCorpus.GameTargets);
+            foreach (var c in step.Calls)
             {
-                kept += endings[index] == Ending.Kept ? 1 : 0;
-                outs += endings[index++] == Ending.Out ? 1 : 0;
+                int at = index++;
+                if (c.Target > PathSearchCorpus.GameTargets)
+                {
+                    leftOut++;
+                    continue;
+                }
+                k.Calls++;
+                k.Kept += endings[at] == Ending.Kept ? 1 : 0;
+                k.Out += endings[at] == Ending.Out ? 1 : 0;
+                k.Unsettled += exact[at].Path is null ? 1 : 0;
+                if (endings[at] != Ending.Settled)
+                {
+                    k.Unanswered.Add(string.Create(CultureInfo.InvariantCulture,
+                        $"not answered exactly ({family.Name}, {step.Kind}, {endings[at]}): the exact search {(exact[at].Path is { } p ? p.Length == 0 ? "finds none" : $"finds {p[0]} cells" : "could not settle it")} for {exact[at].Work} units ({exact[at].Seconds * 1000:F1} ms); fast {(answers[at].Length == 0 ? "none" : $"{answers[at][0]} cells")}; target {c.Target}, start ({c.I}, {c.J}), grid {ExactComparison.Written(c.Values)}"));
+                }
+                if (endings[at] == Ending.Kept && exact[at].Path is { Length: > 0 } shortest && shortest[0] < answers[at][0])
+                    k.KeptLonger++;
             }
-            steps.Add(stepMicros[s]);
-            kinds[step.Kind] = (calls + step.Calls.Count, kept, outs, steps, failed + (step.Failed ? 1 : 0), lost + (step.Failed && AnyAttemptHasPath(step) ? 1 : 0));
+            if (inRange && step.Failed)
+            {
+                k.Failed++;
+                bool? had = comparison.AnyAttemptHasPath(step);
+                k.Lost += had == true ? 1 : 0;
+                k.LostUnknown += had is null ? 1 : 0;
+            }
         }
-        if (kinds.Count <= 1)
-            return;
-        Console.WriteLine($"{family.Name}, by kind of grid:");
-        Console.WriteLine("| kind | steps | steps with no path | of which a path existed | calls | answered within the budget | path kept, maybe longer | no answer | step p99 µs | step max µs |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        foreach (var (kind, k) in kinds.Append(new("all", (kinds.Values.Sum(k => k.Calls), kinds.Values.Sum(k => k.Kept), kinds.Values.Sum(k => k.Out),
-            [.. kinds.Values.SelectMany(k => k.Steps)], kinds.Values.Sum(k => k.Failed), kinds.Values.Sum(k => k.Lost)))))
+        Console.WriteLine($"{family.Name}, by kind of grid ({leftOut} calls with targets over {PathSearchCorpus.GameTargets} left out of the figures, not of the times):");
+        Console.WriteLine("| kind | steps | steps with no path | of which a path existed | calls | answered exactly within the budget | path kept | kept longer than the shortest | no answer | exact search unsettled | step p99 µs | step max µs |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        var all = new KindFigures();
+        foreach (var k in kinds.Values)
+            all.Add(k);
+        foreach (var (kind, k) in kinds.Append(new("all", all)))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {kind} | {k.Steps.Count} | {k.Failed} | {k.Lost} | {k.Calls} | {100.0 * (k.Calls - k.Out - k.Kept) / k.Calls:F1} % | {k.Kept} | {k.Out} | {Quantile(k.Steps, 0.99):F0} | {Quantile(k.Steps, 1):F0} |"));
+                $"| {kind} | {k.Steps.Count} | {k.Failed} | {k.Lost}{(k.LostUnknown > 0 ? $" (+{k.LostUnknown} unknown)" : "")} | {k.Calls} | {100.0 * (k.Calls - k.Out - k.Kept) / Math.Max(1, k.Calls):F1} % | {k.Kept} | {k.KeptLonger} | {k.Out} | {k.Unsettled} | {Quantile(k.Steps, 0.99):F0} | {Quantile(k.Steps, 1):F0} |"));
         }
         foreach (var (kind, k) in kinds)
-            PrintStepLine(kind, k.Steps);
+            PrintStepLine($"{family.Name}:{kind}", k.Steps);
+        foreach (var line in kinds.Values.SelectMany(k => k.Unanswered))
+            Console.WriteLine(line);
     }
 
-    /// <summary>Whether a search with no budget finds a path from some start cell of some attempt of the step.</summary>
-    private static bool AnyAttemptHasPath(GrowthStep step)
+    private sealed class KindFigures
     {
-        var search = new PathSearch { Budget = long.MaxValue / 4 };
-        var path = new List<int>();
-        foreach (var c in step.Calls.DistinctBy(c => c.Values))
+        public List<double> Steps { get; } = [];
+        public List<string> Unanswered { get; } = [];
+        public int Calls, Kept, KeptLonger, Out, Unsettled, Failed, Lost, LostUnknown;
+
+        public void Add(KindFigures k)
         {
-            search.ResetBudget();
-            for (int k = 0; k < c.Width * c.Height; k++)
+            Steps.AddRange(k.Steps);
+            Calls += k.Calls;
+            Kept += k.Kept;
+            KeptLonger += k.KeptLonger;
+            Out += k.Out;
+            Unsettled += k.Unsettled;
+            Failed += k.Failed;
+            Lost += k.Lost;
+            LostUnknown += k.LostUnknown;
+        }
+    }
+
+    /// <summary>Answers that the fast search gave as settled must be the exact ones; kept paths no shorter than the shortest.</summary>
+    private static int CountExactMismatches(Family family, List<SearchCall> flat, List<int[]> answers, List<Ending> endings, ExactComparison.Answer[] exact)
+    {
+        int mismatches = 0;
+        for (int k = 0; k < answers.Count; k++)
+        {
+            if (exact[k].Path is not { } want)
+                continue;
+            bool wrong = endings[k] switch
             {
-                if (search.FindPath(c.Values, c.Width, c.Height, c.Target, k % c.Width, k / c.Width, path))
-                    return true;
+                Ending.Settled => !want.SequenceEqual(answers[k]),
+                Ending.Kept => want.Length == 0 || answers[k][0] < want[0],
+                _ => false,
+            };
+            if (wrong)
+            {
+                mismatches++;
+                Console.WriteLine($"EXACT MISMATCH in {family.Name}, call {k} ({endings[k]}): exact [{string.Join(',', want)}], fast [{string.Join(',', answers[k])}], target {flat[k].Target}, grid {ExactComparison.Written(flat[k].Values)}");
             }
         }
-        return false;
+        return mismatches;
     }
 
     /// <summary>Whether the record [n, sum, i1, j1, ...] is a path from the call's start of side neighbours, no cell twice, no hole, making its target.</summary>

@@ -18,6 +18,7 @@ internal sealed record Options
     public bool Help { get; init; }
     public bool Version { get; init; }
     public string? WriteIcons { get; init; }
+    public bool ReduceMotion { get; init; }
 }
 
 /// <summary>The options of the game's command line; a bad one is reported in one line.</summary>
@@ -43,6 +44,9 @@ internal static class CommandLine
           --record DIR        save every frame drawn, at half size, as a PNG picture in DIR
                               (for the animated capture; named by milliseconds since start)
           --sound-log FILE    write one line per sound played to FILE: seconds since start, clip
+          --reduce-motion     calm motion: nothing slides, flies, shakes or pulses; changes fade
+                              quickly or show straight away (the menu's switch, once used, decides;
+                              by default the desktop's own setting is followed)
           --write-icons DIR   write the game's icon as PNG pictures, .ico and .icns into DIR, and quit
           --version           print the version and quit
           --help              print this help and quit
@@ -52,6 +56,7 @@ internal static class CommandLine
         arrows move the cursor, Space starts a path, the arrows extend it, Enter submits it,
         Backspace takes back a cell. Escape (or the mouse's back button) goes back,
         Ctrl+Q leaves, F11 or Alt+Enter toggles fullscreen, the mouse wheel scrolls the statistics.
+        F1 (or Ctrl+?) shows every key and mouse button on a card.
         """;
 
     public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -91,6 +96,9 @@ internal static class CommandLine
                     break;
                 case "--version" when inlineValue is null:
                     options = options with { Version = true };
+                    break;
+                case "--reduce-motion" when inlineValue is null:
+                    options = options with { ReduceMotion = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

@@ -89,11 +89,17 @@ internal sealed partial class DesktopApp
         renderer.Draw(scene.Root);
         if (share.IconShown && sprites.TryGet(SpriteCatalogue.ShareIconName, out var icon))
         {
-            var (x, y, size) = share.IconRect(scene.Width, scene.Height, time);
+            var (x, y, size) = share.IconRect(scene.Width, scene.Height, IconTime(time));
             renderer.DrawOverlay(icon, x, y, size);
         }
 
-        if (withFocus)
+        if (withFocus && game.IsShortcutsCardShown)
+        {
+            // The card shows the focus ring and the grid cursor as they look in play.
+            FocusRing.DrawAround(game.imageShortcutsFocusSample, scene.Width, renderer.Scale, renderer.Origin);
+            FocusRing.DrawAround(game.imageShortcutsCursorSample, scene.Width, renderer.Scale, renderer.Origin);
+        }
+        else if (withFocus)
         {
             FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         }

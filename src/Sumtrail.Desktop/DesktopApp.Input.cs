@@ -51,6 +51,9 @@ internal sealed partial class DesktopApp
                 case WindowCommand.Quit:
                     device.MoveToBackground();
                     break;
+                case WindowCommand.ShowShortcuts:
+                    game.OnShowShortcuts();
+                    break;
                 case WindowCommand.None when DesktopKeys.GameKeyFor(typed.Key, typed.Held) is { } gameKey:
                     keyboard.Press(gameKey);
                     break;
@@ -102,7 +105,9 @@ internal sealed partial class DesktopApp
         renderer.Pressed = router.HeldButton is { } held && !ReferenceEquals(held, shareButton) ? held : null;
         // Until the pointer first moves over the window raylib places it in the middle: no button is under it then.
         pointerMoved |= Raylib.GetMouseDelta() != Vector2.Zero;
-        renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() && !ReferenceEquals(hovered, shareButton) ? hovered : null;
+        // The card of the keys is one large button: it closes at a press anywhere, and is not lit as a button is.
+        renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() && !ReferenceEquals(hovered, shareButton)
+            && !ReferenceEquals(hovered, game.buttonShortcuts) ? hovered : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {
@@ -116,8 +121,8 @@ internal sealed partial class DesktopApp
     {
         var events = new List<PointerEvent>(4);
         var mouse = box.ToGame(Raylib.GetMousePosition());
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var pressed = Raylib.IsMouseButtonPressed(DesktopKeys.PressButton);
+        var released = Raylib.IsMouseButtonReleased(DesktopKeys.PressButton);
         if (mouse != router.Position)
         {
             events.Add(PointerEvent.Move(mouse));
@@ -131,7 +136,7 @@ internal sealed partial class DesktopApp
         if (pressed)
         {
             events.Add(PointerEvent.Press(mouse));
-            if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+            if (!Raylib.IsMouseButtonDown(DesktopKeys.PressButton))
             {
                 // Down and up again between two frames: a click all the same.
                 events.Add(PointerEvent.Release(mouse));
@@ -177,7 +182,10 @@ internal sealed partial class DesktopApp
             return false;
         }
 
-        var (x, y, size) = share.IconRect(scene.Width, scene.Height, clock.Elapsed.TotalSeconds);
+        var (x, y, size) = share.IconRect(scene.Width, scene.Height, IconTime(clock.Elapsed.TotalSeconds));
         return Vector2.Distance(p, new Vector2(x + size / 2f, y + size / 2f)) <= size / 2f;
     }
+
+    /// <summary>The share icon's clock: still with calm motion, where the icon does not pulse.</summary>
+    private double IconTime(double time) => game.motion.Reduced ? 0.0 : time;
 }

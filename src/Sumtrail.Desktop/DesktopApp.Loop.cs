@@ -98,6 +98,12 @@ internal sealed partial class DesktopApp
         var now = clock.Elapsed.TotalSeconds;
         var frameTime = frameClock.Next(now);
 
+        if (motionSetting is { IsCompleted: true } read)
+        {
+            motionSetting = null;
+            game.FollowSystemMotion(read.IsCompletedSuccessfully && read.Result);
+        }
+
         var back = ReadKeys();
         window.Follow();
         Fit();
@@ -109,7 +115,7 @@ internal sealed partial class DesktopApp
         }
 
         sprites.AddFinished();
-        pace.Decide(game.IsAnimating || share.IconShown || everyPicture, game.IsTicking, router.IsDown);
+        pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture, game.IsTicking, router.IsDown);
         Draw(now, everyPicture);
 
         storage.Flush();

@@ -37,6 +37,7 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly SystemOpener opener;
     private readonly KeyboardControl keyboard;
 
+    private Task<bool>? motionSetting;
     private Letterbox box;
     private readonly WindowIcon icon = new();
     private readonly UiButton shareButton;
@@ -76,6 +77,9 @@ internal sealed partial class DesktopApp : IDisposable
             game = SceneBinding.CreateGame(services);
             scene = game.scene;
             keyboard = new KeyboardControl(game) { FrontEndButtons = ShareButtons };
+            game.systemReducesMotion = options.ReduceMotion;
+            // The desktop's setting may take a program to read (gsettings, defaults): it is read beside the first frames.
+            motionSetting = options.ReduceMotion || options.BenchFrames > 0 ? null : Task.Run(() => DesktopMotion.Reduces(MotionSources.Real()));
             fonts = new FontCache(font);
             // The first frame draws the few pictures it shows itself; the others are drawn in the background once it
             // is on screen (see DrawOtherPictures).

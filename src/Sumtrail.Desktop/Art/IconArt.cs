@@ -63,6 +63,49 @@ internal static class IconArt
         return Done(c);
     }
 
+    /// <summary>
+    /// The motion switch: a ball with its trail of speed lines when things move, the same ball with the trail
+    /// crossed out when motion is calm (as the sound button's speaker).
+    /// </summary>
+    public static Picture Motion(bool on)
+    {
+        var c = Glyph();
+        var ball = Shapes.Circle(64f, 48f, 16f);
+        if (on)
+        {
+            Draw(c, Shapes.Union(ball,
+                Shapes.Segment(14f, 36f, 38f, 36f, 7f),
+                Shapes.Segment(8f, 48f, 38f, 48f, 7f),
+                Shapes.Segment(14f, 60f, 38f, 60f, 7f)));
+        }
+        else
+        {
+            Draw(c, Shapes.Union(ball, Shapes.Segment(12f, 34f, 36f, 62f, 8f), Shapes.Segment(36f, 34f, 12f, 62f, 8f)));
+        }
+
+        return Done(c);
+    }
+
+    /// <summary>An arrow on a key cap, pointing up, down, left or right, in the dark ink of the cap's words.</summary>
+    public static Picture Arrow(int dx, int dy)
+    {
+        var c = Glyph();
+        // Drawn pointing up, then turned: a point (x, y) of the arrow seen from the direction it points.
+        Sdf up = Shapes.Union(
+            Shapes.Segment(48f, 80f, 48f, 20f, 12f),
+            Shapes.Segment(48f, 18f, 24f, 44f, 12f),
+            Shapes.Segment(48f, 18f, 72f, 44f, 12f));
+        Sdf turned = (dx, dy) switch
+        {
+            (0, 1) => (x, y) => up(x, 96f - y),
+            (-1, 0) => (x, y) => up(y, x),
+            (1, 0) => (x, y) => up(y, 96f - x),
+            _ => up,
+        };
+        c.Fill(turned, Rgba.Hex(0x1A1F29), 1.2f);
+        return Done(c);
+    }
+
     public static Picture Trophy()
     {
         const int size = 256;

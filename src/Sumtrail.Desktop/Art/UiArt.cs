@@ -100,6 +100,9 @@ internal static class UiArt
         return new Picture(c, 44f, Smooth: true);
     }
 
+    /// <summary>A light key cap, for the card of the keys: a button's shape in the colours of a keyboard's keys.</summary>
+    public static Picture KeyCap() => Button(Rgba.Hex(0xFBF7EC), Rgba.Hex(0xDCD6C8), Rgba.Hex(0x9A9385));
+
     /// <summary>A dark translucent panel with a thin light edge, for frames and dialogs.</summary>
     public static Picture Panel(Rgba top, Rgba bottom, Rgba edge, bool shadow = true)
     {

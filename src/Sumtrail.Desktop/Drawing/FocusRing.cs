@@ -16,7 +16,12 @@ internal static class FocusRing
     /// <param name="pictureWidth">The width of the game's picture in layout units.</param>
     public static void Draw(KeyboardControl keyboard, float pictureWidth, float scale, Vector2 origin)
     {
-        UiElement? target = (UiElement?)keyboard.CursorCell?.Image ?? keyboard.RingButton;
+        DrawAround((UiElement?)keyboard.CursorCell?.Image ?? keyboard.RingButton, pictureWidth, scale, origin);
+    }
+
+    /// <summary>The ring round one element, whatever has the focus.</summary>
+    public static void DrawAround(UiElement? target, float pictureWidth, float scale, Vector2 origin)
+    {
         if (target is null || !target.IsShown)
         {
             return;

@@ -9,24 +9,62 @@ public enum WindowCommand
     Back,
     Quit,
     ToggleFullscreen,
+    ShowShortcuts,
 }
 
-/// <summary>The desktop's own keys and mouse buttons: back, quitting, fullscreen.</summary>
+/// <summary>
+/// The window's keys and mouse buttons, read through the game's one table of shortcuts (<see cref="Shortcuts"/>):
+/// raylib's names for them here, what they do there.
+/// </summary>
 internal static class DesktopKeys
 {
+    /// <summary>Raylib's key for each key of the table.</summary>
+    public static readonly IReadOnlyDictionary<KeyboardKey, InputName> Names = new Dictionary<KeyboardKey, InputName>
+    {
+        [KeyboardKey.Escape] = InputName.Escape,
+        [KeyboardKey.Up] = InputName.Up,
+        [KeyboardKey.Down] = InputName.Down,
+        [KeyboardKey.Left] = InputName.Left,
+        [KeyboardKey.Right] = InputName.Right,
+        [KeyboardKey.Tab] = InputName.Tab,
+        [KeyboardKey.Enter] = InputName.Enter,
+        [KeyboardKey.KpEnter] = InputName.KeypadEnter,
+        [KeyboardKey.Space] = InputName.Space,
+        [KeyboardKey.Backspace] = InputName.Backspace,
+        [KeyboardKey.PageUp] = InputName.PageUp,
+        [KeyboardKey.PageDown] = InputName.PageDown,
+        [KeyboardKey.F11] = InputName.F11,
+        [KeyboardKey.Q] = InputName.Q,
+        [KeyboardKey.F1] = InputName.F1,
+        [KeyboardKey.Slash] = InputName.Slash,
+    };
+
     /// <summary>
     /// The mouse's back button. X11 numbers it 8 (9 is forward); GLFW skips the four scroll buttons 4 to 7 and
     /// reports it as its fourth button, which raylib calls the side button. Windows' first extra button (XBUTTON1,
     /// back) reaches GLFW as the same fourth button. Raylib's own "back" button is X button 11, which mice rarely have.
     /// </summary>
-    public const MouseButton BackButton = MouseButton.Side;
+    public static readonly MouseButton BackButton = MouseButtonFor(InputAction.Back);
 
-    public static WindowCommand Command(KeyboardKey key, Modifiers held) => key switch
+    /// <summary>The mouse button that presses, traces and turns pages.</summary>
+    public static readonly MouseButton PressButton = MouseButtonFor(InputAction.Press);
+
+    /// <summary>The mouse button the table gives an action to.</summary>
+    private static MouseButton MouseButtonFor(InputAction action) =>
+        Shortcuts.All.First(s => s.Action == action && s.Input is InputName.MouseLeft or InputName.MouseBack).Input == InputName.MouseBack
+            ? MouseButton.Side
+            : MouseButton.Left;
+
+    /// <summary>What a key does with these modifiers held, by the table; none for the keys the game does not take.</summary>
+    public static InputAction? ActionFor(KeyboardKey key, Modifiers held) =>
+        Names.TryGetValue(key, out var name) ? Shortcuts.Find(name, held.Mods) : null;
+
+    public static WindowCommand Command(KeyboardKey key, Modifiers held) => ActionFor(key, held) switch
     {
-        KeyboardKey.Escape => WindowCommand.Back,
-        KeyboardKey.F11 => WindowCommand.ToggleFullscreen,
-        KeyboardKey.Enter or KeyboardKey.KpEnter when held.Alt => WindowCommand.ToggleFullscreen,
-        KeyboardKey.Q when held.Control => WindowCommand.Quit,
+        InputAction.Back => WindowCommand.Back,
+        InputAction.Fullscreen => WindowCommand.ToggleFullscreen,
+        InputAction.Quit => WindowCommand.Quit,
+        InputAction.ShowShortcuts => WindowCommand.ShowShortcuts,
         _ => WindowCommand.None,
     };
 
@@ -35,18 +73,19 @@ internal static class DesktopKeys
         [KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab, KeyboardKey.Backspace];
 
     /// <summary>The game's key for a key that is not the window's own; none for the keys the game does not use.</summary>
-    public static GameKey? GameKeyFor(KeyboardKey key, Modifiers held) => key switch
+    public static GameKey? GameKeyFor(KeyboardKey key, Modifiers held) => ActionFor(key, held) switch
     {
-        KeyboardKey.Up => GameKey.Up,
-        KeyboardKey.Down => GameKey.Down,
-        KeyboardKey.Left => GameKey.Left,
-        KeyboardKey.Right => GameKey.Right,
-        KeyboardKey.Tab => held.Shift ? GameKey.ShiftTab : GameKey.Tab,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => GameKey.Enter,
-        KeyboardKey.Space => GameKey.Space,
-        KeyboardKey.Backspace => GameKey.Backspace,
-        KeyboardKey.PageUp => GameKey.PageUp,
-        KeyboardKey.PageDown => GameKey.PageDown,
+        InputAction.Up => GameKey.Up,
+        InputAction.Down => GameKey.Down,
+        InputAction.Left => GameKey.Left,
+        InputAction.Right => GameKey.Right,
+        InputAction.Tab => GameKey.Tab,
+        InputAction.ShiftTab => GameKey.ShiftTab,
+        InputAction.Enter => GameKey.Enter,
+        InputAction.Space => GameKey.Space,
+        InputAction.Backspace => GameKey.Backspace,
+        InputAction.PageUp => GameKey.PageUp,
+        InputAction.PageDown => GameKey.PageDown,
         _ => null,
     };
 
@@ -75,6 +114,9 @@ internal readonly record struct Modifiers(bool Control = false, bool Alt = false
     /// Either's modifiers. The window reads the keys once a frame: a modifier held when the last frame read
     /// them and let go together with the key that follows it (within the next frame) still counts for that key.
     /// </summary>
+    /// <summary>The same modifiers as the table of shortcuts names them.</summary>
+    public KeyMods Mods => (Control ? KeyMods.Control : 0) | (Alt ? KeyMods.Alt : 0) | (Shift ? KeyMods.Shift : 0);
+
     public Modifiers Or(Modifiers other) => new(Control || other.Control, Alt || other.Alt, Shift || other.Shift);
 
     public static Modifiers Held() => new(

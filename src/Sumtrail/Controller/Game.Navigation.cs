@@ -166,7 +166,7 @@ public sealed partial class Game
         if (activityState == Constants.ACTIVITYSTATE_STATISTICS)
         {
             var page = statisticsState + step;
-            if (step > 0 ? page > Constants.NB_STATISTICS_STATES : page < 1)
+            if (step > 0 ? page > Constants.NB_STATISTICS_PAGES : page < 1)
             {
                 return;
             }
@@ -237,6 +237,16 @@ public sealed partial class Game
 
         PlayClick();
         settings.SetInt(SettingKeys.Difficulty, value);
+        if (activityState == Constants.ACTIVITYSTATE_STATISTICS)
+        {
+            // The chart's buttons choose the difficulty as the picker's do, and show its levels where they are.
+            difficulty = value;
+            gameState = Constants.GAMESTATE_NEW_GAME;
+            currentLevel = Math.Min(GetBestLevel() + 1, Constants.NB_LEVELS);
+            ViewStatistics();
+            return;
+        }
+
         ChangeDifficulty();
     }
 }

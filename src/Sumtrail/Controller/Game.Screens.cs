@@ -104,7 +104,7 @@ public sealed partial class Game
         buttonPrevious.SetActive(levelsOrStatistics && !(viewLevels && currentLevel < 2)
             && !(viewStatistics && statisticsState < 2));
         buttonNext.SetActive(levelsOrStatistics && !(viewLevels && currentLevel > GetBestLevel())
-            && !(viewStatistics && statisticsState >= Constants.NB_STATISTICS_STATES));
+            && !(viewStatistics && statisticsState >= Constants.NB_STATISTICS_PAGES));
         frameBlueBackground.SetActive(viewRate);
         frameBorder.SetActive(levelsOrStatistics || viewRate);
         panelRate.SetActive(viewRate);

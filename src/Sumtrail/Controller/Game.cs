@@ -48,6 +48,7 @@ public sealed partial class Game
         difficulty = settings.GetInt(SettingKeys.Difficulty);
         ViewBackground();
         InitApp();
+        ViewMotion();
 
         var starts = settings.GetInt(SettingKeys.NbStarts) + 1;
         settings.SetInt(SettingKeys.NbStarts, starts);
@@ -79,6 +80,18 @@ public sealed partial class Game
     /// <summary>One frame: back key, swipes, grid input and clocks, the lost-by-path delay, the finger.</summary>
     public void Update(FrameInput input)
     {
+        if (IsShortcutsCardShown)
+        {
+            // The card of the keys holds the game still; the back key closes it.
+            if (input.BackDown)
+            {
+                OnButtonShortcuts();
+            }
+
+            StepMotion(input.FrameTime);
+            return;
+        }
+
         if (input.BackDown)
         {
             OnButtonBack();

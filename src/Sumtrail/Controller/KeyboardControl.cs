@@ -47,10 +47,10 @@ public sealed class KeyboardControl(Game game)
     public (int I, int J)? Cursor { get; private set; }
 
     /// <summary>The button to draw the focus ring around, if any.</summary>
-    public UiButton? RingButton => Visible ? focused as UiButton : null;
+    public UiButton? RingButton => Visible && !game.IsShortcutsCardShown ? focused as UiButton : null;
 
     /// <summary>The cell to draw the cursor on, while the grid has the focus and the focus shows.</summary>
-    public UiCell? CursorCell => Visible && OnGrid && Cursor is { } at ? game.GetCell(at.I, at.J) : null;
+    public UiCell? CursorCell => Visible && OnGrid && !game.IsShortcutsCardShown && Cursor is { } at ? game.GetCell(at.I, at.J) : null;
 
     private bool OnGrid => focused is not null && focused == game.areaCells && IsGridOpen;
 
@@ -65,6 +65,12 @@ public sealed class KeyboardControl(Game game)
     /// </summary>
     public void Follow()
     {
+        if (game.IsShortcutsCardShown)
+        {
+            // The focus waits under the card of the keys, where it was, for the card to close.
+            return;
+        }
+
         var now = Layer();
         var stops = Stops();
         if (now != layer || focused is null || !stops.Contains(focused))
@@ -82,6 +88,17 @@ public sealed class KeyboardControl(Game game)
     public void Press(GameKey key)
     {
         Visible = true;
+        if (game.IsShortcutsCardShown)
+        {
+            // Over the card of the keys, Enter and Space close it as a press on it does; the other keys wait.
+            if (key is GameKey.Enter or GameKey.Space)
+            {
+                game.OnButtonShortcuts();
+            }
+
+            return;
+        }
+
         Follow();
         if (TurnsPage(key) || (OnGrid && Play(key)))
         {

@@ -35,6 +35,7 @@ public sealed partial class Game
             if (shownActivity != -1)
             {
                 motion.StartScreenFade();
+                EndSoundMoment();
             }
 
             shownActivity = activityState;
@@ -47,7 +48,12 @@ public sealed partial class Game
         WatchPages();
         WatchGrid();
         motion.Advance(frameTime);
+        soundMomentWatched = soundMoment;
     }
+
+    // The sound moment as the last frame's motions saw it: the grid's changes of this frame happened before a
+    // stop that came in the same frame (the sum that ended the game), so their sounds are not to play.
+    private int soundMomentWatched;
 
     /// <summary>Whether the picture changes from frame to frame without input: something moves, or the finger slides.</summary>
     public bool IsAnimating => (motion.IsMoving && !motion.IsOnlyBreathing) || imageFinger.IsShown;
@@ -107,7 +113,7 @@ public sealed partial class Game
             var away = new Transform(0f, 0f, 0.55f, colorStarDeactivated.A, Color4.White);
             motion.Start(new Tween(star, "fill", away, Ease.Spring, 0.32f, StarFirstDelay + k * StarStep)
             {
-                Begun = () => PlaySound(soundStar),
+                Begun = SoundOfThisMoment(soundStar),
             });
             k++;
         }
@@ -130,6 +136,7 @@ public sealed partial class Game
             var direction = statisticsState > shownStatisticsPage ? 1f : -1f;
             SlideIn(panelStatisticsOverall, direction);
             SlideIn(panelStatisticsOther, direction);
+            SlideIn(panelStatisticsChart, direction);
         }
 
         shownLevelPage = LevelPage;

@@ -199,14 +199,19 @@ public sealed partial class Game
             motion.Start(new Tween(cell, "shortcut", Transform.Scaled(1.12f), Ease.Pulse, 0.6f, 0.1f));
         }
 
+        if (soundMoment != soundMomentWatched)
+        {
+            return;
+        }
+
         if (worn)
         {
-            motion.Later(0.12f, () => PlaySound(soundCellWorn));
+            motion.Later(0.12f, SoundOfThisMoment(soundCellWorn));
         }
 
         if (grown)
         {
-            motion.Later(0.22f, () => PlaySound(soundGrowth));
+            motion.Later(0.22f, SoundOfThisMoment(soundGrowth));
         }
     }
 

@@ -18,6 +18,11 @@ public sealed partial class Game
         buttonRate = s.Element<UiButton>(nameof(buttonRate));
         buttonSound = s.Element<UiButton>(nameof(buttonSound));
         buttonQuit = s.Element<UiButton>(nameof(buttonQuit));
+        buttonMotion = s.Element<UiButton>(nameof(buttonMotion));
+        buttonShortcuts = s.Element<UiButton>(nameof(buttonShortcuts));
+        imageShortcutsFocusSample = s.Element<UiImage>(nameof(imageShortcutsFocusSample));
+        imageShortcutsCursorSample = s.Element<UiImage>(nameof(imageShortcutsCursorSample));
+        panelStatisticsChart = s.Element<UiElement>(nameof(panelStatisticsChart));
         smallFrameBackground = s.Element<UiImage>(nameof(smallFrameBackground));
         smallFrameBorder = s.Element<UiImage>(nameof(smallFrameBorder));
 
@@ -158,6 +163,8 @@ public sealed partial class Game
         spriteButtonNormal = s.Sprite(nameof(spriteButtonNormal));
         spriteSoundOn = s.Sprite(nameof(spriteSoundOn));
         spriteSoundOff = s.Sprite(nameof(spriteSoundOff));
+        spriteMotionOn = s.Sprite(nameof(spriteMotionOn));
+        spriteMotionOff = s.Sprite(nameof(spriteMotionOff));
         levels = s.NumberedSprites("level");
 
         // Sound clips.
@@ -185,6 +192,8 @@ public sealed partial class Game
         (buttonRate, OnButtonRate),
         (buttonSound, OnButtonSound),
         (buttonQuit, OnButtonQuit),
+        (buttonMotion, OnButtonMotion),
+        (buttonShortcuts, OnButtonShortcuts),
         (buttonBack, OnButtonBack),
         (buttonPrevious, OnButtonPrevious),
         (buttonNext, OnButtonNext),

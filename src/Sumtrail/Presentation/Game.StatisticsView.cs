@@ -8,8 +8,19 @@ public sealed partial class Game
     public void ViewStatistics()
     {
         var overview = statisticsState == 1;
+        var chart = statisticsState == Constants.STATISTICS_PAGE_CHART;
         panelStatisticsOverall.SetActive(overview);
-        panelStatisticsOther.SetActive(!overview);
+        panelStatisticsOther.SetActive(!overview && !chart);
+        panelStatisticsChart.SetActive(chart);
+        if (chart)
+        {
+            panelResetConfirm.SetActive(false);
+            ViewStatisticsChart();
+            return;
+        }
+
+        panelTitleDifficulty.SetActive(false);
+        buttonResetStatistics.SetActive(true);
         if (!overview)
         {
             scrollItems.ScrollToTop();

@@ -99,6 +99,41 @@ public abstract class Lang
         yield return new("Rate_2", Rate_2);
         yield return new("ResetConfirm", ResetConfirm);
         yield return new("Cancel", Cancel);
+        yield return new("ShortcutsTitle", ShortcutsTitle);
+        yield return new("ShortcutsClose", ShortcutsClose);
+        yield return new("ShortcutPress", ShortcutPress);
+        yield return new("ShortcutScroll", ShortcutScroll);
+        yield return new("ShortcutBack", ShortcutBack);
+        yield return new("ShortcutArrows", ShortcutArrows);
+        yield return new("ShortcutTab", ShortcutTab);
+        yield return new("ShortcutEnter", ShortcutEnter);
+        yield return new("ShortcutBackspace", ShortcutBackspace);
+        yield return new("ShortcutPages", ShortcutPages);
+        yield return new("ShortcutFullscreen", ShortcutFullscreen);
+        yield return new("ShortcutQuit", ShortcutQuit);
+        yield return new("ShortcutCard", ShortcutCard);
+        yield return new("ShortcutsFocus", ShortcutsFocus);
+        yield return new("ShortcutsCursor", ShortcutsCursor);
+        yield return new("KeyMouseLeft", KeyMouseLeft);
+        yield return new("KeyMouseWheel", KeyMouseWheel);
+        yield return new("KeyMouseBack", KeyMouseBack);
+        yield return new("KeyEscape", KeyEscape);
+        yield return new("KeyTab", KeyTab);
+        yield return new("KeyShift", KeyShift);
+        yield return new("KeyCtrl", KeyCtrl);
+        yield return new("KeyAlt", KeyAlt);
+        yield return new("KeyEnter", KeyEnter);
+        yield return new("KeySpace", KeySpace);
+        yield return new("KeyBackspace", KeyBackspace);
+        yield return new("KeyPageUp", KeyPageUp);
+        yield return new("KeyPageDown", KeyPageDown);
+        yield return new("ChartTitle", ChartTitle);
+        yield return new("ChartLevelsWon", ChartLevelsWon);
+        yield return new("ChartStars", ChartStars);
+        yield return new("ChartBestTimes", ChartBestTimes);
+        yield return new("ChartBestTime", ChartBestTime);
+        yield return new("ChartFullClock", ChartFullClock);
+        yield return new("ChartNotWon", ChartNotWon);
     }
 
     public abstract string Beginner { get; }
@@ -165,6 +200,41 @@ public abstract class Lang
     public abstract string Rate_2 { get; }
     public abstract string ResetConfirm { get; }
     public abstract string Cancel { get; }
+    public abstract string ShortcutsTitle { get; }
+    public abstract string ShortcutsClose { get; }
+    public abstract string ShortcutPress { get; }
+    public abstract string ShortcutScroll { get; }
+    public abstract string ShortcutBack { get; }
+    public abstract string ShortcutArrows { get; }
+    public abstract string ShortcutTab { get; }
+    public abstract string ShortcutEnter { get; }
+    public abstract string ShortcutBackspace { get; }
+    public abstract string ShortcutPages { get; }
+    public abstract string ShortcutFullscreen { get; }
+    public abstract string ShortcutQuit { get; }
+    public abstract string ShortcutCard { get; }
+    public abstract string ShortcutsFocus { get; }
+    public abstract string ShortcutsCursor { get; }
+    public abstract string KeyMouseLeft { get; }
+    public abstract string KeyMouseWheel { get; }
+    public abstract string KeyMouseBack { get; }
+    public abstract string KeyEscape { get; }
+    public abstract string KeyTab { get; }
+    public abstract string KeyShift { get; }
+    public abstract string KeyCtrl { get; }
+    public abstract string KeyAlt { get; }
+    public abstract string KeyEnter { get; }
+    public abstract string KeySpace { get; }
+    public abstract string KeyBackspace { get; }
+    public abstract string KeyPageUp { get; }
+    public abstract string KeyPageDown { get; }
+    public abstract string ChartTitle { get; }
+    public abstract string ChartLevelsWon { get; }
+    public abstract string ChartStars { get; }
+    public abstract string ChartBestTimes { get; }
+    public abstract string ChartBestTime { get; }
+    public abstract string ChartFullClock { get; }
+    public abstract string ChartNotWon { get; }
 }
 
 public sealed class LangEN : Lang
@@ -233,6 +303,41 @@ public sealed class LangEN : Lang
     public override string Rate_2 => "Your support would really help us";
     public override string ResetConfirm => "Reset all statistics? Your levels and bonuses stay.";
     public override string Cancel => "Cancel";
+    public override string ShortcutsTitle => "Keys and mouse";
+    public override string ShortcutsClose => "Escape or a click closes this card";
+    public override string ShortcutPress => "Press a button; drag through cells to trace a path; a long sideways drag turns the page";
+    public override string ShortcutScroll => "Scroll the statistics lists";
+    public override string ShortcutBack => "Back: pause the game, leave a screen, close this card";
+    public override string ShortcutArrows => "Move the focus; on the grid, the cursor or the path";
+    public override string ShortcutTab => "Next or previous button";
+    public override string ShortcutEnter => "Press the focused button; on the grid, start or submit the path";
+    public override string ShortcutBackspace => "Take back the last cell of the path";
+    public override string ShortcutPages => "Previous or next level or page";
+    public override string ShortcutFullscreen => "Fullscreen and back";
+    public override string ShortcutQuit => "Leave the game";
+    public override string ShortcutCard => "Show this card";
+    public override string ShortcutsFocus => "Focus";
+    public override string ShortcutsCursor => "Grid cursor";
+    public override string KeyMouseLeft => "Left button";
+    public override string KeyMouseWheel => "Wheel";
+    public override string KeyMouseBack => "Back button";
+    public override string KeyEscape => "Esc";
+    public override string KeyTab => "Tab";
+    public override string KeyShift => "Shift";
+    public override string KeyCtrl => "Ctrl";
+    public override string KeyAlt => "Alt";
+    public override string KeyEnter => "Enter";
+    public override string KeySpace => "Space";
+    public override string KeyBackspace => "Backspace";
+    public override string KeyPageUp => "Page Up";
+    public override string KeyPageDown => "Page Down";
+    public override string ChartTitle => "Progress";
+    public override string ChartLevelsWon => "levels won";
+    public override string ChartStars => "stars";
+    public override string ChartBestTimes => "best times";
+    public override string ChartBestTime => "best time";
+    public override string ChartFullClock => "full clock";
+    public override string ChartNotWon => "not won yet";
 }
 
 public sealed class LangFR : Lang
@@ -302,4 +407,39 @@ public sealed class LangFR : Lang
     // The no-break space keeps the question mark on the line of its question, as French sets it.
     public override string ResetConfirm => "Réinitialiser toutes les statistiques\u00A0? Vos niveaux et bonus sont conservés.";
     public override string Cancel => "Annuler";
+    public override string ShortcutsTitle => "Clavier et souris";
+    public override string ShortcutsClose => "Échap ou un clic ferme cette fiche";
+    public override string ShortcutPress => "Appuyer sur un bouton\u00A0; glisser sur les cases pour tracer un chemin\u00A0; un long glissé de côté tourne la page";
+    public override string ShortcutScroll => "Faire défiler les listes des statistiques";
+    public override string ShortcutBack => "Retour\u00A0: mettre en pause, quitter un écran, fermer cette fiche";
+    public override string ShortcutArrows => "Déplacer le focus\u00A0; sur la grille, le curseur ou le chemin";
+    public override string ShortcutTab => "Bouton suivant ou précédent";
+    public override string ShortcutEnter => "Appuyer sur le bouton choisi\u00A0; sur la grille, commencer ou valider le chemin";
+    public override string ShortcutBackspace => "Retirer la dernière case du chemin";
+    public override string ShortcutPages => "Niveau ou page précédent ou suivant";
+    public override string ShortcutFullscreen => "Plein écran et retour";
+    public override string ShortcutQuit => "Quitter le jeu";
+    public override string ShortcutCard => "Afficher cette fiche";
+    public override string ShortcutsFocus => "Focus";
+    public override string ShortcutsCursor => "Curseur";
+    public override string KeyMouseLeft => "Bouton gauche";
+    public override string KeyMouseWheel => "Molette";
+    public override string KeyMouseBack => "Bouton retour";
+    public override string KeyEscape => "Échap";
+    public override string KeyTab => "Tab";
+    public override string KeyShift => "Maj";
+    public override string KeyCtrl => "Ctrl";
+    public override string KeyAlt => "Alt";
+    public override string KeyEnter => "Entrée";
+    public override string KeySpace => "Espace";
+    public override string KeyBackspace => "Retour arrière";
+    public override string KeyPageUp => "Page préc.";
+    public override string KeyPageDown => "Page suiv.";
+    public override string ChartTitle => "Progression";
+    public override string ChartLevelsWon => "niveaux gagnés";
+    public override string ChartStars => "étoiles";
+    public override string ChartBestTimes => "meilleurs temps";
+    public override string ChartBestTime => "meilleur temps";
+    public override string ChartFullClock => "temps complet";
+    public override string ChartNotWon => "pas encore gagné";
 }

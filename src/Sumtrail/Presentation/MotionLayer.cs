@@ -47,11 +47,39 @@ public sealed class MotionLayer
 
     public const float ScreenFadeTime = 0.18f;
 
+    private float fadeTime = ScreenFadeTime;
+
     public IReadOnlyList<Tween> Tweens => tweens;
     public IReadOnlyList<Ghost> Ghosts => ghosts;
 
-    public Tween Start(Tween tween)
+    /// <summary>
+    /// Calm motion, as the player or the desktop asked: nothing moves, grows, shakes or pulses. A motion that fades
+    /// is kept as a fade of at most <see cref="CalmFadeTime"/>, in place; any other is left out and its element
+    /// shows its new state at once. What a motion was to set off (a star's note) still comes at its time.
+    /// </summary>
+    public bool Reduced { get; set; }
+
+    /// <summary>The longest fade of calm motion, for a change of screen too.</summary>
+    public const float CalmFadeTime = 0.1f;
+
+    public Tween? Start(Tween tween)
     {
+        if (Reduced)
+        {
+            var calm = Calm(tween);
+            if (calm is null)
+            {
+                if (tween.Begun is { } begun)
+                {
+                    Later(tween.Delay, begun);
+                }
+
+                return null;
+            }
+
+            tween = calm;
+        }
+
         Stop(tween.Element, tween.Tag);
         tween.RestSignature = RestState.Of(tween.Element);
         tweens.Add(tween);
@@ -62,6 +90,30 @@ public sealed class MotionLayer
 
         list.Add(tween);
         return tween;
+    }
+
+    /// <summary>
+    /// The calm form of a motion: its fade alone, short, gliding straight from the one state to the other; none
+    /// for a motion that does not fade, or that goes on until it is stopped.
+    /// </summary>
+    public static Tween? Calm(Tween tween)
+    {
+        if (tween.Loops || tween.Ease is Ease.Shake or Ease.Pulse)
+        {
+            return null;
+        }
+
+        var away = tween.Away with { OffsetX = 0f, OffsetY = 0f, Scale = 1f };
+        if (away.IsRest)
+        {
+            return null;
+        }
+
+        var ease = tween.Ease == Ease.Leave ? Ease.Leave : Ease.Settle;
+        return new Tween(tween.Element, tween.Tag, away, ease, MathF.Min(tween.Duration, CalmFadeTime), tween.Delay)
+        {
+            Begun = tween.Begun,
+        };
     }
 
     /// <summary>Ends the element's motions (of one tag, or all): it is drawn at rest again.</summary>
@@ -124,7 +176,16 @@ public sealed class MotionLayer
         list.Add(ghost);
         if (motion is not null)
         {
-            ghostMotions[ghost] = Start(motion);
+            if (Start(motion) is { } started)
+            {
+                ghostMotions[ghost] = started;
+            }
+            else if (!motion.Loops)
+            {
+                // Calm motion left out the after-image's only motion: it goes at once.
+                RemoveGhost(ghost);
+                return ghost;
+            }
         }
 
         Version++;
@@ -156,9 +217,13 @@ public sealed class MotionLayer
     /// <summary>Calls <paramref name="action"/> once the frames have added up <paramref name="delay"/> seconds (a sound after a motion began).</summary>
     public void Later(float delay, Action action) => later.Add((delay, action));
 
+    /// <summary>Forgets what was still to be called later.</summary>
+    public void DropLater() => later.Clear();
+
     public void StartScreenFade()
     {
         ScreenFade = 1f;
+        fadeTime = Reduced ? MathF.Min(ScreenFadeTime, CalmFadeTime) : ScreenFadeTime;
         ScreenChanges++;
     }
 
@@ -166,7 +231,7 @@ public sealed class MotionLayer
     public void Advance(float frameTime)
     {
         var dt = MathF.Max(0f, frameTime);
-        ScreenFade = MathF.Max(0f, ScreenFade - dt / ScreenFadeTime);
+        ScreenFade = MathF.Max(0f, ScreenFade - dt / fadeTime);
         for (var k = 0; k < later.Count; k++)
         {
             later[k] = (later[k].Due - dt, later[k].Action);

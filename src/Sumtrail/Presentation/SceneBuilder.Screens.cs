@@ -66,6 +66,7 @@ public sealed partial class SceneBuilder
         var side = 0.13f;
         IconButton(root, "buttonQuit", 0.03f, 0.02f, side, "spriteQuit");
         IconButton(root, "buttonSound", 0.97f - side, 0.02f, side, "spriteSoundOn");
+        BuildMotionSwitch(menu);
     }
 
     private void BuildLevels(UiElement root)
@@ -252,6 +253,7 @@ public sealed partial class SceneBuilder
         Button(confirm, "buttonResetYes", 0.13f, 0.515f, 0.34f, 0.075f);
         Button(confirm, "buttonResetNo", 0.53f, 0.515f, 0.34f, 0.075f, "spriteButtonGreen");
         confirm.SetActive(false);
+        BuildChart(statistics);
     }
 
     private void BuildRate(UiElement root)

@@ -47,7 +47,7 @@ public sealed partial class SceneBuilder
         scene = new Scene(screenWidth, screenHeight);
         w = screenWidth;
         h = screenHeight;
-        foreach (var name in FieldSprites.Concat(ExtraSprites))
+        foreach (var name in FieldSprites.Concat(ExtraSprites).Concat(AddedSprites))
         {
             Sprite(name);
         }
@@ -87,6 +87,7 @@ public sealed partial class SceneBuilder
         var grid = BuildGrid(root);
         BuildDialogs(grid);
         BuildTutorial(grid);
+        BuildShortcuts(root);
     }
 
     // --- Placement helpers -------------------------------------------------------------------------------

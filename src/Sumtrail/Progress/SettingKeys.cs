@@ -25,6 +25,11 @@ public static class SettingKeys
     public const string PanelRateShown = "panelRateShown";
     public const string BestTimePostedPrefix = "bestTimePosted";
 
+    /// <summary>The player's choice of motion: 0 follows the desktop, <see cref="ReduceMotionOn"/> calm, <see cref="ReduceMotionOff"/> full.</summary>
+    public const string ReduceMotion = "reduceMotion";
+    public const int ReduceMotionOn = 1;
+    public const int ReduceMotionOff = 2;
+
     // Float keys by level 1 to 50.
     public const string GamesPlayedPrefix = "gamesPlayed";
     public const string GamesWonPrefix = "gamesWon";
@@ -64,7 +69,7 @@ public static class SettingKeys
         [
             Difficulty, NbStarts, TutorialSeen, PathBonus, TimeBonus, NbPathBonusUsed, NbTimeBonusUsed,
             ButtonLostPathBonusEverClicked, ButtonLostTimeBonusEverClicked, SoundOff, ButtonRateEverClicked,
-            PanelRateEverShown, PanelRateShown,
+            PanelRateEverShown, PanelRateShown, ReduceMotion,
         ];
         foreach (var key in fixedKeys)
         {

@@ -117,6 +117,12 @@ public static class SettingsRepair
             return value < 0 ? 0 : value > 2 * IntCeiling ? IntCeiling : value;
         }
 
+        if (key == SettingKeys.ReduceMotion)
+        {
+            // Three values: follow the desktop, calm, full; anything else follows the desktop again.
+            return value is >= 0 and <= SettingKeys.ReduceMotionOff ? value : 0;
+        }
+
         if (value is 0 or 1)
         {
             return value;

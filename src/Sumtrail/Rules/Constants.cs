@@ -53,6 +53,10 @@ public static class Constants
     public const int ACTIVITYSTATE_WON = 17;
     public const int ACTIVITYSTATE_RATE = 18;
     public const int NB_STATISTICS_STATES = 3;
+
+    /// <summary>The statistics' pages and, after them, the chart of the levels.</summary>
+    public const int STATISTICS_PAGE_CHART = NB_STATISTICS_STATES + 1;
+    public const int NB_STATISTICS_PAGES = STATISTICS_PAGE_CHART;
     public const float MIN_SWIPE_DISTANCE = 0.3f;
 
     // Font sizes, as fractions of the screen height, and the cell layout.

@@ -3,7 +3,7 @@ namespace Sumtrail.Rules;
 /// <summary>
 /// Where a keyboard's cell cursor goes on a grid with holes: it stands only on present cells, and a step in a
 /// direction jumps over holes to the next present cell that way. Cells are (i, j), i the column from the
-/// left and j the row from the top, inside a rectangle of <paramref name="width"/> × <paramref name="height"/>.
+/// left and j the row from the top, inside a rectangle of width × height (the methods' arguments).
 /// </summary>
 public static class GridCursor
 {

@@ -50,7 +50,38 @@ public sealed partial class Game
         }
     }
 
-    public void StopSound() => audioSource?.Stop();
+    /// <summary>
+    /// Stops what plays, and drops the sounds the motion layer still had to play after their moment: once the
+    /// player has been stopped, nothing of what came before may sound again.
+    /// </summary>
+    public void StopSound()
+    {
+        audioSource?.Stop();
+        EndSoundMoment();
+    }
+
+    // Counts the stops of the sound player and the changes of screen. A sound played a little after its moment
+    // (a star of the won dialog, a worn-out cell, growth) belongs to the moment it was started in.
+    private int soundMoment;
+
+    private void EndSoundMoment()
+    {
+        soundMoment++;
+        motion.DropLater();
+    }
+
+    /// <summary>Plays the clip when called, unless the sound player was stopped or the screen changed since.</summary>
+    private Action SoundOfThisMoment(SoundClip clip)
+    {
+        var moment = soundMoment;
+        return () =>
+        {
+            if (moment == soundMoment)
+            {
+                PlaySound(clip);
+            }
+        };
+    }
 
     /// <summary>Leaves to the background; the game stays as it is for the player's return.</summary>
     public void OnButtonQuit() => device.MoveToBackground();

@@ -17,7 +17,9 @@ public sealed class KeyboardFocusTests
         ["lost by path, no bonus left"] = () => Lost(Constants.GAMESTATE_LOST_PATH, bonus: 0),
         ["lost by time, a bonus left"] = () => Lost(Constants.GAMESTATE_LOST_TIME, bonus: 1),
         ["statistics, first page"] = () => GameFixture.OnMenu().Press("buttonStatistics"),
-        ["statistics, last page"] = () => GameFixture.OnMenu().Press("buttonStatistics").Press("buttonNext").Press("buttonNext"),
+        ["statistics, third page"] = () => GameFixture.OnMenu().Press("buttonStatistics").Press("buttonNext").Press("buttonNext"),
+        ["statistics, last page, the chart"] = () => GameFixture.OnMenu().Press("buttonStatistics").Press("buttonNext").Press("buttonNext")
+            .Press("buttonNext"),
         ["statistics, reset asked"] = () => GameFixture.OnMenu().Press("buttonStatistics").Press("buttonNext").Press("buttonNext")
             .Press("buttonResetStatistics"),
         ["rating screen"] = () => GameFixture.OnMenu().Press("buttonRate"),
@@ -27,7 +29,7 @@ public sealed class KeyboardFocusTests
     public static TheoryData<string, string, string[]> Cases => new()
     {
         // screen, focused when it opens, the Tab round from there
-        { "menu", "buttonPlay", ["buttonPlay", "buttonStatistics", "buttonTutorial", "buttonRate", "buttonQuit", "buttonSound"] },
+        { "menu", "buttonPlay", ["buttonPlay", "buttonStatistics", "buttonTutorial", "buttonRate", "buttonQuit", "buttonMotion", "buttonSound"] },
         { "first start, tutorial over the grid", "buttonTutorialOk", ["buttonTutorialOk"] },
         { "level picker, new level", "buttonStart", ["buttonStart", "buttonNext", "buttonBack", "buttonDifficultyBeginner",
             "buttonDifficultyIntermediate", "buttonDifficultyAdvanced", "buttonDifficultyExpert", "buttonPrevious"] },
@@ -40,7 +42,9 @@ public sealed class KeyboardFocusTests
         { "lost by path, no bonus left", "buttonDialogLostReplay", ["buttonDialogLostReplay", "buttonDialogLostPathBonus"] },
         { "lost by time, a bonus left", "buttonDialogLostTimeBonus", ["buttonDialogLostTimeBonus", "buttonDialogLostReplay"] },
         { "statistics, first page", "buttonNext", ["buttonNext", "buttonBack", "buttonResetStatistics"] },
-        { "statistics, last page", "buttonBack", ["buttonBack", "buttonResetStatistics", "buttonPrevious"] },
+        { "statistics, third page", "buttonNext", ["buttonNext", "buttonBack", "buttonResetStatistics", "buttonPrevious"] },
+        { "statistics, last page, the chart", "buttonBack", ["buttonBack", "buttonDifficultyBeginner", "buttonDifficultyIntermediate",
+            "buttonDifficultyAdvanced", "buttonDifficultyExpert", "buttonPrevious"] },
         { "statistics, reset asked", "buttonResetNo", ["buttonResetNo", "buttonResetYes"] },
         { "rating screen", "buttonRateYes", ["buttonRateYes", "buttonRateNo"] },
         { "won screen", "buttonWon", ["buttonWon"] },
@@ -129,13 +133,14 @@ public sealed class KeyboardFocusTests
     {
         var keys = new KeyboardDriver(GameFixture.OnMenu().Press("buttonStatistics"));
         var pages = new List<int>();
-        foreach (var key in new[] { GameKey.Left, GameKey.Right, GameKey.PageDown, GameKey.Right, GameKey.PageUp, GameKey.Left, GameKey.Left })
+        foreach (var key in new[] { GameKey.Left, GameKey.Right, GameKey.PageDown, GameKey.Right, GameKey.Right, GameKey.PageUp, GameKey.Left,
+            GameKey.Left, GameKey.Left })
         {
             keys.Keys(key);
             pages.Add(keys.Game.statisticsState);
         }
 
-        Assert.Equal([1, 2, 3, 3, 2, 1, 1], pages);
+        Assert.Equal([1, 2, 3, 4, 4, 3, 2, 1, 1], pages);
         Assert.Equal(Constants.ACTIVITYSTATE_STATISTICS, keys.Game.activityState);
     }
 

@@ -75,9 +75,13 @@ public sealed class NewPlayerJourneyTests
         Assert.Equal(2, game.statisticsState);
         f.MouseSwipe(0.8f, 0.2f);
         Assert.Equal(3, game.statisticsState);
-        Assert.False(f.IsShown("buttonNext"));
         Assert.Equal(lang.Statistics + " (3 / 3)", f.Get<UiLabel>("textTitle").Text);
-        f.MouseSwipe(0.2f, 0.8f).Press("buttonPrevious");
+        // After the statistics' pages comes the chart of the levels, the last page.
+        f.MouseSwipe(0.8f, 0.2f);
+        Assert.Equal(Constants.STATISTICS_PAGE_CHART, game.statisticsState);
+        Assert.False(f.IsShown("buttonNext"));
+        Assert.Equal(lang.ChartTitle, f.Get<UiLabel>("textTitle").Text);
+        f.MouseSwipe(0.2f, 0.8f).MouseSwipe(0.2f, 0.8f).Press("buttonPrevious");
         Assert.Equal(1, game.statisticsState);
         f.Back();
         Assert.Equal(Constants.ACTIVITYSTATE_MENU, game.activityState);

@@ -84,9 +84,9 @@ public sealed class SwipeTests
         var played = f.Sound.Played.Count;
         Assert.Equal(1, f.Game.statisticsState);
 
-        f.Press("buttonNext").Press("buttonNext").MouseSwipe(0.9f, 0.1f);
+        f.Press("buttonNext").Press("buttonNext").Press("buttonNext").MouseSwipe(0.9f, 0.1f);
 
-        Assert.Equal((3, played + 2), (f.Game.statisticsState, f.Sound.Played.Count));
-        Assert.Equal(3, f.Analytics.Events.Count(e => e == "Statistics_screen"));
+        Assert.Equal((Constants.STATISTICS_PAGE_CHART, played + 3), (f.Game.statisticsState, f.Sound.Played.Count));
+        Assert.Equal(4, f.Analytics.Events.Count(e => e == "Statistics_screen"));
     }
 }

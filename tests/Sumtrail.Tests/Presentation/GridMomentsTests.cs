@@ -87,7 +87,15 @@ public sealed class GridMomentsTests
     [Fact]
     public void A_cell_worn_out_leaves_a_shrinking_fading_image_of_itself_with_a_sound()
     {
-        var driver = FirstTarget();
+        // Ones all round, so that the game goes on after the sum: a game it ended would stop every sound.
+        var driver = FirstTarget(new[,]
+        {
+            { 1, 0, 1, 1, 1 },
+            { 1, 1, 1, 1, 1 },
+            { 1, 1, 1, 1, 1 },
+            { 1, 1, 1, 1, 1 },
+            { 1, 1, 1, 1, 1 },
+        });
         var area = driver.Cell(0, 0).Parent!;
         var game = driver.Game;
         game.SetCellUsed(0, 0, 2);
@@ -95,6 +103,7 @@ public sealed class GridMomentsTests
 
         driver.Trace((0, 0), (1, 0)).Advance(0.05f);
 
+        Assert.Equal(Constants.GAMESTATE_RUNNING, game.gameState);
         Assert.False(driver.Cell(0, 0).Active);
         var ghost = Assert.Single(GhostsOn(driver, area), g => g.Picture.Children.OfType<UiLabel>().Any(l => l.Text == "1")).Picture;
         Assert.True(Motion(driver).TransformOf(ghost).Scale < 1f);

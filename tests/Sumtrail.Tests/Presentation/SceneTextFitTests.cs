@@ -69,11 +69,22 @@ public sealed class SceneTextFitTests
         f.Back().Back();
 
         f.Press("buttonStatistics");
-        for (var page = 1; page <= Constants.NB_STATISTICS_STATES; page++)
+        for (var page = 1; page <= Constants.NB_STATISTICS_PAGES; page++)
         {
             Check("statistics " + page);
             f.TryPress("buttonNext");
         }
+
+        for (var difficulty = 0; difficulty < 4; difficulty++)
+        {
+            f.Press(new[] { "buttonDifficultyBeginner", "buttonDifficultyIntermediate", "buttonDifficultyAdvanced", "buttonDifficultyExpert" }[difficulty]);
+            Check("chart " + difficulty);
+        }
+
+        f.Press("buttonDifficultyBeginner").Press("buttonPrevious");
+        f.Game.OnShowShortcuts();
+        Check("shortcuts card");
+        f.Game.OnShowShortcuts();
 
         f.Press("buttonResetStatistics");
         Check("reset");

@@ -27,7 +27,7 @@ public sealed class TheStoredKeys
         var ints = SettingKeys.AllIntKeys().ToList();
         var floats = SettingKeys.AllFloatKeys().ToList();
 
-        Assert.Equal(13 + Constants.NB_LEVELS, ints.Count);
+        Assert.Equal(14 + Constants.NB_LEVELS, ints.Count);
         Assert.Equal(10 * Constants.NB_LEVELS + 4, floats.Count);
         Assert.Equal(ints.Count + floats.Count, ints.Concat(floats).Distinct(StringComparer.Ordinal).Count());
     }

@@ -86,16 +86,16 @@ public sealed class AnalyticsTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Paging_through_the_three_statistics_pages_sends_the_screens_event_three_times()
+    public void Paging_through_the_statistics_pages_and_the_chart_sends_the_screens_event_at_each_page()
     {
         var run = GameFixture.OnMenu();
 
-        run.Press("buttonStatistics").Press("buttonNext").Press("buttonNext");
+        run.Press("buttonStatistics").Press("buttonNext").Press("buttonNext").Press("buttonNext");
         Assert.False(run.TryPress("buttonNext"));
         run.MouseSwipe(0.8f, 0.1f);
 
-        Assert.Equal(3, run.Game.statisticsState);
-        Assert.Equal(["Statistics_screen", "Statistics_screen", "Statistics_screen"], run.Analytics.Events);
+        Assert.Equal(Constants.STATISTICS_PAGE_CHART, run.Game.statisticsState);
+        Assert.Equal(["Statistics_screen", "Statistics_screen", "Statistics_screen", "Statistics_screen"], run.Analytics.Events);
     }
 
     [Fact]
