@@ -31,6 +31,9 @@ internal static partial class FileKinds
     private const int AtEmptyPath = 0x1000;
     private const uint StatxType = 0x1;
     private const int StatxModeOffset = 28;
+    private const uint StatxInode = 0x100;
+    private const int StatxInodeOffset = 32;
+    private const int StatxDevMajorOffset = 136;
     private const int StatxSize = 256;
     private const int OpenReadOnlyNonBlocking = 0x800 | 0x100 | 0x80000; // O_NONBLOCK | O_NOCTTY | O_CLOEXEC
 
@@ -136,6 +139,49 @@ internal static partial class FileKinds
         }
 
         return new FileStream(handle, FileAccess.Read);
+    }
+
+    /// <summary>
+    /// Which file <paramref name="path"/> is (its device and inode on Linux), without following a link; null when
+    /// nothing is there or the system does not tell. Two names, or a name and an open file, are the same file
+    /// when their identities are equal.
+    /// </summary>
+    public static (ulong Device, ulong Inode)? Identity(string path) =>
+        OperatingSystem.IsLinux() ? IdentityOf(AtFdCwd, path, AtSymlinkNoFollow) : null;
+
+    /// <summary>Which file an open handle is; null where the system does not tell.</summary>
+    public static (ulong Device, ulong Inode)? Identity(SafeFileHandle handle)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var added = false;
+        handle.DangerousAddRef(ref added);
+        try
+        {
+            return IdentityOf((int)handle.DangerousGetHandle(), "", AtEmptyPath);
+        }
+        finally
+        {
+            if (added)
+            {
+                handle.DangerousRelease();
+            }
+        }
+    }
+
+    private static (ulong Device, ulong Inode)? IdentityOf(int dirFd, string path, int flags)
+    {
+        Span<byte> record = stackalloc byte[StatxSize];
+        if (Statx(dirFd, path, flags, StatxInode, ref MemoryMarshal.GetReference(record)) != 0)
+        {
+            return null;
+        }
+
+        var device = ((ulong)BitConverter.ToUInt32(record[StatxDevMajorOffset..]) << 32) | BitConverter.ToUInt32(record[(StatxDevMajorOffset + 4)..]);
+        return (device, BitConverter.ToUInt64(record[StatxInodeOffset..]));
     }
 
     /// <summary>The kind in words, for a message: "a FIFO", "a folder" …</summary>

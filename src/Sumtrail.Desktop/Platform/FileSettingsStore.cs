@@ -84,6 +84,16 @@ public sealed partial class FileSettingsStore : ISettingsStore, IDisposable
     public string BackupPath => TargetPath + ".bak";
     public string TempPath => TargetPath + ".tmp";
 
+    /// <summary>Asked before each write: false while another copy holds the folder, and nothing is written.</summary>
+    public Func<bool>? MayWrite { get; init; }
+
+    /// <summary>The last write failed: the settings are held in memory until a write lands.</summary>
+    public bool WriteFailing => writeFailing;
+
+    /// <summary>What a settings file holds, read without changing anything; null when it cannot be read.</summary>
+    internal static SettingsContent? ReadOnly(string path) =>
+        FileKinds.Of(path) == FileKind.Regular ? ReadFile(path, out _) : null;
+
     /// <summary>The file is behind the settings in memory.</summary>
     public bool HasUnsavedChanges => dirty || writeFailing || unusableInPlace;
 
@@ -148,11 +158,19 @@ public sealed partial class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         Take(content);
+        var startsLost = content.BadKeys.Contains(SettingKeys.NbStarts);
+        if (startsLost)
+        {
+            // The key was there, so the game has started before: read as unset, the next start would look like the
+            // very first and hand out its gifts and its tutorial again.
+            ints[SettingKeys.NbStarts] = 1;
+        }
+
         if (content.BadKeys.Count > 0)
         {
             var copy = KeepCopyAside();
             Tell($"the settings file {FileTrouble.Short(FilePath)} held unusable values for {SettingsRepair.ListKeys(content.BadKeys)}; "
-                + "those read as unset, the rest is kept"
+                + (startsLost ? "those read as unset (\"nbStarts\" as one start before this one), the rest is kept" : "those read as unset, the rest is kept")
                 + (copy != null ? $", and the original is kept beside it as {Path.GetFileName(copy)}." : " (the original could not be copied aside)."));
             dirty = true;
         }
@@ -246,6 +264,12 @@ public sealed partial class FileSettingsStore : ISettingsStore, IDisposable
     /// </summary>
     private void Write()
     {
+        if (MayWrite?.Invoke() == false)
+        {
+            dirty = true;
+            return;
+        }
+
         // Something other than a file under the settings' own name (a folder, a FIFO, a link to either or a
         // link loop) would be destroyed or followed by the replace: it goes aside first.
         var target = TargetPath;

@@ -33,8 +33,16 @@ public sealed class LocalAnalyticsLog : IAnalytics
     public string FilePath => Path.Combine(DataFolder, FileName);
     public string PreviousFilePath => Path.Combine(DataFolder, PreviousFileName);
 
+    /// <summary>Asked before each write: false while another copy holds the folder, and the event is dropped.</summary>
+    public Func<bool>? MayWrite { get; init; }
+
     public void LogEvent(string eventName)
     {
+        if (MayWrite?.Invoke() == false)
+        {
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(DataFolder);

@@ -8,12 +8,19 @@ internal sealed class PlayerData : IDisposable
 {
     private readonly SingleInstance? instance;
 
-    private PlayerData(string? folder, SingleInstance? instance, bool anotherCopyRuns)
+    private PlayerData(string? folder, SingleInstance? instance, bool anotherCopyRuns, bool readOnly = false)
     {
         Folder = folder;
         this.instance = instance;
         AnotherCopyRuns = anotherCopyRuns;
+        ReadOnly = readOnly;
     }
+
+    /// <summary>No lock can be had on the folder: its progress is read, and nothing is written there.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>Nothing this run does is saved: no folder at all, a folder that cannot be locked, or one another copy took.</summary>
+    public bool InMemory => Folder is null || ReadOnly || instance?.Lost == true;
 
     /// <summary>The data folder; null when the game plays in memory.</summary>
     public string? Folder { get; }
@@ -52,20 +59,35 @@ internal sealed class PlayerData : IDisposable
             return None;
         }
 
-        var instance = SingleInstance.Take(folder, out var otherCopy);
+        var instance = SingleInstance.Take(folder, errors, out var otherCopy, out var noLock);
         if (otherCopy)
         {
-            var answered = SingleInstance.AskToComeForward(folder);
-            errors.WriteLine($"Sumtrail: the game is already running on {FileTrouble.Short(folder)}; "
-                + (answered ? "its window is brought to the front." : "this copy leaves it to play."));
+            var answer = SingleInstance.AskToComeForward(folder, environment);
+            errors.WriteLine($"Sumtrail: the game is already running on {FileTrouble.Short(folder)}; " + answer switch
+            {
+                CallAnswer.Raised => "its window is brought to the front.",
+                CallAnswer.NoAnswer => $"it did not answer within {SingleInstance.AnswerTimeout.TotalSeconds:0} s (is it stopped?), "
+                    + "so its window cannot be brought to the front; this copy leaves it to play.",
+                _ => "it cannot be reached to bring its window to the front; this copy leaves it to play.",
+            });
             return new PlayerData(folder, null, anotherCopyRuns: true);
+        }
+
+        if (noLock is not null)
+        {
+            errors.WriteLine($"Sumtrail: the data folder {FileTrouble.Short(folder)} cannot be locked against a second copy of the game "
+                + $"({noLock}); this run shows the progress kept there but plays in memory and saves nothing.");
+            return new PlayerData(folder, null, anotherCopyRuns: false, readOnly: true);
         }
 
         return new PlayerData(folder, instance, anotherCopyRuns: false);
     }
 
     /// <summary>The settings file and the analytics log in the folder, or a store in memory without one.</summary>
-    public Storage OpenStorage(TextWriter errors) => Folder is null ? Storage.InMemory() : Storage.InFolder(Folder, errors);
+    public Storage OpenStorage(TextWriter errors) =>
+        Folder is null ? Storage.InMemory()
+        : ReadOnly ? Storage.InMemoryFrom(Folder)
+        : Storage.InFolder(Folder, errors, instance is null ? null : instance.MayWrite);
 
     /// <summary>Where screenshots are saved: beside the progress, or in the temporary folder when there is none.</summary>
     public string ScreenshotFolder => Path.Combine(Folder ?? Path.Combine(Path.GetTempPath(), DataFolder.Name), "screenshots");
@@ -76,6 +98,7 @@ internal sealed class PlayerData : IDisposable
         if (instance?.ComeForwardAsked() == true)
         {
             SingleInstance.BringWindowForward();
+            instance.CameForward();
         }
     }
 

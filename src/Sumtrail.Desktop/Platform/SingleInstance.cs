@@ -1,89 +1,299 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
 using Raylib_cs;
 
 namespace Sumtrail.Desktop.Platform;
 
+/// <summary>What became of a second copy's call to the first.</summary>
+internal enum CallAnswer
+{
+    /// <summary>The first copy brought its window to the front.</summary>
+    Raised,
+
+    /// <summary>The first copy took the call but gave no answer in time: it is stopped or frozen.</summary>
+    NoAnswer,
+
+    /// <summary>No channel of the first copy could be found.</summary>
+    Unreachable,
+}
+
 /// <summary>
 /// One running game per data folder. The first copy holds an exclusive lock on a file in the folder for as
 /// long as it runs; the system drops the lock when the process ends, however it ends, so a crash never
-/// leaves the folder locked. The first copy also listens on a local socket in the folder: a second copy that
-/// finds the lock taken connects there, which asks the first to bring its window to the front, and leaves.
-/// A small thread of its own answers the socket: it raises a flag and wakes the loop should it rest; the
-/// game's loop reads the flag once a frame and brings the window forward itself.
+/// leaves the folder locked. A lock that cannot be had for any other reason than another copy is never taken
+/// as "no other copy": what stands under the lock's name is set aside and the lock taken again, and before each
+/// save the lock is checked to be still the folder's (a folder deleted during play is made again, and its lock
+/// taken again). The first copy also listens on a local socket: a second copy that finds the lock taken
+/// connects there, which asks the first to bring its window to the front; the first answers once it has, and
+/// the second leaves. A small thread of its own answers the socket: it raises a flag and wakes the loop should
+/// it rest; the game's loop reads the flag once a frame, brings the window forward itself and says it did.
 /// </summary>
-internal sealed class SingleInstance : IDisposable
+internal sealed partial class SingleInstance : IDisposable
 {
     public const string LockName = "instance.lock";
     public const string ChannelName = "instance.sock";
 
+    /// <summary>How long a second copy waits for the first to answer, at most.</summary>
+    public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>The longest socket path the system takes (sun_path), its closing zero included.</summary>
+    private const int SocketPathBytes = 108;
+
     private const int WouldBlockLinux = 11;
     private const int WouldBlockMac = 35;
     private const int SharingViolation = unchecked((int)0x80070020);
+    private const int LockExclusive = 2;
+    private const int LockNonBlocking = 4;
 
-    private readonly FileStream lockFile;
+    private readonly string folder;
+    private readonly TextWriter errors;
     private readonly Socket? listener;
     private readonly string? channelPath;
+    private readonly ManualResetEventSlim raised = new();
+    private FileStream? lockFile;
     private volatile bool asked;
 
-    private SingleInstance(FileStream lockFile, Socket? listener, string? channelPath)
+    private SingleInstance(string folder, FileStream? lockFile, TextWriter errors)
     {
+        this.folder = folder;
         this.lockFile = lockFile;
-        this.listener = listener;
-        this.channelPath = channelPath;
+        this.errors = errors;
+        (listener, channelPath) = Listen(folder, errors);
         if (listener is not null)
         {
             new Thread(Answer) { IsBackground = true, Name = "second copy" }.Start();
         }
     }
 
+    /// <summary>Another copy took the folder while this one played (its folder was deleted and made again): this one saves nothing more.</summary>
+    public bool Lost { get; private set; }
+
+    /// <summary>The lock is held, or there was no folder to hold it in yet.</summary>
+    public bool Held => lockFile is not null;
 
     /// <summary>
-    /// Takes the folder for this run. Null when another copy holds it (<paramref name="otherCopy"/> is then
-    /// true) or when no lock can be had at all, as in a folder that cannot be written (false).
+    /// Takes the folder for this run. Null when another copy holds it (<paramref name="otherCopy"/> is then true), or
+    /// when no lock can be had at all in a folder that exists (<paramref name="noLock"/> is then why): nothing may
+    /// be written there then. Every file set aside on the way is told in one line.
     /// </summary>
-    public static SingleInstance? Take(string folder, out bool otherCopy)
+    public static SingleInstance? Take(string folder, TextWriter errors, out bool otherCopy, out string? noLock)
     {
-        otherCopy = false;
-        var lockPath = Path.Combine(folder, LockName);
-        try
+        noLock = null;
+        var file = TryLock(folder, errors, out otherCopy, out var cause);
+        if (otherCopy)
         {
-            if (FileKinds.Of(lockPath, followLinks: false) is not (FileKind.Missing or FileKind.Regular or FileKind.Folder))
-            {
-                // A FIFO or a device here would block the opening; nothing in it is the game's.
-                File.Delete(lockPath);
-            }
+            return null;
+        }
 
-            // Opened unshared, the file is locked for the whole run: flock(LOCK_EX | LOCK_NB) on Unix, a sharing
-            // mode on Windows. Either goes with the process.
-            var file = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            var (listener, channel) = Listen(folder);
-            return new SingleInstance(file, listener, channel);
-        }
-        catch (IOException e) when (e.HResult is WouldBlockLinux or WouldBlockMac or SharingViolation)
+        if (file is null && FileKinds.Of(folder) == FileKind.Folder)
         {
-            otherCopy = true;
+            noLock = cause ?? "the lock cannot be taken";
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+
+        return new SingleInstance(folder, file, errors);
     }
 
-    /// <summary>Asks the copy that holds <paramref name="folder"/> to bring its window to the front; false when it cannot be reached.</summary>
-    public static bool AskToComeForward(string folder)
+    /// <summary>
+    /// Whether this copy may write in its folder now: its lock is still the file under the lock's name, or it can
+    /// be taken again (in a folder made again). False once another copy holds the folder; told once.
+    /// </summary>
+    public bool MayWrite()
     {
-        try
-        {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            // The connection is the request: the first copy needs nothing more, and may hang up at once.
-            socket.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, ChannelName)));
-            return true;
-        }
-        catch (Exception e) when (e is SocketException or ArgumentException or IOException or NotSupportedException)
+        if (Lost)
         {
             return false;
         }
+
+        var path = Path.Combine(folder, LockName);
+        if (lockFile is not null)
+        {
+            var mine = FileKinds.Identity(lockFile.SafeFileHandle);
+            var there = FileKinds.Identity(path);
+            if (mine is null ? FileKinds.Exists(path) : mine == there)
+            {
+                return true;
+            }
+
+            lockFile.Dispose();
+            lockFile = null;
+        }
+
+        DataFolder.Prepare(folder, out _);
+        lockFile = TryLock(folder, errors, out var otherCopy, out _);
+        if (otherCopy)
+        {
+            Lost = true;
+            errors.WriteLine($"Sumtrail: another copy of the game now plays on {FileTrouble.Short(folder)}; "
+                + "this one goes on in memory and saves nothing more, so that neither overwrites the other.");
+            return false;
+        }
+
+        // Without a folder to lock in yet, the settings file tries, and tells why it cannot write.
+        return true;
+    }
+
+    private static FileStream? TryLock(string folder, TextWriter errors, out bool otherCopy, out string? cause)
+    {
+        otherCopy = false;
+        cause = null;
+        var lockPath = Path.Combine(folder, LockName);
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                var kind = FileKinds.Of(lockPath, followLinks: false);
+                if (kind is not (FileKind.Missing or FileKind.Regular))
+                {
+                    // A folder, a FIFO or a link here is no lock of the game's: it goes aside, whole.
+                    SetAside(lockPath, kind, errors);
+                }
+
+                // Opened unshared, the file is locked for the whole run: flock(LOCK_EX | LOCK_NB) on Unix, a sharing
+                // mode on Windows. Either goes with the process. The lock is taken again by hand on Unix, where the
+                // runtime's own can be switched off.
+                var file = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                if (!OperatingSystem.IsWindows() && Flock(file) is { } error)
+                {
+                    file.Dispose();
+                    if (error is WouldBlockLinux or WouldBlockMac)
+                    {
+                        otherCopy = true;
+                        return null;
+                    }
+
+                    cause = $"the system cannot lock files there (system error {error})";
+                    return null;
+                }
+
+                return file;
+            }
+            catch (IOException e) when (e.HResult is WouldBlockLinux or WouldBlockMac or SharingViolation)
+            {
+                otherCopy = true;
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                cause = FileTrouble.Cause(lockPath, e, FileKind.Regular);
+                if (attempt > 0 || !FileKinds.Exists(lockPath) || FileAside.Move(lockPath, LockName) is not { } aside)
+                {
+                    return null;
+                }
+
+                // An unreadable lock file (another user's, or its rights taken away): a fresh one replaces it.
+                errors.WriteLine($"Sumtrail: the lock file {FileTrouble.Short(lockPath)} cannot be opened ({cause}); "
+                    + $"it is now kept beside it as {Path.GetFileName(aside)}.");
+            }
+        }
+    }
+
+    /// <summary>The system error that stops an exclusive lock on the open file, or null once it is held.</summary>
+    private static int? Flock(FileStream file)
+    {
+        var added = false;
+        file.SafeFileHandle.DangerousAddRef(ref added);
+        try
+        {
+            return FlockCall((int)file.SafeFileHandle.DangerousGetHandle(), LockExclusive | LockNonBlocking) == 0
+                ? null
+                : Marshal.GetLastPInvokeError();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The runtime's lock is all there is.
+            return null;
+        }
+        finally
+        {
+            if (added)
+            {
+                file.SafeFileHandle.DangerousRelease();
+            }
+        }
+    }
+
+    private static void SetAside(string path, FileKind kind, TextWriter errors)
+    {
+        var aside = FileAside.Move(path, LockName)
+            ?? throw new IOException($"{FileTrouble.Short(path)} is {FileKinds.Describe(kind)} and cannot be moved aside");
+        errors.WriteLine($"Sumtrail: {FileKinds.Describe(kind)} stood in the way at {FileTrouble.Short(path)}; it is now kept beside it as {Path.GetFileName(aside)}.");
+    }
+
+    /// <summary>
+    /// Where the first copy of a folder listens, best first: a socket in the user's runtime folder named from the
+    /// data folder, the data folder's own, and on Linux an abstract socket named from the data folder. Only those
+    /// whose path fits the system's limit; the abstract one fits always.
+    /// </summary>
+    public static List<string> ChannelPaths(string folder, Func<string, string?> environment)
+    {
+        var name = "sumtrail-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(folder))))[..32];
+        var paths = new List<string>();
+        if (environment("XDG_RUNTIME_DIR") is { Length: > 0 } runtime && Path.IsPathFullyQualified(runtime)
+            && FileKinds.Of(runtime) == FileKind.Folder)
+        {
+            paths.Add(Path.Combine(runtime, name + ".sock"));
+        }
+
+        paths.Add(Path.Combine(folder, ChannelName));
+        paths.RemoveAll(p => Encoding.UTF8.GetByteCount(p) >= SocketPathBytes);
+        if (OperatingSystem.IsLinux())
+        {
+            paths.Add("\0" + name);
+        }
+
+        return paths;
+    }
+
+    /// <summary>Asks the copy that holds <paramref name="folder"/> to bring its window to the front, waiting at most <see cref="AnswerTimeout"/>.</summary>
+    public static CallAnswer AskToComeForward(string folder, Func<string, string?> environment)
+    {
+        var deadline = DateTime.UtcNow + AnswerTimeout;
+        foreach (var path in ChannelPaths(folder, environment))
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            try
+            {
+                // A first copy that is stopped leaves its queue of calls full: the connection would wait for ever.
+                using (var timeout = new CancellationTokenSource(Remaining(deadline)))
+                {
+                    socket.ConnectAsync(new UnixDomainSocketEndPoint(path), timeout.Token).AsTask().Wait(timeout.Token);
+                }
+            }
+            catch (OperationCanceledException)
+            {
+                return CallAnswer.NoAnswer;
+            }
+            catch (AggregateException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.WouldBlock or SocketError.TryAgain })
+            {
+                return CallAnswer.NoAnswer;
+            }
+            catch (Exception e) when (e is AggregateException or SocketException or ArgumentException or IOException or NotSupportedException)
+            {
+                continue;
+            }
+
+            try
+            {
+                socket.ReceiveTimeout = Math.Max(1, (int)Remaining(deadline).TotalMilliseconds);
+                var answer = new byte[1];
+                return socket.Receive(answer) == 1 ? CallAnswer.Raised : CallAnswer.NoAnswer;
+            }
+            catch (SocketException)
+            {
+                return CallAnswer.NoAnswer;
+            }
+        }
+
+        return CallAnswer.Unreachable;
+    }
+
+    private static TimeSpan Remaining(DateTime deadline)
+    {
+        var left = deadline - DateTime.UtcNow;
+        return left > TimeSpan.FromMilliseconds(1) ? left : TimeSpan.FromMilliseconds(1);
     }
 
     /// <summary>Whether a second copy asked, since the last call, for the window to come to the front.</summary>
@@ -94,7 +304,10 @@ internal sealed class SingleInstance : IDisposable
         return was;
     }
 
-    /// <summary>The listening thread: every connection is a request; it ends when the socket is closed.</summary>
+    /// <summary>The window came forward: the second copy that asked is told so.</summary>
+    public void CameForward() => raised.Set();
+
+    /// <summary>The listening thread: every connection is a request, answered once the loop did it; it ends when the socket is closed.</summary>
     private void Answer()
     {
         while (true)
@@ -102,9 +315,14 @@ internal sealed class SingleInstance : IDisposable
             try
             {
                 using var client = listener!.Accept();
+                raised.Reset();
                 asked = true;
                 // A loop resting in its wait for window events sees the flag at once.
                 Drawing.LoopWake.WakeQuietly();
+                if (raised.Wait(AnswerTimeout))
+                {
+                    client.Send([1]);
+                }
             }
             catch (SocketException)
             {
@@ -128,30 +346,41 @@ internal sealed class SingleInstance : IDisposable
         Raylib.SetWindowFocused();
     }
 
-    private static (Socket? Listener, string? Path) Listen(string folder)
+    private static (Socket? Listener, string? Path) Listen(string folder, TextWriter errors)
     {
-        var path = Path.Combine(folder, ChannelName);
-        Socket? socket = null;
-        try
+        foreach (var path in ChannelPaths(folder, Environment.GetEnvironmentVariable))
         {
-            // Held under the lock: whatever is left under the name is a dead copy's socket.
-            if (FileKinds.Of(path, followLinks: false) is FileKind.Socket or FileKind.Regular or FileKind.Fifo or FileKind.SymbolicLink)
+            Socket? socket = null;
+            try
             {
-                File.Delete(path);
-            }
+                if (path[0] != '\0')
+                {
+                    // Held under the lock: whatever is left under the name is a dead copy's socket; a folder goes aside.
+                    var kind = FileKinds.Of(path, followLinks: false);
+                    if (kind == FileKind.Folder && Path.GetDirectoryName(path) == folder)
+                    {
+                        SetAside(path, kind, errors);
+                    }
+                    else if (kind is FileKind.Socket or FileKind.Regular or FileKind.Fifo or FileKind.SymbolicLink)
+                    {
+                        File.Delete(path);
+                    }
+                }
 
-            socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Bind(new UnixDomainSocketEndPoint(path));
-            socket.Listen(4);
-            return (socket, path);
+                socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                socket.Bind(new UnixDomainSocketEndPoint(path));
+                socket.Listen(4);
+                return (socket, path[0] == '\0' ? null : path);
+            }
+            catch (Exception e) when (e is SocketException or ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                // The next place; with none, a second copy still finds the lock and says so, only the window
+                // cannot be brought forward.
+                socket?.Dispose();
+            }
         }
-        catch (Exception e) when (e is SocketException or ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // A path too long for a socket, or a system without them: a second copy still finds the lock
-            // and says so; only the window cannot be brought forward.
-            socket?.Dispose();
-            return (null, null);
-        }
+
+        return (null, null);
     }
 
     public void Dispose()
@@ -170,6 +399,10 @@ internal sealed class SingleInstance : IDisposable
         }
 
         // Closing the file drops the lock.
-        lockFile.Dispose();
+        lockFile?.Dispose();
+        raised.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int FlockCall(int fd, int operation);
 }

@@ -13,10 +13,35 @@ internal sealed class Storage(ISettingsStore settings, IAnalytics analytics, Act
     public void Close() => close();
 
     /// <summary>The settings file and the analytics log in the data folder.</summary>
-    public static Storage InFolder(string folder, TextWriter errors)
+    /// <param name="mayWrite">Asked before each write: whether this copy still holds the folder.</param>
+    public static Storage InFolder(string folder, TextWriter errors, Func<bool>? mayWrite = null)
     {
-        var store = new FileSettingsStore(folder, errors);
-        return new Storage(store, new LocalAnalyticsLog(folder, errors: errors), store.Flush, store.Dispose);
+        var store = new FileSettingsStore(folder, errors) { MayWrite = mayWrite };
+        var log = new LocalAnalyticsLog(folder, errors: errors) { MayWrite = mayWrite };
+        return new Storage(store, log, store.Flush, store.Dispose) { File = store };
+    }
+
+    /// <summary>The settings file, where there is one: whether its last write failed.</summary>
+    public FileSettingsStore? File { get; private init; }
+
+    /// <summary>The settings kept in the folder, read once and then held in memory only; events dropped.</summary>
+    public static Storage InMemoryFrom(string folder)
+    {
+        var settings = new MemorySettingsStore();
+        if (FileSettingsStore.ReadOnly(Path.Combine(folder, FileSettingsStore.FileName)) is { } content)
+        {
+            foreach (var (key, value) in content.Ints)
+            {
+                settings.SetInt(key, value);
+            }
+
+            foreach (var (key, value) in content.Floats)
+            {
+                settings.SetFloat(key, value);
+            }
+        }
+
+        return new Storage(settings, new DroppedAnalytics(), () => { }, () => { });
     }
 
     /// <summary>Settings in memory only, and events dropped: a run with no folder to keep them in.</summary>

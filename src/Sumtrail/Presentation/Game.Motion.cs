@@ -26,11 +26,28 @@ public sealed partial class Game
     private const float StarFirstDelay = 0.3f;
     private const float StarStep = 0.28f;
     private const float PageSlideTime = 0.26f;
+    /// <summary>How long a game won by a sum shows the sum's motion before its dialog rises.</summary>
+    private const float WonDialogWait = 0.3f;
 
-    /// <summary>Starts the motions of what the frame (and the buttons before it) changed, then moves all motions on.</summary>
+    // Whether this frame's grid showed a sum made.
+    private bool sumShown;
+
+    /// <summary>
+    /// The most a frame moves the motions on. A frame that comes after a rest, or after one that laid out a new
+    /// game, hands the whole time since the last one: the motion the press starts would otherwise be over
+    /// before its first picture.
+    /// </summary>
+    public const float MaxMotionStep = 0.05f;
+
+    /// <summary>
+    /// Moves the running motions on, then starts those of what the frame (and the buttons before it) changed:
+    /// a motion shows its first picture in the frame that starts it.
+    /// </summary>
     public void StepMotion(float frameTime)
     {
-        if (activityState != shownActivity)
+        motion.Advance(MathF.Min(frameTime, MaxMotionStep));
+        var sameScreen = activityState == shownActivity;
+        if (!sameScreen)
         {
             if (shownActivity != -1)
             {
@@ -44,10 +61,10 @@ public sealed partial class Game
             ForgetGrid();
         }
 
-        WatchDialogs();
-        WatchPages();
+        sumShown = false;
         WatchGrid();
-        motion.Advance(frameTime);
+        WatchDialogs(sameScreen);
+        WatchPages();
         soundMomentWatched = soundMoment;
     }
 
@@ -62,43 +79,53 @@ public sealed partial class Game
     public bool IsTicking => motion.IsOnlyBreathing || (activityState == Constants.ACTIVITYSTATE_GRID
         && (gameState == Constants.GAMESTATE_RUNNING || timerDialogLostPath > 0f));
 
-    private void WatchDialogs()
+    private void WatchDialogs(bool sameScreen)
     {
         var dim = imageBackgroundDialogOn.IsShown;
+        // A game won by a sum: its cells' pulse and the worn cells' shrink are seen before the dialog comes up.
+        var wait = sumShown && panelDialogWon.IsShown && !shownWon ? WonDialogWait : 0f;
         if (dim && !shownDim)
         {
-            motion.Start(new Tween(imageBackgroundDialogOn, "show", Transform.Faded(0f), Ease.Settle, 0.25f));
+            motion.Start(new Tween(imageBackgroundDialogOn, "show", Transform.Faded(0f), Ease.Fade, DialogRiseTime, wait));
+        }
+        else if (!dim && shownDim && sameScreen)
+        {
+            // A dialog closed over the same screen fades away over what is under it, as a screen does.
+            motion.StartScreenFade();
         }
 
         shownDim = dim;
         var won = panelDialogWon.IsShown;
         if (won && !shownWon)
         {
-            RiseIn(frameDialogWon, panelDialogWon);
-            FillStars();
+            RiseIn(frameDialogWon, panelDialogWon, wait);
+            FillStars(wait);
         }
 
         shownWon = won;
         var lost = panelDialogLost.IsShown;
         if (lost && !shownLost)
         {
-            RiseIn(frameDialogLost, panelDialogLost);
+            RiseIn(frameDialogLost, panelDialogLost, 0f);
         }
 
         shownLost = lost;
     }
 
-    /// <summary>A dialog rises a little, grows to its size and comes out of transparency.</summary>
-    private void RiseIn(UiElement frame, UiElement panel)
+    /// <summary>A dialog rises a little and grows to its size, springing into place, while it comes out of transparency.</summary>
+    private void RiseIn(UiElement frame, UiElement panel, float delay)
     {
         var pivot = (frame.ScreenCenterX, frame.ScreenCenterY);
-        var away = new Transform(0f, 0.05f * scene.Height, 0.86f, 0f, Color4.White);
-        motion.Start(new Tween(frame, "show", away, Ease.Spring, DialogRiseTime) { Pivot = pivot });
-        motion.Start(new Tween(panel, "show", away, Ease.Spring, DialogRiseTime) { Pivot = pivot });
+        var away = new Transform(0f, 0.05f * scene.Height, 0.86f, 1f, Color4.White);
+        foreach (var element in new[] { frame, panel })
+        {
+            motion.Start(new Tween(element, "show", away, Ease.Spring, DialogRiseTime, delay) { Pivot = pivot });
+            motion.Start(new Tween(element, "appear", Transform.Faded(0f), Ease.Fade, DialogRiseTime, delay));
+        }
     }
 
     /// <summary>The stars the game earned fill one after another, each with a soft note.</summary>
-    private void FillStars()
+    private void FillStars(float delay)
     {
         var stars = new[] { imageStarDialog1, imageStarDialog2, imageStarDialog3 };
         var k = 0;
@@ -111,7 +138,7 @@ public sealed partial class Game
 
             // Until its turn the star shows as an empty one would.
             var away = new Transform(0f, 0f, 0.55f, colorStarDeactivated.A, Color4.White);
-            motion.Start(new Tween(star, "fill", away, Ease.Spring, 0.32f, StarFirstDelay + k * StarStep)
+            motion.Start(new Tween(star, "fill", away, Ease.Spring, 0.32f, delay + StarFirstDelay + k * StarStep)
             {
                 Begun = SoundOfThisMoment(soundStar),
             });

@@ -41,6 +41,8 @@ public enum Ease
     Breathe,
     /// <summary>From rest away, fast then slow: for an after-image that goes when its motion ends.</summary>
     Leave,
+    /// <summary>Starts away and comes to rest evenly, gently at both ends: a fade that takes its whole run.</summary>
+    Fade,
 }
 
 public static class Easing
@@ -67,6 +69,8 @@ public static class Easing
                 return 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t);
             case Ease.Leave:
                 return 1f - (1f - t) * (1f - t);
+            case Ease.Fade:
+                return 1f - t * t * (3f - 2f * t);
             default:
                 return 0f;
         }

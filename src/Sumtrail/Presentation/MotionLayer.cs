@@ -42,7 +42,7 @@ public sealed class MotionLayer
     /// <summary>How much of the previous screen still shows over the new one, 1 at a change down to 0.</summary>
     public float ScreenFade { get; private set; }
 
-    /// <summary>Counts the changes of screen, so the front end knows when to keep the picture of the old one.</summary>
+    /// <summary>Counts the changes of screen (and the dialogs closed), so the front end knows when to keep the picture of the old one.</summary>
     public int ScreenChanges { get; private set; }
 
     public const float ScreenFadeTime = 0.18f;

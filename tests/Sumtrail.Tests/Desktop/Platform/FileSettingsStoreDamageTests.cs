@@ -175,6 +175,30 @@ public sealed class FileSettingsStoreDamageTests : IDisposable
     }
 
     [Theory]
+    [InlineData("\"5\"")]
+    [InlineData("5.5")]
+    [InlineData("null")]
+    [InlineData("true")]
+    [InlineData("[5]")]
+    [InlineData("9999999999")]
+    public void A_start_count_that_cannot_be_read_never_makes_the_next_start_a_first_one_with_its_gifts(string value)
+    {
+        folder.WriteSettings($$"""{ "version": 1, "ints": { "nbStarts": {{value}}, "PathBonus": 1, "TimeBonus": 0 }, "floats": { "bestLevel0": 7 } }""");
+        using var store = folder.Open();
+        var game = new GameServices(store, new SeededRandom(1), new RecordingSoundPlayer(), new HeadlessDevice(), new HeadlessShareFacility(), new RecordingAnalytics());
+
+        SettingsRepair.Repair(store);
+        var started = SceneBinding.CreateGame(game);
+        started.Start();
+
+        Assert.Equal(2, store.GetInt(SettingKeys.NbStarts));
+        Assert.Equal(1, store.GetInt(SettingKeys.PathBonus));
+        Assert.Equal(0, store.GetInt(SettingKeys.TimeBonus));
+        Assert.Equal(Constants.ACTIVITYSTATE_MENU, started.activityState);
+        Assert.Contains("\"nbStarts\"", Assert.Single(folder.ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("""{ "version": 1, "ints": { "nbStarts": 5, "half\ud800": 1 } }""", "not valid Unicode")]
     [InlineData("""{ "version": 1, "ints": { "nbStarts": 5 }, "\ud800": 1 }""", "not valid Unicode")]
     [InlineData("""{ "version": 1, "ints": { "nbStarts": 5 }, "future": ["\udc00"] }""", "\"future\"")]
