@@ -26,11 +26,7 @@ public sealed partial class Game
     private const float StarFirstDelay = 0.3f;
     private const float StarStep = 0.28f;
     private const float PageSlideTime = 0.26f;
-    /// <summary>How long a game won by a sum shows the sum's motion before its dialog rises.</summary>
-    private const float WonDialogWait = 0.3f;
 
-    // Whether this frame's grid showed a sum made.
-    private bool sumShown;
 
     /// <summary>
     /// The most a frame moves the motions on. A frame that comes after a rest, or after one that laid out a new
@@ -61,7 +57,6 @@ public sealed partial class Game
             ForgetGrid();
         }
 
-        sumShown = false;
         WatchGrid();
         WatchDialogs(sameScreen);
         WatchPages();
@@ -82,11 +77,11 @@ public sealed partial class Game
     private void WatchDialogs(bool sameScreen)
     {
         var dim = imageBackgroundDialogOn.IsShown;
-        // A game won by a sum: its cells' pulse and the worn cells' shrink are seen before the dialog comes up.
-        var wait = sumShown && panelDialogWon.IsShown && !shownWon ? WonDialogWait : 0f;
+        // The dim layer and the dialogs come up evenly over their whole rise: the last sum's pulse, a worn
+        // cell's shrink show through them. (Waiting for them would leave the dialog's buttons unseen, yet live.)
         if (dim && !shownDim)
         {
-            motion.Start(new Tween(imageBackgroundDialogOn, "show", Transform.Faded(0f), Ease.Fade, DialogRiseTime, wait));
+            motion.Start(new Tween(imageBackgroundDialogOn, "show", Transform.Faded(0f), Ease.Fade, DialogRiseTime));
         }
         else if (!dim && shownDim && sameScreen)
         {
@@ -98,34 +93,34 @@ public sealed partial class Game
         var won = panelDialogWon.IsShown;
         if (won && !shownWon)
         {
-            RiseIn(frameDialogWon, panelDialogWon, wait);
-            FillStars(wait);
+            RiseIn(frameDialogWon, panelDialogWon);
+            FillStars();
         }
 
         shownWon = won;
         var lost = panelDialogLost.IsShown;
         if (lost && !shownLost)
         {
-            RiseIn(frameDialogLost, panelDialogLost, 0f);
+            RiseIn(frameDialogLost, panelDialogLost);
         }
 
         shownLost = lost;
     }
 
     /// <summary>A dialog rises a little and grows to its size, springing into place, while it comes out of transparency.</summary>
-    private void RiseIn(UiElement frame, UiElement panel, float delay)
+    private void RiseIn(UiElement frame, UiElement panel)
     {
         var pivot = (frame.ScreenCenterX, frame.ScreenCenterY);
         var away = new Transform(0f, 0.05f * scene.Height, 0.86f, 1f, Color4.White);
         foreach (var element in new[] { frame, panel })
         {
-            motion.Start(new Tween(element, "show", away, Ease.Spring, DialogRiseTime, delay) { Pivot = pivot });
-            motion.Start(new Tween(element, "appear", Transform.Faded(0f), Ease.Fade, DialogRiseTime, delay));
+            motion.Start(new Tween(element, "show", away, Ease.Spring, DialogRiseTime) { Pivot = pivot });
+            motion.Start(new Tween(element, "appear", Transform.Faded(0f), Ease.Fade, DialogRiseTime));
         }
     }
 
     /// <summary>The stars the game earned fill one after another, each with a soft note.</summary>
-    private void FillStars(float delay)
+    private void FillStars()
     {
         var stars = new[] { imageStarDialog1, imageStarDialog2, imageStarDialog3 };
         var k = 0;
@@ -138,7 +133,7 @@ public sealed partial class Game
 
             // Until its turn the star shows as an empty one would.
             var away = new Transform(0f, 0f, 0.55f, colorStarDeactivated.A, Color4.White);
-            motion.Start(new Tween(star, "fill", away, Ease.Spring, 0.32f, delay + StarFirstDelay + k * StarStep)
+            motion.Start(new Tween(star, "fill", away, Ease.Spring, 0.32f, StarFirstDelay + k * StarStep)
             {
                 Begun = SoundOfThisMoment(soundStar),
             });

@@ -102,7 +102,6 @@ public sealed partial class Game
     /// <summary>The path's cells pulse, its running sum flies into the target and the target number pops.</summary>
     private void ShowSumMade(GridSnapshot before, GridSnapshot now)
     {
-        sumShown = true;
         var k = 0;
         foreach (var (i, j) in before.Path)
         {

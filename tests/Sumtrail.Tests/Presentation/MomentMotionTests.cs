@@ -76,7 +76,7 @@ public sealed class MomentMotionTests
     }
 
     [Fact]
-    public void The_won_dialog_waits_for_the_last_sums_pulse_then_rises_through_its_whole_length()
+    public void The_won_dialog_rises_through_its_whole_length_and_the_last_sums_pulse_shows_through_it()
     {
         var f = GameFixture.OnMenu().PlayLevel(1);
         var cell = f.FindShortestPath(1)![0];
@@ -87,24 +87,17 @@ public sealed class MomentMotionTests
         Assert.True(f.IsShown("panelDialogWon"));
         Assert.Equal(0f, Opacity());
 
-        // While the dialog is still mostly clear, the cells of the sum pulse and are seen.
-        var pulses = new List<float>();
-        while (Opacity() < 0.5f)
+        // Its opacity climbs over its whole rise, not opaque after a few frames; while it is still mostly
+        // clear, the cells of the sum pulse and are seen through it.
+        var seen = new List<(float Opacity, float Pulse)>();
+        for (var k = 0; k < 60 && Opacity() < 1f; k++)
         {
-            pulses.Add(motion.TransformOf(f.Cell(cell.I, cell.J)).Scale);
+            seen.Add((Opacity(), motion.TransformOf(f.Cell(cell.I, cell.J)).Scale));
             f.Frames(1);
         }
 
-        Assert.Contains(pulses, s => s > 1.1f);
-        // Its opacity climbs over its whole length: no longer opaque after a few frames.
-        var seen = new List<float>();
-        for (var k = 0; k < 30 && Opacity() < 1f; k++)
-        {
-            seen.Add(Opacity());
-            f.Frames(1);
-        }
-
-        Assert.InRange(seen.Count, 0.34f * 60f / 2f - 3f, 0.34f * 60f / 2f + 3f);
-        Assert.Equal(seen.Order(), seen);
+        Assert.InRange(seen.Count, 0.34f * 60f - 2f, 0.34f * 60f + 1f);
+        Assert.Equal(seen.Select(s => s.Opacity).Order(), seen.Select(s => s.Opacity));
+        Assert.Contains(seen, s => s.Opacity < 0.5f && s.Pulse > 1.1f);
     }
 }
