@@ -12,7 +12,7 @@ dll="$here/Sumtrail.Bench/bin/Release/net10.0/Sumtrail.Bench.dll"
 out=$(mktemp)
 trap 'rm -f "$out"' EXIT
 echo "load before: $(uptime)"
-for r in $(seq 1 "$runs"); do
+for _ in $(seq 1 "$runs"); do
     dotnet "$dll" --fast-only --no-exact "$@" | grep -P '^steps\t' >> "$out"
 done
 echo "load after: $(uptime)"
@@ -20,7 +20,7 @@ echo "| family | runs | worst step µs (any run) | median of the runs' worst | m
 echo "|---|---|---|---|---|---|---|"
 column() { awk -F'\t' -v n="$1" -v c="$2" '$2 == n { print $c }' "$out" | sort -n; }
 middle() { awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
-for name in $(cut -f2 "$out" | awk '!seen[$0]++'); do
+while IFS= read -r name; do
     over=$(column "$name" 4 | awk '$1 > 8000' | wc -l)
     echo "| $name | $(column "$name" 4 | wc -l) | $(column "$name" 4 | tail -1) | $(column "$name" 4 | middle) | $(column "$name" 3 | middle) | $(column "$name" 3 | tail -1) | $over |"
-done
+done < <(cut -f2 "$out" | awk '!seen[$0]++')

@@ -24,7 +24,10 @@ roots=${ROOTS:-$PWD/out/roots}
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)
 archive="$archives/sumtrail-$version-linux-x64.tar.gz"
 deb="$archives/sumtrail_${version}_amd64.deb"
-[ -f "$archive" ] && [ -f "$deb" ] || { echo "no $archive or $deb: run scripts/release.sh linux-x64 deb first" >&2; exit 2; }
+if [ ! -f "$archive" ] || [ ! -f "$deb" ]; then
+  echo "no $archive or $deb: run scripts/release.sh linux-x64 deb first" >&2
+  exit 2
+fi
 [ "$(id -u)" -eq 0 ] || { echo "run as root (debootstrap, chroot)" >&2; exit 2; }
 # The packages that README.txt names for Debian 12, as the archive needs them, and the one it can do without
 # (the culture data: without it numbers are written as the game's language writes them).
@@ -45,6 +48,7 @@ fi
 work=$(mktemp -d)
 mounted=()
 screen_pid=""
+# shellcheck disable=SC2317 # run by the trap below
 cleanup() {
   local m
   for m in "${mounted[@]}"; do umount -l "$m" 2>/dev/null || true; done
@@ -168,6 +172,7 @@ listing >"$work/removed.list"
 # Every file and link of the package, and the folders that are its alone, must be gone.
 left=$( { dpkg-deb -c "$deb" | awk '$1 !~ /^d/ { print substr($6, 2) }'; echo /usr/lib/sumtrail; echo /usr/share/doc/sumtrail; } \
   | while read -r path; do if [ -e "$root$path" ] || [ -L "$root$path" ]; then echo "$path"; fi; done)
+# shellcheck disable=SC2016 # dpkg-query's own format, not the shell's
 state=$(in_root "$root" dpkg-query -W -f '${db:Status-Status}' sumtrail 2>/dev/null || echo not-installed)
 [ -z "$left" ] || fail "apt remove left: $left"
 echo "  apt remove sumtrail: dpkg's state '$state', files of the package left: ${left:-none};" \

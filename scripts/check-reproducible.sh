@@ -11,7 +11,7 @@ cd "$(dirname "$0")/.."
 out=$(mkdir -p "$1" && cd "$1" && pwd)
 shift
 for round in first second; do
-  rm -rf "$out/$round" "$out/build-$round"
+  rm -rf "${out:?}/$round" "${out:?}/build-$round"
   scripts/release.sh "$@" --out "$out/$round" --build "$out/build-$round" >"$out/$round.log" 2>&1 \
     || { cat "$out/$round.log" >&2; exit 1; }
 done
@@ -25,7 +25,10 @@ for archive in "$out"/first/*; do
     status=1
   fi
 done
-[ "$(ls "$out/first" | wc -l)" -eq "$(ls "$out/second" | wc -l)" ] || { echo "DIFFERENT: the builds made other files"; status=1; }
+if [ "$(find "$out/first" -type f | wc -l)" -ne "$(find "$out/second" -type f | wc -l)" ]; then
+  echo "DIFFERENT: the builds made other files"
+  status=1
+fi
 # The second build's own bin/ and obj/ are not needed any more.
 rm -rf "$out/build-second"
 exit "$status"

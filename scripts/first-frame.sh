@@ -16,7 +16,8 @@ exec 3<> "$out/display"
 Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 for _ in $(seq 50); do [ -s "$out/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(head -n 1 "$out/display")"
+DISPLAY=":$(head -n 1 "$out/display")"
+export DISPLAY
 
 # One start: waits for the ready line, then asks the game to leave (it saves and exits on SIGTERM).
 first_frame() {

@@ -76,8 +76,10 @@ dotnet_pack() { # rid
   runtime=$(grep -A1 "\"name\": \"Microsoft.NETCore.App.Runtime.$1\"" "$assets" | sed -n 's/.*"\[\([^,]*\),.*/\1/p' | head -n 1)
   packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
   local pack="$packages/microsoft.netcore.app.runtime.$1/$runtime"
-  [ -n "$runtime" ] && [ -f "$pack/THIRD-PARTY-NOTICES.TXT" ] \
-    || { echo "release: the notices of the .NET runtime for $1 were not found (at $pack)" >&2; exit 1; }
+  if [ -z "$runtime" ] || [ ! -f "$pack/THIRD-PARTY-NOTICES.TXT" ]; then
+    echo "release: the notices of the .NET runtime for $1 were not found (at $pack)" >&2
+    exit 1
+  fi
   echo "$pack"
 }
 

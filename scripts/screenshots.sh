@@ -29,8 +29,8 @@ work="$(mktemp -d)"
 game_pid=""
 xvfb_pid=""
 cleanup() {
-  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  if [ -n "$game_pid" ]; then kill "$game_pid" 2>/dev/null || true; fi
+  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
   rm -rf "$work"
 }
 trap cleanup EXIT
@@ -43,7 +43,8 @@ Xvfb -displayfd 3 -screen 0 1280x1100x24 -nolisten tcp 3>"$work/display" >/dev/n
 xvfb_pid=$!
 for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
 [ -s "$work/display" ] || { echo "screenshots: the virtual screen did not start" >&2; exit 1; }
-export DISPLAY=":$(head -n 1 "$work/display")"
+DISPLAY=":$(head -n 1 "$work/display")"
+export DISPLAY
 
 # A player who has won the first twelve Beginner levels.
 seed_progress() {
@@ -183,7 +184,9 @@ capture_frames() { # name: the frames of the moments of its sound log, each with
   local name=$1 previous="" prevname="" frame ms
   awk '$2 ~ /soundMove(Ok|Nok)/ { print $1 - 0.2, $1 + 1.0 } $2 == "soundGameWon" { print $1 - 0.2, $1 + 2.2 }' \
     "$work/sounds-$name.log" >"$work/spans-$name"
-  for frame in $(ls "$work/frames-$name"); do
+  for frame in "$work/frames-$name"/frame-*.png; do
+    [ -f "$frame" ] || continue
+    frame=${frame##*/}
     ms=${frame#frame-}; ms=${ms%.png}; ms=$((10#$ms))
     awk -v t="$ms" '{ if (t / 1000 >= $1 && t / 1000 <= $2) found = 1 } END { exit !found }' "$work/spans-$name" || continue
     [ -n "$previous" ] && echo "$(( (ms - previous) / 10 > 40 ? 40 : (ms - previous) / 10 )) $work/frames-$name/$prevname"
@@ -194,8 +197,7 @@ capture_frames() { # name: the frames of the moments of its sound log, each with
 
 capture() {
   source scripts/window-play.sh
-  local attempt
-  for attempt in 1 2 3; do
+  for _ in 1 2 3; do
     capture_game play 2
     click 0.5 0.5375                    # Play
     click 0.5 0.902                     # level 3

@@ -19,7 +19,8 @@ exec 3<> "$out/display"
 Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
 for _ in $(seq 50); do [ -s "$out/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(head -n 1 "$out/display")"
+DISPLAY=":$(head -n 1 "$out/display")"
+export DISPLAY
 openbox >/dev/null 2>&1 &
 wm=$!
 sleep 1
@@ -42,7 +43,7 @@ keys=(F11 Return space Tab Left Right Up Down a 1 BackSpace F1)
 point() {
   local w h
   read -r w h < <(xdotool getwindowgeometry --shell "$window" | awk -F= '/^WIDTH/ {w = $2} /^HEIGHT/ {h = $2} END {print w, h}')
-  awk -v w="${w:-540}" -v h="${h:-960}" -v rx=$RANDOM -v ry=$RANDOM 'BEGIN {
+  awk -v w="${w:-540}" -v h="${h:-960}" -v rx="$RANDOM" -v ry="$RANDOM" 'BEGIN {
     x = rx % (w + 40); y = ry % (h + 40)
     s = (w / 540 < h / 960) ? w / 540 : h / 960; ox = (w - 540 * s) / 2; oy = (h - 960 * s) / 2
     if ((x - ox) / s < 150 && (y - oy) / s < 150) x += 160 * s

@@ -1,3 +1,4 @@
+# shellcheck shell=bash
 # Functions for scripts that play the real game window on a virtual screen (sourced, not run).
 #
 # The player does not read the grid: it taps every place of the cell area in turn, as a new player trying
@@ -7,10 +8,12 @@
 # window_start WORK: a virtual screen, its number in DISPLAY.
 window_start() {
   Xvfb -displayfd 3 -screen 0 1280x1100x24 -nolisten tcp 3>"$1/display" >/dev/null 2>&1 &
+  # shellcheck disable=SC2034 # for the cleanup of the script that sources this one
   xvfb_pid=$!
   for _ in $(seq 100); do [ -s "$1/display" ] && break; sleep 0.1; done
   [ -s "$1/display" ] || { echo "the virtual screen did not start" >&2; return 1; }
-  export DISPLAY=":$(head -n 1 "$1/display")"
+  DISPLAY=":$(head -n 1 "$1/display")"
+  export DISPLAY
 }
 
 # window_launch GAME DATA LOG [options...]: the game, its window in $window once it is ready.
@@ -77,7 +80,7 @@ window_over() {
 # window_play_level SOUNDLOG [refusals]: taps the cell area, place after place, until the game is won or lost;
 # first it traces a few two-cell paths across the middle (mostly refused sums, now and then a sum made).
 window_play_level() {
-  local log=$1 refusals=${2:-2} k sweep i j fx fy
+  local log=$1 refusals=${2:-2} k j fy
   bonus_taken=0
   for k in $(seq 1 "$refusals"); do
     fy=$(awk -v t="$area_top" -v s="$area_side_y" -v k="$k" 'BEGIN { print t + s * (0.35 + 0.2 * k) }')
@@ -87,7 +90,7 @@ window_play_level() {
 
   # One xdotool run taps a whole row of ten places: starting a program is slow on a busy machine. After each
   # sweep of taps, a sweep of short drags to the right and downwards, for targets no single cell holds.
-  for sweep in 1 2 3 4 5 6; do
+  for _ in 1 2 3 4 5 6; do
     for j in 0 1 2 3 4 5 6 7 8 9; do
       # shellcheck disable=SC2046
       xdotool $(awk -v l="$area_left" -v t="$area_top" -v sx="$area_side_x" -v sy="$area_side_y" -v j="$j" \

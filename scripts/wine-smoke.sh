@@ -39,7 +39,8 @@ trap cleanup EXIT
 Xvfb -displayfd 3 -screen 0 1280x1024x24 3>"$out/display" >/dev/null 2>&1 &
 pids+=($!)
 for _ in $(seq 100); do [ -s "$out/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(head -n 1 "$out/display")"
+DISPLAY=":$(head -n 1 "$out/display")"
+export DISPLAY
 openbox >/dev/null 2>&1 &
 pids+=($!)
 "$wine" wineboot -i >/dev/null 2>&1
@@ -78,5 +79,8 @@ else
   echo "FAIL: no settings in %LOCALAPPDATA%\\Sumtrail"
   exit 1
 fi
-[ "$code" -eq 0 ] && [ "${changed%% *}" != 0 ] || { echo "FAIL: exit $code, $changed pixels changed by the click"; exit 1; }
+if [ "$code" -ne 0 ] || [ "${changed%% *}" = 0 ]; then
+  echo "FAIL: exit $code, $changed pixels changed by the click"
+  exit 1
+fi
 echo "wine smoke run: all as expected"

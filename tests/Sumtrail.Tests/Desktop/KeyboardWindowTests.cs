@@ -43,8 +43,8 @@ public sealed class KeyboardWindowTests : IDisposable
 
         game.WaitUntil(() => SavedWins() >= 1f, "the won level in the settings file");
 
-        // The won dialog opens with Continue focused: Enter starts level 2.
-        Thread.Sleep(500);
+        // The settings are saved at the end of the frame that opened the won dialog with Continue focused:
+        // Enter starts level 2.
         Type(game, "Return");
         game.WaitUntil(() => Events().Contains("L02_Start"), "level 2 to start");
         Assert.Equal(0, game.Close());

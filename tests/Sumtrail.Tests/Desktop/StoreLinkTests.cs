@@ -41,9 +41,9 @@ public sealed class StoreLinkTests : IDisposable
         game.WaitUntil(() => game.ErrorLines.Any(l => l.Contains(link, StringComparison.Ordinal)), "the line about the store page");
         Assert.Equal(link, File.ReadAllText(opened).Trim());
         Assert.Single(game.ErrorLines, l => l.Contains(link, StringComparison.Ordinal));
-        Thread.Sleep(500);
-        Assert.False(game.Process.HasExited, "the game ended after the store page could not be opened");
         Assert.True(game.ColoursShown() > 50, "the game stopped drawing");
+        Assert.False(game.Process.HasExited, "the game ended after the store page could not be opened");
+        Assert.Equal(0, game.Close());
     }
 
     /// <summary>Where the rating screen's Yes is at the window's size, from the same scene built headless.</summary>

@@ -27,9 +27,9 @@ public sealed class WindowPlaceTests : IDisposable
             Assert.Equal(new DesktopRect(395, 77, 489, 870), Geometry(screen, game.Window));
 
             Assert.Equal(0, screen.Run("wmctrl", "-i", "-r", game.Window, "-e", $"0,{moved.X},{moved.Y},{moved.Width},{moved.Height}").Code);
+            // The game asks the window system where its window is when it ends: once the move is done, a close
+            // finds it there.
             game.WaitUntil(() => Geometry(screen, game.Window) == moved, "the window to move");
-            // A frame or two for the game to see where it is now.
-            Thread.Sleep(300);
             Assert.Equal(0, screen.Run("wmctrl", "-i", "-c", game.Window).Code);
             Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not end when its window was closed");
             Assert.Equal(0, game.Process.ExitCode);
@@ -47,7 +47,6 @@ public sealed class WindowPlaceTests : IDisposable
         {
             Assert.Equal(0, wide.Run("xdotool", "windowmove", "--sync", game.Window, "1000", "200").Code);
             game.WaitUntil(() => Geometry(wide, game.Window).X == 1000, "the window to move");
-            Thread.Sleep(300);
             Assert.Equal(0, game.Close());
         }
 
