@@ -59,16 +59,17 @@ trap cleanup EXIT
 status=0
 fail() { echo "FAIL: $*"; status=1; }
 
-# A fresh copy of the bare root, with /proc, the name server of this machine and a player (uid 1000).
+# A fresh copy of the bare root, in $root, with /proc, the name server of this machine and a player
+# (uid 1000). Not in a subshell: the mount must be known to the clean-up.
 fresh_root() { # name
-  local root="$roots/$1"
-  rm -rf "$root"
+  root="$roots/$1"
+  umount -l "$root/proc" 2>/dev/null || true
+  rm -rf --one-file-system "$root"
   cp -a "$base" "$root"
   cp /etc/resolv.conf "$root/etc/resolv.conf"
   mount -t proc proc "$root/proc"
   mounted+=("$root/proc")
   chroot "$root" useradd -m -u 1000 player
-  echo "$root"
 }
 
 in_root() { # root command...
@@ -121,7 +122,7 @@ play() { # root label command...
 }
 
 echo "== the archive on a bare minimal root"
-root=$(fresh_root archive)
+fresh_root archive
 tar -xzf "$archive" -C "$root/opt"
 game=/opt/sumtrail-$version-linux-x64/sumtrail
 play "$root" bare "$game" && fail "the game started with none of ${needed[*]}"
@@ -151,7 +152,7 @@ play "$root" "without-$optional-version" "$game" --version || true
 in_root "$root" apt-get install -y -qq --no-install-recommends "$optional" >/dev/null 2>&1
 
 echo "== the Debian package on a bare minimal root"
-root=$(fresh_root package)
+fresh_root package
 in_root "$root" apt-get update -qq >/dev/null
 cp "$deb" "$root/tmp/"
 listing() { in_root "$root" find / -xdev \( -path /proc -o -path /tmp -o -path /var/cache -o -path /var/lib/apt/lists -o -path /var/log -o -path /home \) -prune -o -print | LC_ALL=C sort; }

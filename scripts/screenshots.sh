@@ -39,7 +39,7 @@ dotnet build -c Release src/Sumtrail.Desktop -v quiet -nologo >/dev/null
 game=src/Sumtrail.Desktop/bin/Release/net10.0/Sumtrail.Desktop
 
 # Xvfb picks a free display itself and writes its number once it is ready.
-Xvfb -displayfd 3 -screen 0 1280x1100x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
+Xvfb -displayfd 3 -screen 0 1280x1100x24 -nolisten tcp -noreset 3>"$work/display" >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
 [ -s "$work/display" ] || { echo "screenshots: the virtual screen did not start" >&2; exit 1; }

@@ -31,7 +31,7 @@ internal static class CommandLine
                               (default: Sumtrail/ in the per-user data folder: $XDG_DATA_HOME
                               or ~/.local/share on Linux, ~/Library/Application Support on
                               macOS, %LOCALAPPDATA% on Windows)
-          --size WxH          window size in pixels, for example 540x960
+          --size WxH          window size in the desktop's units (pixels at 96 dpi), for example 540x960
                               (default: the size and place of the last run, else portrait
                               9:16 at 85 % of the screen height)
           --lang en|fr        language of the texts (default: the system's)

@@ -168,7 +168,10 @@ internal sealed partial class DesktopApp : IDisposable
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
-        var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? (w, h) : null,
+        // Sizes asked in the desktop's units: on a desktop of twice the density, twice the pixels (the default
+        // size, a share of the screen's height, is the same on screen whatever the density).
+        var density = DisplayDensity.OfThisDesktop();
+        var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? DisplayDensity.Pixels(w, h, density) : null,
             keepPlace ? WindowPlacement.Load(data.Folder!, errors) : null, WindowTracker.Monitors());
         if (start.Message is { } message)
         {
@@ -177,7 +180,8 @@ internal sealed partial class DesktopApp : IDisposable
 
         var window = new WindowTracker();
         window.Place(start);
-        Raylib.SetWindowMinSize(180, 320);
+        var (minWidth, minHeight) = DisplayDensity.Pixels(180, 320, density);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         window.Shown(start);

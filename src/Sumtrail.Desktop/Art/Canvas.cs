@@ -31,21 +31,53 @@ internal delegate Rgba Paint(float x, float y);
 /// <summary>
 /// A picture drawn on the processor before it goes to the graphics card: shapes given by signed distances
 /// are blended in with anti-aliased (or deliberately soft) edges.
+/// <para>
+/// The art is written for a canvas of a given size, its design size; inside <see cref="DrawnFor"/> the canvas has
+/// as many pixels as the picture will cover on screen (never fewer than its design size), and every shape is
+/// drawn at that density, so that a dense screen gets detail rather than an enlarged picture.
+/// </para>
 /// </summary>
 internal sealed class Canvas
 {
     // Premultiplied red, green, blue, opacity per pixel, so that blending is a single multiply-add.
     private readonly float[] pixels;
 
+    // The pixels the picture being drawn on this flow of work will cover on screen (its shorter side); 0 for none.
+    private static readonly AsyncLocal<int> covered = new();
+
+    /// <summary>The most pixels a picture gets per pixel of its design.</summary>
+    public const float MaxDensity = 4f;
+
     public Canvas(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        Width = width;
-        Height = height;
-        pixels = new float[width * height * 4];
+        Density = covered.Value > 0 ? Math.Clamp((float)covered.Value / Math.Min(width, height), 1f, MaxDensity) : 1f;
+        Width = Math.Max(1, (int)MathF.Round(width * Density));
+        Height = Math.Max(1, (int)MathF.Round(height * Density));
+        pixels = new float[Width * Height * 4];
     }
 
+    /// <summary>
+    /// Until the result is disposed, canvases made on this flow of work are drawn for a picture whose shorter
+    /// side covers <paramref name="pixels"/> screen pixels.
+    /// </summary>
+    public static IDisposable DrawnFor(int pixels)
+    {
+        var before = covered.Value;
+        covered.Value = pixels;
+        return new Restore(() => covered.Value = before);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    /// <summary>Pixels per pixel of the design: 1 unless drawn for a larger picture.</summary>
+    public float Density { get; }
+
+    /// <summary>The size in pixels.</summary>
     public int Width { get; }
     public int Height { get; }
 
@@ -59,8 +91,26 @@ internal sealed class Canvas
         }
     }
 
-    /// <summary>Blends a colour over one pixel with a coverage from 0 to 1.</summary>
+    /// <summary>Blends a colour over one pixel of the design (all the pixels it stands for) with a coverage from 0 to 1.</summary>
     public void Blend(int x, int y, Rgba c, float coverage = 1f)
+    {
+        if (Density == 1f)
+        {
+            BlendPixel(x, y, c, coverage);
+            return;
+        }
+
+        int x0 = (int)(x * Density), x1 = (int)((x + 1) * Density), y0 = (int)(y * Density), y1 = (int)((y + 1) * Density);
+        for (var py = y0; py < y1; py++)
+        {
+            for (var px = x0; px < x1; px++)
+            {
+                BlendPixel(px, py, c, coverage);
+            }
+        }
+    }
+
+    private void BlendPixel(int x, int y, Rgba c, float coverage)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
         {
@@ -88,7 +138,7 @@ internal sealed class Canvas
         {
             for (var x = 0; x < Width; x++)
             {
-                Blend(x, y, paint(x + 0.5f, y + 0.5f));
+                BlendPixel(x, y, paint((x + 0.5f) / Density, (y + 0.5f) / Density), 1f);
             }
         }
     }
@@ -99,21 +149,25 @@ internal sealed class Canvas
     /// </summary>
     public void Fill(Sdf shape, Paint paint, float feather = 1f, Bounds? bounds = null)
     {
-        var b = (bounds ?? new Bounds(0, 0, Width, Height)).Clip(Width, Height);
-        var half = MathF.Max(feather, 0.01f) * 0.5f;
+        var whole = new Bounds(0, 0, Width, Height);
+        var b = (bounds is { } given ? given.Scaled(Density) : whole).Clip(Width, Height);
+        // Distances and soft edges are in the design's pixels; a crisp edge stays about one screen pixel wide.
+        var edge = feather <= 1.5f ? feather : feather * Density;
+        var half = MathF.Max(edge, 0.01f) * 0.5f;
+        var density = Density;
         for (var y = b.Y0; y < b.Y1; y++)
         {
             for (var x = b.X0; x < b.X1; x++)
             {
-                float px = x + 0.5f, py = y + 0.5f;
-                var d = shape(px, py);
+                float px = (x + 0.5f) / density, py = (y + 0.5f) / density;
+                var d = shape(px, py) * density;
                 if (d >= half)
                 {
                     continue;
                 }
 
                 var coverage = d <= -half ? 1f : SmoothCoverage((half - d) / (2f * half));
-                Blend(x, y, paint(px, py), coverage);
+                BlendPixel(x, y, paint(px, py), coverage);
             }
         }
     }
@@ -154,6 +208,10 @@ internal readonly record struct Bounds(int X0, int Y0, int X1, int Y1)
 {
     public static Bounds Around(float x0, float y0, float x1, float y1, float pad = 2f) =>
         new((int)MathF.Floor(x0 - pad), (int)MathF.Floor(y0 - pad), (int)MathF.Ceiling(x1 + pad), (int)MathF.Ceiling(y1 + pad));
+
+    /// <summary>The same rectangle at a density: every side moved outward to whole pixels.</summary>
+    public Bounds Scaled(float density) => density == 1f ? this
+        : new((int)MathF.Floor(X0 * density), (int)MathF.Floor(Y0 * density), (int)MathF.Ceiling(X1 * density), (int)MathF.Ceiling(Y1 * density));
 
     public Bounds Clip(int width, int height) =>
         new(Math.Max(0, X0), Math.Max(0, Y0), Math.Min(width, X1), Math.Min(height, Y1));

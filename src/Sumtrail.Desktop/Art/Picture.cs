@@ -7,5 +7,8 @@ namespace Sumtrail.Desktop.Art;
 internal sealed record Picture(Canvas Canvas, float Border = 0f, bool Smooth = false)
 {
     public int Width => Canvas.Width;
+
+    /// <summary>The nine-piece border in the canvas's pixels (drawn at a density, the border grows with it).</summary>
+    public float PixelBorder => Border * Canvas.Density;
     public int Height => Canvas.Height;
 }

@@ -59,7 +59,50 @@ internal static class SpriteCatalogue
     public static Func<string, Picture> For(Scene scene)
     {
         var island = IslandSize(scene);
-        return name => Draw(name, island);
+        var covered = CoveredPixels(scene);
+        return name =>
+        {
+            using var _ = Canvas.DrawnFor(covered.GetValueOrDefault(name));
+            return Draw(name, island);
+        };
+    }
+
+    /// <summary>
+    /// The most screen pixels each picture covers, by its shorter side, among the elements that show it at the
+    /// window's size at start-up (layout units are the window's pixels then): each picture is drawn for that many.
+    /// A cell's tile covers at most half of the cell area's side (the narrowest levels have two columns).
+    /// </summary>
+    public static Dictionary<string, int> CoveredPixels(Scene scene)
+    {
+        var covered = new Dictionary<string, int>(StringComparer.Ordinal);
+        void Cover(string name, float pixels)
+        {
+            var whole = (int)MathF.Ceiling(pixels);
+            if (whole > covered.GetValueOrDefault(name))
+            {
+                covered[name] = whole;
+            }
+        }
+
+        foreach (var image in scene.Root.Descendants().OfType<UiImageBase>())
+        {
+            if (image.Sprite is { } sprite)
+            {
+                Cover(sprite.Name, MathF.Min(image.Width, image.Height));
+            }
+        }
+
+        if (scene.Find("areaCells") is { } area)
+        {
+            foreach (var tile in new[] { "spriteCellUsed0", "spriteCellUsed1", "spriteCellUsed2", "spriteCellSelected" })
+            {
+                Cover(tile, MathF.Min(area.Width, area.Height) * 0.5f);
+            }
+        }
+
+        // The share icon is the front end's own, a seventh of the screen's shorter side.
+        Cover(ShareIconName, MathF.Min(scene.Width, scene.Height) * 0.14f);
+        return covered;
     }
 
     private static Picture Draw(string name, (int Width, int Height) island)
@@ -140,7 +183,7 @@ internal static class SpriteCatalogue
     {
         var element = scene.Find("imageIsland");
         var (w, h) = element is { Width: > 0f, Height: > 0f } ? (element.Width, element.Height) : (700f, 500f);
-        var scale = Math.Clamp(1.25f * MathF.Max(w, h), 256f, 720f) / MathF.Max(w, h);
+        var scale = Math.Clamp(1.25f * MathF.Max(w, h), 256f, 1100f) / MathF.Max(w, h);
         return (Math.Max(16, (int)MathF.Round(w * scale)), Math.Max(16, (int)MathF.Round(h * scale)));
     }
 }

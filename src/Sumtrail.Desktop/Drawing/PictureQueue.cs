@@ -10,7 +10,7 @@ internal sealed record ReadyPicture(byte[] Rgba, int Width, int Height, float Bo
     {
         var bytes = picture.Canvas.ToRgba8();
         SpriteBank.BleedIntoTransparent(bytes, picture.Width, picture.Height);
-        return new ReadyPicture(bytes, picture.Width, picture.Height, picture.Border, picture.Smooth, SpriteBank.IsDark(bytes));
+        return new ReadyPicture(bytes, picture.Width, picture.Height, picture.PixelBorder, picture.Smooth, SpriteBank.IsDark(bytes));
     }
 }
 

@@ -36,8 +36,9 @@ internal sealed class VirtualScreen : IDisposable
     public static VirtualScreen Start(int width, int height)
     {
         // Xvfb picks a free display itself and names it once it listens, so that screens started at the same
-        // time by tests running in parallel never share one.
-        var xvfb = ChildProcess.Start("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]);
+        // time by tests running in parallel never share one. It keeps what a tool set on it (X resources) after the
+        // tool has gone, rather than starting afresh whenever no client is connected.
+        var xvfb = ChildProcess.Start("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"]);
         var number = xvfb.WaitForOutputLine(line => line.Trim().Length > 0, TimeSpan.FromSeconds(10));
         if (number is null)
         {
