@@ -94,9 +94,23 @@ declare -A before
 for name in menu picker timed drag won; do before[$name]=$(cpu "${pid[$name]}"); done
 start=$(date +%s.%N)
 
-# The won dialog: level 1 asks for 1; touching each cell alone wins it (the picture rises at once).
-click won 0.5 0.385
-click won 0.5 0.632
+# The won dialog: level 1 asks for 1, and its two cells hold 1 and 0: one path through both wins it, whichever
+# holds the 1. (Touching each cell in turn does not do: once the first has won, the dialog's Replay lies over the
+# second, and the game measured would be the tutorial again, its finger sliding at sixty frames a second.)
+drag() { # name fx fy fx2 fy2
+  read -r x y < <(at "$2" "$3")
+  read -r x2 y2 < <(at "$4" "$5")
+  xdotool mousemove --window "${window[$1]}" "$x" "$y" mousedown 1
+  for k in 1 2 3 4 5 6; do
+    sleep 0.03
+    xdotool mousemove --window "${window[$1]}" $((x + (x2 - x) * k / 6)) $((y + (y2 - y) * k / 6))
+  done
+  sleep 0.05
+  xdotool mouseup 1
+  xdotool mousemove 0 690
+  sleep 0.6
+}
+drag won 0.5 0.385 0.5 0.632
 
 # The drag: the button held over the cells of the fourth row, back and forth for the rest of the time.
 read -r x0 y0 < <(at 0.17 0.578)

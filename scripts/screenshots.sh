@@ -5,7 +5,8 @@
 #   scripts/screenshots.sh --all DIR    every screen, in English and in French, into DIR
 #   scripts/screenshots.sh --capture    the animated capture of a game being played, docs/play.gif
 #
-# Needs xvfb, xdotool and imagemagick (apt-get install -y xvfb xdotool imagemagick).
+# Needs xvfb, xdotool and imagemagick (apt-get install -y xvfb xdotool imagemagick); gifsicle, if present,
+# makes the animated capture smaller.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -180,6 +181,8 @@ JSON
   launch "$data" en --record "$work/frames-$1" --sound-log "$work/sounds-$1.log"
 }
 
+# A frame shown less than two hundredths of a second is left out, the one before it shown that much longer:
+# browsers play a shorter delay as a tenth of a second, a jerk in the motion.
 capture_frames() { # name: the frames of the moments of its sound log, each with its delay
   local name=$1 previous="" prevname="" frame ms
   awk '$2 ~ /soundMove(Ok|Nok)/ { print $1 - 0.2, $1 + 1.0 } $2 == "soundGameWon" { print $1 - 0.2, $1 + 2.2 }' \
@@ -189,6 +192,7 @@ capture_frames() { # name: the frames of the moments of its sound log, each with
     frame=${frame##*/}
     ms=${frame#frame-}; ms=${ms%.png}; ms=$((10#$ms))
     awk -v t="$ms" '{ if (t / 1000 >= $1 && t / 1000 <= $2) found = 1 } END { exit !found }' "$work/spans-$name" || continue
+    [ -n "$previous" ] && [ $((ms - previous)) -lt 20 ] && continue
     [ -n "$previous" ] && echo "$(( (ms - previous) / 10 > 40 ? 40 : (ms - previous) / 10 )) $work/frames-$name/$prevname"
     previous=$ms; prevname=$frame
   done
@@ -218,6 +222,10 @@ capture() {
   local list=() delay frame
   while read -r delay frame; do list+=(-delay "$delay" "$frame"); done < <(capture_frames play; capture_frames first)
   convert "${list[@]}" -resize 200x356 -fuzz 3% -layers Optimize -colors 64 "$out/play.gif"
+  # Where gifsicle is at hand it makes the file smaller still, a little lossy, with the same delays.
+  if command -v gifsicle >/dev/null; then
+    gifsicle -O3 --lossy=30 --colors 64 -b "$out/play.gif" 2>/dev/null || true
+  fi
   echo "animated capture: $out/play.gif ($(du -k "$out/play.gif" | cut -f1) KB)"
 }
 

@@ -20,7 +20,7 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public bool Mute { get; set; }
 
-    /// <summary>Told of every clip that starts playing, with its name (for checking what the game plays).</summary>
+    /// <summary>Told of every clip that starts playing, with its name (for checking what the game plays), in silence too.</summary>
     public Action<string>? Played { get; set; }
 
     /// <summary>Opens the audio device and synthesises every clip; one line on standard error if there is no device.</summary>
@@ -87,7 +87,19 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     private void Play(string name, bool restart)
     {
-        if (!Ready || Mute || !clips.TryGetValue(name, out var voice))
+        if (Mute)
+        {
+            return;
+        }
+
+        // Played in silence where there is no sound card: the log still tells what the game played, and when.
+        if (!Ready)
+        {
+            Played?.Invoke(name);
+            return;
+        }
+
+        if (!clips.TryGetValue(name, out var voice))
         {
             return;
         }

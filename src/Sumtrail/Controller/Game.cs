@@ -179,6 +179,13 @@ public sealed partial class Game
         }
 
         var height = panelTutorial.Height;
+        if (motion.Reduced)
+        {
+            // Calm motion: the finger stands where its slide ends, on the cell it shows.
+            SetFingerLocalY(height / Constants.TUTORIAL_FINGER_END_PARTS);
+            return;
+        }
+
         var y = GetFingerLocalY();
         if (y <= height / Constants.TUTORIAL_FINGER_END_PARTS)
         {

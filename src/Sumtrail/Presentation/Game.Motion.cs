@@ -68,7 +68,7 @@ public sealed partial class Game
     private int soundMomentWatched;
 
     /// <summary>Whether the picture changes from frame to frame without input: something moves, or the finger slides.</summary>
-    public bool IsAnimating => (motion.IsMoving && !motion.IsOnlyBreathing) || imageFinger.IsShown;
+    public bool IsAnimating => (motion.IsMoving && !motion.IsOnlyBreathing) || (imageFinger.IsShown && !motion.Reduced);
 
     /// <summary>Whether a clock of the game runs: frames are needed now and then even without input.</summary>
     public bool IsTicking => motion.IsOnlyBreathing || (activityState == Constants.ACTIVITYSTATE_GRID

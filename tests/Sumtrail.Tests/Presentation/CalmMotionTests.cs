@@ -127,6 +127,28 @@ public sealed class CalmMotionTests
     }
 
     [Fact]
+    public void The_tutorials_finger_stands_still_with_calm_motion_and_slides_again_without()
+    {
+        var f = new GameFixture().Start();
+        f.Game.FollowSystemMotion(true);
+        var places = new HashSet<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            f.Frames(1);
+            places.Add(f.Game.imageFinger.Y);
+        }
+
+        Assert.True(f.Game.imageFinger.IsShown);
+        Assert.Single(places);
+        Assert.False(f.Game.IsAnimating);
+
+        f.Game.FollowSystemMotion(false);
+        f.Frames(5);
+        Assert.DoesNotContain(f.Game.imageFinger.Y, places);
+        Assert.True(f.Game.IsAnimating);
+    }
+
+    [Fact]
     public void The_menu_switch_is_kept_and_comes_before_the_desktop_setting()
     {
         var f = GameFixture.OnMenu();
