@@ -204,7 +204,7 @@ public sealed partial class Game
             gameState = Constants.GAMESTATE_NEW_GAME;
         }
 
-        UpdateLayoutViews(false, true, false, false, false, false);
+        ShowScreen(GameScreen.Levels);
     }
 
     public void OnButtonPreviousLevel()
@@ -220,7 +220,7 @@ public sealed partial class Game
             gameState = Constants.GAMESTATE_NEW_GAME;
         }
 
-        UpdateLayoutViews(false, true, false, false, false, false);
+        ShowScreen(GameScreen.Levels);
     }
 
     public void OnButtonDifficultyBeginner() => SelectDifficulty(Constants.DIFFICULTY_BEGINNER);

@@ -18,25 +18,25 @@ public sealed partial class Game
         switch (newActivityState)
         {
             case Constants.ACTIVITYSTATE_MENU:
-                UpdateLayoutViews(true, false, false, false, false, false);
+                ShowScreen(GameScreen.Menu);
                 break;
             case Constants.ACTIVITYSTATE_LEVELS:
-                UpdateLayoutViews(false, true, false, false, false, false);
+                ShowScreen(GameScreen.Levels);
                 break;
             case Constants.ACTIVITYSTATE_GRID:
                 EnterGrid(previousActivityState);
                 break;
             case Constants.ACTIVITYSTATE_STATISTICS:
-                UpdateLayoutViews(false, false, false, true, false, false);
+                ShowScreen(GameScreen.Statistics);
                 AnalyticsLogEventNoParameter("Statistics_screen");
                 break;
             case Constants.ACTIVITYSTATE_WON:
-                UpdateLayoutViews(false, false, false, false, true, false);
+                ShowScreen(GameScreen.Won);
                 AnalyticsLogEventNoParameter("Won_screen");
                 break;
             case Constants.ACTIVITYSTATE_RATE:
                 settings.SetInt(SettingKeys.PanelRateEverShown, 1);
-                UpdateLayoutViews(false, false, false, false, false, true);
+                ShowScreen(GameScreen.Rate);
                 break;
         }
     }
@@ -47,6 +47,7 @@ public sealed partial class Game
         {
             case Constants.GAMESTATE_NEW_GAME:
                 ActivateCells();
+                SetGridSize();
                 InitCellsSize();
                 InitGame();
                 break;
@@ -63,7 +64,7 @@ public sealed partial class Game
                 // That layout must not bring the tutorial back over the dialog of a game that is over.
                 if (previousActivityState != Constants.ACTIVITYSTATE_GRID)
                 {
-                    UpdateLayoutViews(false, false, true, false, false, false);
+                    ShowScreen(GameScreen.Grid);
                     ViewTutorial(true);
                 }
 
@@ -72,185 +73,26 @@ public sealed partial class Game
         }
 
         UpdateGridViews();
-        UpdateLayoutViews(false, false, true, false, false, false);
+        ShowScreen(GameScreen.Grid);
         DefineGameDialog();
         gameState = Constants.GAMESTATE_RUNNING;
     }
 
-    /// <summary>Shows the elements of one screen and hides the others'; exactly one flag is true.</summary>
-    public void UpdateLayoutViews(bool viewMenu, bool viewLevels, bool viewGrid, bool viewStatistics, bool viewWon, bool viewRate)
+    /// <summary>
+    /// Lays one screen out. The level picker shows the stored difficulty, which the tutorial game leaves aside;
+    /// its next button follows the card it pages. A tutorial game left paused cannot go on at the stored
+    /// difficulty, whose clock it never had: the picker offers a new game instead.
+    /// </summary>
+    public void ShowScreen(GameScreen screen)
     {
         var storedDifficulty = settings.GetInt(SettingKeys.Difficulty);
-        if (viewLevels && difficulty != storedDifficulty)
+        if (screen == GameScreen.Levels && difficulty != storedDifficulty)
         {
-            // The picker shows the stored difficulty, which the tutorial game leaves aside; its next button,
-            // judged below, follows the card it pages. A tutorial game left paused cannot go on at the stored
-            // difficulty, whose clock it never had: the picker offers a new game instead.
             difficulty = storedDifficulty;
             gameState = Constants.GAMESTATE_NEW_GAME;
         }
 
-        var levelsOrStatistics = viewLevels || viewStatistics;
-        foreach (var element in new UiElement[] { panelMenu, buttonSound, smallFrameBackground, smallFrameBorder, buttonQuit })
-        {
-            element.SetActive(viewMenu);
-        }
-
-        SetActiveIfChanged(panelLevels, viewLevels);
-        SetActiveIfChanged(panelGrid, viewGrid);
-        SetActiveIfChanged(panelStatistics, viewStatistics);
-        buttonBack.SetActive(levelsOrStatistics);
-        buttonPause.SetActive(viewGrid);
-        buttonPrevious.SetActive(levelsOrStatistics && !(viewLevels && currentLevel < 2)
-            && !(viewStatistics && statisticsState < 2));
-        buttonNext.SetActive(levelsOrStatistics && !(viewLevels && currentLevel > GetBestLevel())
-            && !(viewStatistics && statisticsState >= Constants.NB_STATISTICS_PAGES));
-        frameBlueBackground.SetActive(viewRate);
-        frameBorder.SetActive(levelsOrStatistics || viewRate);
-        panelRate.SetActive(viewRate);
-        panelTitle.SetActive(levelsOrStatistics || viewGrid);
-        textSelectedScore.SetActive(viewGrid);
-        textSelectedSign.SetActive(viewGrid);
-        textTargetScore.SetActive(viewGrid && currentLevel >= Constants.MIN_LEVEL_SHOW_TEXT_TARGET_SCORE);
-        textTitle.SetActive(viewStatistics);
-        if (viewStatistics)
-        {
-            textTitle.FontSize = fontSizeTitle;
-            textTitle.Color = colorFontTheme;
-        }
-
-        textTitleLevels.SetActive(viewLevels);
-        frameBackground.SetActive(levelsOrStatistics);
-        // The tutorial game runs at Beginner whatever the stored difficulty, whose clock it therefore never runs.
-        var levelHasClock = (viewLevels || viewGrid) && gameTime.GetTimeLevel(currentLevel, false) >= 1 && IsGameTimed();
-        frameTimer.SetActive(levelHasClock);
-        textCurrentTimer.SetActive(viewGrid && levelHasClock);
-        textTotalTimer.SetActive(viewLevels && levelHasClock);
-        if (textTotalTimer.Active)
-        {
-            textTotalTimer.Align = TextAlign.Center;
-        }
-
-        if (viewLevels)
-        {
-            ViewIsland();
-        }
-        else if (islandLine.Active)
-        {
-            islandLine.SetActive(false);
-        }
-
-        panelTitleGrid.SetActive(viewGrid);
-        imageWeather.SetActive(viewGrid);
-        SetActiveIfChanged(panelTitleDifficulty, viewLevels);
-        foreach (var element in new UiElement[] { imageBackgroundWon, buttonWon })
-        {
-            if (viewWon || element.Active)
-            {
-                element.SetActive(viewWon);
-            }
-        }
-
-        device.SetKeepAwake(viewGrid);
-        if (viewWon)
-        {
-            ViewWonButton();
-        }
-
-        if (viewMenu)
-        {
-            ViewMenu();
-            ViewSound(false);
-        }
-
-        if (viewLevels)
-        {
-            ViewLevels();
-        }
-
-        if (viewStatistics)
-        {
-            ViewStatistics();
-        }
-
-        if (viewGrid)
-        {
-            ViewTutorial(false);
-        }
-        else
-        {
-            panelTutorial.SetActive(false);
-        }
-    }
-
-    /// <summary>Switching these panels is costly on some engines: they are touched only when they change.</summary>
-    private static void SetActiveIfChanged(UiElement element, bool active)
-    {
-        if (element.Active != active)
-        {
-            element.SetActive(active);
-        }
-    }
-
-    /// <summary>The won screen's button invites the player to the next difficulty, or praises the expert.</summary>
-    private void ViewWonButton()
-    {
-        var text = difficulty switch
-        {
-            0 => lang.WonWellDone.ToUpperInvariant() + "! " + lang.WonTry + " " + lang.Intermediate + "...",
-            1 => lang.WonWellDone + "!! " + lang.WonTry + " " + lang.Advanced + "...",
-            2 => lang.WonWellDone + "!!! " + lang.WonTry + " " + lang.Expert + "...",
-            3 => lang.WonWellDoneExpert.ToUpperInvariant() + "!!!!",
-            _ => null,
-        };
-        if (buttonWon.Label is { } label)
-        {
-            if (text is not null)
-            {
-                label.Text = text;
-            }
-
-            label.FontSize = buttonWon.Width * Constants.FONT_SIZE_BUTTONS_RATIO * 0.8f;
-        }
-    }
-
-    /// <summary>Shows the dialog that the game state calls for, or none.</summary>
-    public void DefineGameDialog()
-    {
-        switch (gameState)
-        {
-            case Constants.GAMESTATE_WON:
-                ViewGameDialog(true, false);
-                imageFinger.SetActive(false);
-                break;
-            case Constants.GAMESTATE_LOST_PATH:
-                if (timerDialogLostPath <= 0f)
-                {
-                    ViewGameDialog(false, true);
-                }
-
-                break;
-            case Constants.GAMESTATE_LOST_TIME:
-                ViewGameDialog(false, false);
-                break;
-            default:
-                CloseDialog();
-                break;
-        }
-    }
-
-    public void CloseDialog()
-    {
-        foreach (var element in new UiElement[] { panelDialogWon, panelDialogLost, frameDialogWon, frameDialogLost, imageDialogWonBackground })
-        {
-            if (element.Active)
-            {
-                element.SetActive(false);
-            }
-        }
-
-        imageBackgroundDialogOn.SetActive(false);
-        buttonPause.SetActive(activityState == Constants.ACTIVITYSTATE_GRID && !panelTutorial.Active);
+        UpdateLayoutViews(screen);
     }
 
     /// <summary>A new difficulty opens the picker afresh, on the first level still to win there.</summary>

@@ -32,7 +32,12 @@ public interface ISoundPlayer
 /// <summary>A sound clip known by name; the front end synthesises its samples.</summary>
 public sealed record SoundClip(string Name);
 
-/// <summary>The kind of machine the game runs on.</summary>
+/// <summary>
+/// The kind of machine the game runs on; it decides where swipes come from (a finger on phones, the mouse on
+/// desktop players). The desktop front end reports only the desktop kinds; the phone and editor kinds are the
+/// rest of the platform layer's contract, kept so that the swipe by touch stays tested and another front end
+/// fits without a change to the game.
+/// </summary>
 public enum PlatformKind
 {
     Android,
@@ -99,7 +104,8 @@ public enum TouchPhase
 
 /// <summary>
 /// What the platform saw in one frame. Positions are screen pixels with y growing upwards from the
-/// bottom edge, as touches are reported.
+/// bottom edge, as touch screens report them; the desktop front end turns the mouse into such touches in
+/// one place, and the game turns them into cells in one place (Presentation/Game.Touch.cs).
 /// </summary>
 public readonly record struct FrameInput(
     float FrameTime,

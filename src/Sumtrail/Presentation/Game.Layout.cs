@@ -147,7 +147,6 @@ public sealed partial class Game
     /// <summary>Cell size, offsets and cell font size for the current level, then every active cell placed.</summary>
     public void InitCellsSize()
     {
-        SetGridSize();
         if (gridWidth <= 0 || gridHeight <= 0)
         {
             return;
@@ -174,7 +173,6 @@ public sealed partial class Game
     /// <summary>Places cell (i, j) centred in its slot of the pitch, filling the margin share of it.</summary>
     public void InitCell(int i, int j)
     {
-        SetCellActive(i, j, true);
         var cell = GetCell(i, j);
         if (cell is null)
         {
@@ -191,10 +189,5 @@ public sealed partial class Game
         }
 
         cell.Label.FontSize = fontSizeCell;
-        if (board.Cell(i, j) is { } data)
-        {
-            data.i = i;
-            data.j = j;
-        }
     }
 }
