@@ -25,7 +25,7 @@ public sealed class MomentSoundsTests
     [InlineData(1, 5)]
     [InlineData(2, 6)]
     [InlineData(3, 8)]
-    public void AfterTheWinningSumOnlyTheWonSoundAndTheStarsPlay(int seed, int level)
+    public void After_the_winning_sum_only_the_won_sound_and_the_stars_play(int seed, int level)
     {
         var f = PlayFast(GameFixture.OnMenu(seed).PlayLevel(level));
         Assert.Equal(Constants.GAMESTATE_WON, f.Game.gameState);
@@ -38,7 +38,7 @@ public sealed class MomentSoundsTests
     }
 
     [Fact]
-    public void AGameLostByPathIsSilentUntilItsSoundWhenTheDelayRunsOut()
+    public void A_game_lost_by_path_is_silent_until_its_sound_when_the_delay_runs_out()
     {
         // The losing sum still shows its last try at growing: cells changed, whose note would come in the silence.
         var f = Sumtrail.Tests.Controller.ClocksLostByPathTests.LoseLevelTwoByPath();
@@ -56,7 +56,7 @@ public sealed class MomentSoundsTests
     }
 
     [Fact]
-    public void LeavingTheGridRightAfterASumLeavesItsNotesBehind()
+    public void Leaving_the_grid_right_after_a_sum_leaves_its_notes_behind()
     {
         var f = GameFixture.OnMenu().PlayLevel(27);
         f.SetValues(new[,]
@@ -82,7 +82,7 @@ public sealed class MomentSoundsTests
     }
 
     [Fact]
-    public void StarsStillToComeAreDroppedWhenTheWonDialogGoes()
+    public void Stars_still_to_come_are_dropped_when_the_won_dialog_goes()
     {
         var f = GameFixture.OnMenu().PlayLevel(1).MakeSum();
         Assert.True(f.IsShown("panelDialogWon"));

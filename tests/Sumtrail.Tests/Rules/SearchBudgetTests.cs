@@ -14,7 +14,7 @@ public class SearchBudgetTests
     }
 
     [Fact]
-    public void HintScansMadeOutsideAGrowthStepNeverDrainEachOthersBudget()
+    public void Hint_scans_made_outside_a_growth_step_never_drain_each_others_budget()
     {
         // Each scan of a grid of ones for 5 costs a few hundred units; twelve thousand of them would spend
         // several times the budget of a whole growth step, were it shared.
@@ -26,7 +26,7 @@ public class SearchBudgetTests
     }
 
     [Fact]
-    public void ASearchAfterAGrowthStepThatSpentItsWorkHasABudgetOfItsOwn()
+    public void A_search_after_a_growth_step_that_spent_its_work_has_a_budget_of_its_own()
     {
         var ones = Filled(4, 4, 1);
         var search = new PathSearch { Budget = 20_000 };
@@ -54,7 +54,7 @@ public class SearchBudgetTests
     }
 
     [Fact]
-    public void TheGrowthStepsSearchesShareOneBudgetAndCloseItWhenDone()
+    public void The_growth_steps_searches_share_one_budget_and_close_it_when_done()
     {
         var game = new RulesFixture().StartLevel(12);
         game.currentScore = 3;
@@ -74,7 +74,7 @@ public class SearchBudgetTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Targets))]
-    public void AGridIsReadAtTheSameCostWhateverItsTarget(int target)
+    public void A_grid_is_read_at_the_same_cost_whatever_its_target(int target)
     {
         var random = new Random(target % 1000);
         var values = new int[10, 10];
@@ -105,7 +105,7 @@ public class SearchBudgetTests
     [InlineData(2_000_000)]
     [InlineData(int.MaxValue / 2)]
     [InlineData(int.MaxValue - 1)]
-    public void ATargetFarBeyondTheGridsValuesIsSettledForLittleWork(int target)
+    public void A_target_far_beyond_the_grids_values_is_settled_for_little_work(int target)
     {
         var values = Filled(10, 10, 3);
         values[3, 4] = values[5, 4] = values[4, 3] = values[4, 5] = Constants.INACCESSIBLE_VALUE;
