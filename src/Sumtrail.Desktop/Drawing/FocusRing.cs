@@ -4,14 +4,16 @@ using Raylib_cs;
 namespace Sumtrail.Desktop.Drawing;
 
 /// <summary>
-/// The keyboard's focus on the picture: a bright ring in a golden halo round the focused button, or round the grid's cell
-/// under the cursor, drawn over the tree in the renderer's scale. Nothing shows until a key is used.
+/// The keyboard's focus on the picture: a bold golden ring with a white edge and a soft halo round the focused button, or
+/// round the grid's cell under the cursor, drawn over the tree in the renderer's scale: the same on every screen and
+/// dialog, and plain on light faces and dark ones alike. It hides while the mouse is used.
 /// </summary>
 internal static class FocusRing
 {
-    private static readonly Color Ring = new(255, 252, 235, 255);
-    private static readonly Color Halo = new(255, 205, 70, 120);
-    private static readonly Color Shade = new(0, 0, 0, 110);
+    private static readonly Color Ring = new(255, 196, 40, 255);
+    private static readonly Color Edge = new(255, 255, 255, 255);
+    private static readonly Color Halo = new(255, 205, 70, 90);
+    private static readonly Color Shade = new(0, 0, 0, 150);
 
     /// <param name="pictureWidth">The width of the game's picture in layout units.</param>
     public static void Draw(KeyboardControl keyboard, float pictureWidth, float scale, Vector2 origin)
@@ -27,16 +29,17 @@ internal static class FocusRing
             return;
         }
 
-        // Three pixels in a 540-pixel-wide window, in proportion at other sizes, never under two.
-        var thick = MathF.Max(2f, pictureWidth * scale * 0.0055f);
+        // Five pixels in a 540-pixel-wide window, in proportion at other sizes, never under three.
+        var thick = MathF.Max(3f, pictureWidth * scale * 0.009f);
         var rect = new Rectangle(origin.X + target.ScreenLeft * scale, origin.Y + target.ScreenTop * scale,
             target.Width * scale, target.Height * scale);
         // The rounding of the element where it has one, else about that of the buttons' pictures.
         var radius = target.CornerRadius > 0f ? target.CornerRadius * scale : MathF.Min(rect.Width, rect.Height) * 0.24f;
-        // A soft halo, a dark edge that parts the ring from the face below, and the ring itself.
-        Outline(rect, radius, thick * 0.2f, thick * 2.8f, Halo);
-        Outline(rect, radius, thick * 0.2f, thick * 0.7f, Shade);
-        Outline(rect, radius, thick * 0.9f, thick, Ring);
+        // A soft halo, a dark edge that parts the ring from the face below, the golden ring and its thin white edge.
+        Outline(rect, radius, thick * 0.2f, thick * 2.6f, Halo);
+        Outline(rect, radius, 0f, thick * 0.5f, Shade);
+        Outline(rect, radius, thick * 0.5f, thick, Ring);
+        Outline(rect, radius, thick * 1.5f, MathF.Max(1f, thick * 0.3f), Edge);
     }
 
     /// <summary>

@@ -32,7 +32,12 @@ internal sealed partial class SceneRenderer
 
         var layout = Layout(label, rect);
         var ink = label.Color;
-        if (IsDarkInk(label.Color) && OnDarkPicture(label))
+        var onDarkFace = IsDarkInk(label.Color) && OnDarkPlainFace(label);
+        if (onDarkFace)
+        {
+            ink = Color4.White with { A = ink.A };
+        }
+        else if (IsDarkInk(label.Color) && OnDarkPicture(label))
         {
             // Dark text meant for a light tile: on this game's dark tiles it is drawn light, and still reads
             // as the quieter of the two when a white label stands beside it.
@@ -46,9 +51,9 @@ internal sealed partial class SceneRenderer
         }
 
         var font = fonts.Get(layout.FontSize, label.Text);
-        // A cell's number stands on a dark rim: the glowing line of a path runs under it, through its middle.
-        var rim = label.Parent is UiCell ? Tinted(RimInk with { A = RimInk.A * ink.A }) : default;
-        var rimWidth = MathF.Max(1f, layout.Size * map.A * 0.045f);
+        var (rimInk, rimShare) = label.Parent is UiCell ? (RimInk, 0.045f) : onDarkFace ? (RimInk, 0.07f) : (default, 0f);
+        var rim = rimInk.A > 0f ? Tinted(rimInk with { A = rimInk.A * ink.A }) : default;
+        var rimWidth = MathF.Max(1f, layout.Size * map.A * rimShare);
         var lineHeight = layout.Size * LineSpacing;
         var y = rect.Y + (rect.Height - layout.Size - lineHeight * (layout.Lines.Length - 1)) * 0.5f;
         for (var k = 0; k < layout.Lines.Length; k++)
@@ -77,6 +82,15 @@ internal sealed partial class SceneRenderer
             }
         }
     }
+
+    /// <summary>
+    /// Whether the label stands on a plain face that is not light: the clock's pill, red in the last seconds and
+    /// darkened by the weather's shade. Its dark digits are drawn white there, on a dark rim, so that they read.
+    /// </summary>
+    private static bool OnDarkPlainFace(UiLabel label) =>
+        label.Parent is UiImageBase { Sprite: null } face && Luminance(face.Color) < 0.5f;
+
+    private static float Luminance(Color4 c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     private static bool IsDarkInk(Color4 c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B < 0.25f;
 

@@ -136,9 +136,15 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
             return;
         }
 
-        foreach (var ghost in Motion.GhostsOf(host))
+        var ghosts = Motion.GhostsOf(host);
+        if (underNumbers)
         {
-            if (ghost.UnderNumbers == underNumbers)
+            JoinGlows(ghosts);
+        }
+
+        foreach (var ghost in ghosts)
+        {
+            if (ghost.UnderNumbers == underNumbers && !(underNumbers && DrawJoinedGlow(ghost.Picture, left, top)))
             {
                 pointsOrigin = new Vector2(left, top);
                 DrawElement(ghost.Picture, left, top);

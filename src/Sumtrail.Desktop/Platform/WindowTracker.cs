@@ -36,21 +36,40 @@ internal sealed class WindowTracker
         Raylib.SetWindowPosition(start.Window.X, start.Window.Y);
     }
 
+    // Fullscreen asked of the X11 window manager, which the window's flags in raylib do not tell.
+    private bool windowManagerFullscreen;
+
     /// <summary>Once the window shows: fullscreen again when it was so at the end of the last run.</summary>
     public void Shown(WindowStart start)
     {
         if (start.Fullscreen && !IsFullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            SetFullscreen(true);
         }
     }
 
-    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullscreen => windowManagerFullscreen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public void ToggleFullscreen()
     {
         Follow();
-        Raylib.ToggleBorderlessWindowed();
+        SetFullscreen(!IsFullscreen);
+    }
+
+    /// <summary>
+    /// The window system's own fullscreen where the window manager can be asked for it (X11); elsewhere raylib's
+    /// borderless window the size of the monitor.
+    /// </summary>
+    private void SetFullscreen(bool fullscreen)
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && X11Fullscreen.IsAvailable && X11Fullscreen.Request(fullscreen))
+        {
+            windowManagerFullscreen = fullscreen;
+        }
+        else if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>Notes where the window is, each frame: only a plain window's place is worth remembering.</summary>

@@ -37,8 +37,11 @@ public sealed class KeyboardControl(Game game)
     /// </summary>
     public Func<IEnumerable<UiButton>>? FrontEndButtons { get; init; }
 
-    /// <summary>The focus shows once a key is used and hides again at the next press of the mouse.</summary>
-    public bool Visible { get; private set; }
+    /// <summary>
+    /// The focus shows from the start, so that the first Enter presses a button the player sees; a press of the
+    /// mouse hides it until the next key.
+    /// </summary>
+    public bool Visible { get; private set; } = true;
 
     /// <summary>The focused button or grid, whether or not the focus shows.</summary>
     public UiElement? Focused => focused;

@@ -33,9 +33,9 @@ public sealed partial class SceneBuilder
                 0.2f + (star - 1) * 0.215f, 0.38f, 0.17f);
         }
 
-        Button(panel, "buttonDialogWonNext", 0.16f, 0.495f, 0.68f, 0.085f, "spriteButtonGreen");
-        Button(panel, "buttonDialogWonReplay", 0.16f, 0.6f, 0.68f, 0.075f);
-        Button(panel, "buttonDialogWonRate", 0.16f, 0.69f, 0.68f, 0.075f);
+        Button(panel, "buttonDialogWonNext", TextButtonLeft, 0.495f, TextButtonWidth, 0.085f, "spriteButtonGreen");
+        Button(panel, "buttonDialogWonReplay", TextButtonLeft, 0.6f, TextButtonWidth, 0.075f);
+        Button(panel, "buttonDialogWonRate", TextButtonLeft, 0.69f, TextButtonWidth, 0.075f);
         panel.SetActive(false);
     }
 
@@ -47,9 +47,9 @@ public sealed partial class SceneBuilder
             PanelLightColor, 0.03f);
         Label(panel, "textDialogLostTitle", 0.1f, 0.26f, 0.8f, 0.09f, Constants.FONT_SIZE_DIALOG1, color: BorderColor);
         Label(panel, "textDialogLostSubTitle", 0.1f, 0.36f, 0.8f, 0.11f, Constants.FONT_SIZE_DIALOG2, wrap: true);
-        Button(panel, "buttonDialogLostPathBonus", 0.16f, 0.5f, 0.68f, 0.09f, "spriteButtonGreen");
-        Button(panel, "buttonDialogLostTimeBonus", 0.16f, 0.5f, 0.68f, 0.09f, "spriteButtonGreen");
-        Button(panel, "buttonDialogLostReplay", 0.16f, 0.62f, 0.68f, 0.085f);
+        Button(panel, "buttonDialogLostPathBonus", TextButtonLeft, 0.5f, TextButtonWidth, 0.09f, "spriteButtonGreen");
+        Button(panel, "buttonDialogLostTimeBonus", TextButtonLeft, 0.5f, TextButtonWidth, 0.09f, "spriteButtonGreen");
+        Button(panel, "buttonDialogLostReplay", TextButtonLeft, 0.62f, TextButtonWidth, 0.085f);
         panel.SetActive(false);
     }
 
@@ -83,7 +83,8 @@ public sealed partial class SceneBuilder
         var finger = PlaceSquare(tutorial, new UiImage("imageFinger") { Sprite = Sprite("spriteFinger") }, 0.73f,
             top + height * 0.5f, 0.16f);
         finger.SetActive(false);
-        Button(tutorial, "buttonTutorialOk", 0.2f, top + height - 0.1f, 0.48f, 0.075f, "spriteButtonGreen");
+        Button(tutorial, "buttonTutorialOk", left + (width - TextButtonWidth) * 0.5f, top + height - 0.1f, TextButtonWidth, 0.075f,
+            "spriteButtonGreen");
         tutorial.SetActive(false);
     }
 }

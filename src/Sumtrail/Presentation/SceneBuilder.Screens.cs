@@ -56,8 +56,8 @@ public sealed partial class SceneBuilder
         var menu = Panel(root, "panelMenu", 0f, 0f, 1f, 1f);
         Label(menu, "textMenuTitle", 0.05f, 0.16f, 0.9f, 0.13f, 0.085f, "Sumtrail", color: BorderColor);
         Label(menu, "textMenuSubtitle", 0.1f, 0.3f, 0.8f, 0.05f, 0.03f, "1 + 2 = 3");
-        var x = 0.18f;
-        var width = 0.64f;
+        var x = TextButtonLeft;
+        var width = TextButtonWidth;
         Button(menu, "buttonPlay", x, 0.49f, width, 0.095f, "spriteButtonGreen");
         Button(menu, "buttonStatistics", x, 0.61f, width, 0.095f);
         Button(menu, "buttonTutorial", x, 0.73f, width, 0.095f);
@@ -267,14 +267,14 @@ public sealed partial class SceneBuilder
 
         Label(rate, "textRate1", 0.07f, 0.28f, 0.86f, 0.2f, Constants.FONT_SIZE_TUTORIAL, wrap: true);
         Label(rate, "textRate2", 0.07f, 0.5f, 0.86f, 0.14f, Constants.FONT_SIZE_TUTORIAL, wrap: true, color: BorderColor);
-        Button(rate, "buttonRateYes", 0.18f, 0.72f, 0.64f, 0.095f, "spriteButtonGreen");
-        // Its label as large as the Yes label above it, which follows the width of the menu's rate button.
-        Button(rate, "buttonRateNo", 0.18f, 0.845f, 0.64f, 0.085f, fontSize: 0.64f * Constants.FONT_SIZE_BUTTONS_RATIO * w / h);
+        Button(rate, "buttonRateYes", TextButtonLeft, 0.72f, TextButtonWidth, 0.095f, "spriteButtonGreen");
+        Button(rate, "buttonRateNo", TextButtonLeft, 0.845f, TextButtonWidth, 0.085f);
     }
 
     private void BuildWon(UiElement root)
     {
-        var won = Image(root, "imageBackgroundWon", 0f, 0f, 1f, 1f, null, new Color4(0.07f, 0.2f, 0.12f, 1f));
+        // A light shade over the difficulty's own background, as the other screens show it.
+        var won = Image(root, "imageBackgroundWon", 0f, 0f, 1f, 1f, null, new Color4(0.02f, 0.08f, 0.12f, 0.3f));
         PlaceSquare(won, new UiImage("imageTrophy") { Sprite = Sprite("spriteTrophy") }, 0.25f, 0.14f, 0.5f);
         for (var star = 0; star < 3; star++)
         {
@@ -284,6 +284,12 @@ public sealed partial class SceneBuilder
 
         var button = Button(root, "buttonWon", 0.08f, 0.62f, 0.84f, 0.2f, "spriteButtonGreen", wrap: true);
         button.CornerRadius = 0.03f * h;
+        // Its message keeps a margin inside the face, as the texts of the panels do.
+        var message = button.Label!;
+        message.X = 0.06f * w;
+        message.Y = 0.02f * h;
+        message.Width = button.Width - 0.12f * w;
+        message.Height = button.Height - 0.04f * h;
         won.SetActive(false);
         button.SetActive(false);
     }

@@ -162,6 +162,16 @@ public sealed partial class SceneBuilder
         return label;
     }
 
+    /// <summary>
+    /// The width of a text button, as a share of the screen's width. The labels of the menu's, the dialogs' and the
+    /// rating screen's buttons follow their button's width, those of the level picker's the screen's height: at this
+    /// width both come to one size, so every button label is as large as every other.
+    /// </summary>
+    private float TextButtonWidth => Constants.FONT_SIZE_BUTTONS / Constants.FONT_SIZE_BUTTONS_RATIO * h / w;
+
+    /// <summary>The left side of a text button centred on the screen.</summary>
+    private float TextButtonLeft => 0.5f - TextButtonWidth * 0.5f;
+
     /// <summary>A button with its face and one label filling it (the label is the button's first label).</summary>
     private UiButton Button(UiElement parent, string name, float x, float y, float width, float height,
         string sprite = "spriteButtonNormal", string text = "", float fontSize = Constants.FONT_SIZE_BUTTONS,

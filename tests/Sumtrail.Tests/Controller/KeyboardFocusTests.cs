@@ -145,9 +145,11 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
-    public void A_mouse_press_hides_the_focus_and_the_next_key_shows_it_again()
+    public void The_focus_shows_from_the_start_a_mouse_press_hides_it_and_the_next_key_shows_it_again()
     {
         var keys = new KeyboardDriver(GameFixture.OnMenu());
+        Assert.Equal("buttonPlay", keys.Control.RingButton?.Name);
+        keys.Control.PointerUsed();
         Assert.Null(keys.Control.RingButton);
 
         keys.Keys(GameKey.Tab);

@@ -52,7 +52,7 @@ public sealed class KeyboardWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_first_key_draws_the_focus_ring_round_the_focused_button_and_a_mouse_press_takes_it_away()
+    public void The_focus_ring_shows_from_the_start_a_mouse_press_takes_it_away_and_the_next_key_brings_it_back()
     {
         var close = new GameFixture(RunningGame.Width, RunningGame.Height).Start().Get<UiButton>("buttonTutorialOk");
         // The button and a margin round it, where the ring is drawn.
@@ -61,16 +61,16 @@ public sealed class KeyboardWindowTests : IDisposable
         using var game = RunningGame.Start(screen, home, Data);
         Assert.Equal(0, screen.Run("xdotool", "windowfocus", "--sync", game.Window).Code);
 
-        var before = Capture(screen, game, "before");
-        Type(game, "Tab");
         var ringed = Capture(screen, game, "ringed");
         game.Input(["mousemove", "--window", game.Window, "20", "300", "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.5"]);
-        var after = Capture(screen, game, "after");
+        var pressed = Capture(screen, game, "pressed");
+        Type(game, "Tab");
+        var again = Capture(screen, game, "again");
 
-        var drawn = Differing(before, ringed, area);
-        var gone = Differing(before, after, area);
-        Assert.True(drawn > 500, $"Tab drew no ring round the focused button ({drawn} pixels changed)");
-        Assert.True(gone < 50, $"the ring stayed after a mouse press ({gone} pixels differ)");
+        var gone = Differing(ringed, pressed, area);
+        var back = Differing(ringed, again, area);
+        Assert.True(gone > 500, $"the ring round the focused button did not show from the start, or stayed after a mouse press ({gone} pixels changed)");
+        Assert.True(back < 50, $"the next key did not bring the same ring back ({back} pixels differ)");
     }
 
     private string Capture(VirtualScreen screen, RunningGame game, string name)

@@ -13,19 +13,28 @@ internal sealed class WindowManager : IDisposable
 
     public static WindowManager Start(VirtualScreen screen)
     {
-        // No session manager to wait for: the virtual screen has none.
-        var process = screen.StartTool("openbox", ["--sm-disable"]);
-        var manager = new WindowManager(process);
-        try
+        // On a busy machine openbox now and then ends at once, saying nothing: it is started again, twice at most.
+        for (var attempt = 1; ; attempt++)
         {
-            Waits.Until(() => process.HasExited || screen.Run("wmctrl", "-m").Code == 0, TimeSpan.FromSeconds(60), "the window manager to start");
-            Assert.False(process.HasExited, "the window manager ended at its start: " + process.Errors);
-            return manager;
-        }
-        catch
-        {
-            manager.Dispose();
-            throw;
+            // No session manager to wait for: the virtual screen has none.
+            var process = screen.StartTool("openbox", ["--sm-disable"]);
+            var manager = new WindowManager(process);
+            try
+            {
+                Waits.Until(() => process.HasExited || screen.Run("wmctrl", "-m").Code == 0, TimeSpan.FromSeconds(60), "the window manager to start");
+                if (!process.HasExited)
+                {
+                    return manager;
+                }
+
+                Assert.True(attempt < 3, $"the window manager ended at its start three times (code {process.ExitCode}): " + process.Errors);
+                manager.Dispose();
+            }
+            catch
+            {
+                manager.Dispose();
+                throw;
+            }
         }
     }
 

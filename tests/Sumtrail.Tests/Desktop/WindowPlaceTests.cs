@@ -80,6 +80,27 @@ public sealed class WindowPlaceTests : IDisposable
     }
 
     [WindowFact]
+    public void Under_a_window_manager_fullscreen_is_the_window_systems_own_not_a_window_kept_above_all_others()
+    {
+        using var screen = VirtualScreen.Start(1280, 1024);
+        using var manager = screen.StartTool("openbox", []);
+        Waits.Until(() => screen.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Output.Contains("window id", StringComparison.Ordinal),
+            TimeSpan.FromSeconds(10), "the window manager to start");
+        using var game = RunningGame.Start(screen, home, Data, options: Options);
+        var window = Geometry(screen, game.Window);
+        string State() => screen.Run("xprop", "-id", game.Window, "_NET_WM_STATE").Output;
+
+        game.Input(["windowfocus", "--sync", game.Window, "key", "F11", "sleep", "0.5"]);
+        game.WaitUntil(() => Geometry(screen, game.Window) == new DesktopRect(0, 0, 1280, 1024), "the window to fill the screen");
+        Assert.Contains("_NET_WM_STATE_FULLSCREEN", State(), StringComparison.Ordinal);
+        Assert.DoesNotContain("_NET_WM_STATE_ABOVE", State(), StringComparison.Ordinal);
+
+        game.Input(["windowfocus", "--sync", game.Window, "key", "F11", "sleep", "0.5"]);
+        game.WaitUntil(() => Geometry(screen, game.Window) == window, $"the window back at {window}, not {Geometry(screen, game.Window)}");
+        Assert.DoesNotContain("_NET_WM_STATE_FULLSCREEN", State(), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void A_size_larger_than_the_screen_is_brought_within_it_in_one_line()
     {
         using var screen = VirtualScreen.Start(1024, 768);
