@@ -93,6 +93,7 @@ play() { # root label command...
   shift 2
   local log="$work/$label.log"
   mkdir -p "$roots/screens"
+  : >"$log"
   chroot --userspec=1000:1000 "$root" env -i DISPLAY="$display" HOME=/home/player PATH=/usr/bin:/bin:/usr/games "$@" \
     >"$log" 2>&1 &
   local pid=$! waited=0

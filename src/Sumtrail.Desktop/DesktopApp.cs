@@ -100,10 +100,12 @@ internal sealed partial class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// On Windows and macOS the window asks for the screen's real pixels: Windows would otherwise stretch the picture
-    /// of a program that its manifest says is aware of each monitor's scale, and macOS blur it on a Retina screen.
+    /// On macOS the window asks for the screen's real pixels, which a Retina screen would otherwise blur. Windows is
+    /// told by the program's manifest that the game is aware of each monitor's scale, so it never stretches the
+    /// picture; the game sizes its window from the monitor's pixels and scales its scene to it. raylib's flag there
+    /// would scale the scene once more, and show only its top left part at 150 %.
     /// </summary>
-    private static ConfigFlags HighDensity => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+    private static ConfigFlags HighDensity => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     /// <param name="noCultureData">The system has no culture data: numbers are written as the game's language writes them.</param>
