@@ -143,6 +143,8 @@ internal sealed partial class DesktopApp : IDisposable
 
         // Always running: raylib would otherwise sleep in its event wait while the window is minimised, and
         // neither a request to end nor a second copy's call would be seen (the loop rests on its own, below).
+        // On Linux the game follows the desktop's density itself (DisplayDensity): raylib's high-density flag, for
+        // Windows and macOS, stays off there, or the window would be scaled twice.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
             | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint) | HighDensity);
         Raylib.InitWindow(360, 640, "Sumtrail");

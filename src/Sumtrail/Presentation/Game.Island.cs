@@ -54,8 +54,6 @@ public sealed partial class Game
 
     public void ViewIsland()
     {
-        // The tutorial plays at Beginner without storing it; the picker that follows shows the stored difficulty.
-        difficulty = settings.GetInt(SettingKeys.Difficulty);
         var house = GetHouseSprite(difficulty);
         for (var city = 1; city <= Constants.NB_LEVELS; city++)
         {
@@ -97,9 +95,6 @@ public sealed partial class Game
             return;
         }
 
-        // Lock and colours are judged at the stored difficulty, the one the card is about to show; after the
-        // tutorial the field still holds Beginner, which would open a level that the stored difficulty keeps locked.
-        difficulty = settings.GetInt(SettingKeys.Difficulty);
         var bestLevel = GetBestLevel();
         ViewCity();
 
@@ -161,7 +156,6 @@ public sealed partial class Game
 
     public void ViewDifficulty()
     {
-        difficulty = settings.GetInt(SettingKeys.Difficulty);
         if (difficulty is >= Constants.DIFFICULTY_BEGINNER and <= Constants.DIFFICULTY_EXPERT)
         {
             textTitleLevels.Text = difficulty switch

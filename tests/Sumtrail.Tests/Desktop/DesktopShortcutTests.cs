@@ -54,5 +54,25 @@ public sealed class DesktopShortcutTests : IDisposable
         Assert.Equal(1, store.GetInt(SettingKeys.NbStarts));
     }
 
+    [WindowFact]
+    public void F1_and_Ctrl_question_mark_open_the_card_of_the_keys_over_the_menu_and_back_closes_the_card_not_the_game()
+    {
+        using var screen = VirtualScreen.Start(1280, 1100);
+        using var game = RunningGame.Start(screen, home, Data);
+
+        // The tutorial closed and back twice: the menu, where back would end the game but for the card over it.
+        game.Input(["windowfocus", "--sync", game.Window, "key", "--delay", "100", "Return", "Escape", "Escape", "F1", "Escape",
+            "ctrl+shift+slash", "Escape"]);
+        Thread.Sleep(1500);
+        Assert.False(game.Process.HasExited, "back over the card of the keys ended the game: " + game.Describe());
+
+        // A press anywhere closes the card, and presses nothing under it (Play is under this point).
+        game.Input(["key", "F1"]);
+        game.Click(new(270, 500));
+        game.Input(["key", "Escape"]);
+        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(30)), "back on the menu, the card closed, did not end the game");
+        Assert.Equal(0, game.Process.ExitCode);
+    }
+
     public void Dispose() => Directory.Delete(home, recursive: true);
 }

@@ -20,8 +20,7 @@ public sealed class IslandTests
     {
         Game.currentLevel = level;
         Game.gameState = gameState;
-        Game.ViewIsland();
-        Game.ViewLevels();
+        Game.ShowScreen(GameScreen.Levels);
     }
 
     private void SetBestLevel(int difficulty, int level) =>
@@ -284,7 +283,8 @@ public sealed class IslandTests
         var french = new GameFixture(language: "fr");
         french.Store.SetInt(SettingKeys.Difficulty, Constants.DIFFICULTY_ADVANCED);
 
-        french.Game.ViewDifficulty();
+        french.Game.currentLevel = 1;
+        french.Game.ShowScreen(GameScreen.Levels);
 
         Assert.Equal("Avancé", french.Game.textTitleLevels.Text);
     }
