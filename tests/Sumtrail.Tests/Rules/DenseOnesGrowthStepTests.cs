@@ -66,9 +66,9 @@ public class DenseOnesGrowthStepTests
     /// keeps it rather than answering "no path", and says that a shorter one may exist.
     /// </summary>
     [Theory]
-    [InlineData(400_000)]
-    [InlineData(700_000)]
-    [InlineData(1_000_000)]
+    [InlineData(300_000)]
+    [InlineData(450_000)]
+    [InlineData(600_000)]
     public void When_the_work_runs_out_after_a_path_was_found_the_path_is_kept(long budget)
     {
         var (values, target, x0, y0) = Parse(Step[0]);
@@ -91,5 +91,30 @@ public class DenseOnesGrowthStepTests
         // The step's work is spent: the next search ends at once.
         Assert.False(search.FindPath(values, width, height, target, (i + 1) % width, j, []));
         Assert.True(search.LastSearchOutOfBudget);
+    }
+
+    /// <summary>
+    /// Once a search has a path the scan and the step end with it, so it may spend all the step has left to tell
+    /// the shortest, not only its attempt's share: 1,000,000 units are enough for the first grid, whose first
+    /// attempt may spend three fifths of them.
+    /// </summary>
+    [Fact]
+    public void With_a_path_in_hand_a_search_may_spend_all_that_the_step_has_left()
+    {
+        var (values, target, x0, y0) = Parse(Step[0]);
+        int width = values.GetLength(0), height = values.GetLength(1);
+        var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
+        var shortest = new List<int>();
+        var (i, j) = PathSearchOracle.StartCells(width, height, x0, y0)
+            .First(c => unlimited.FindPath(values, width, height, target, c.I, c.J, shortest));
+        Assert.True(unlimited.WorkSpent > 1_000_000 / 5 * 3, $"{unlimited.WorkSpent} units: within the first attempt's share");
+        var search = new PathSearch { Budget = 1_000_000 };
+        search.ResetBudget();
+        var path = new List<int>();
+
+        Assert.True(search.FindPath(values, width, height, target, i, j, path));
+
+        Assert.False(search.LastPathMayBeLonger);
+        Assert.Equal(shortest, path);
     }
 }

@@ -26,18 +26,29 @@ public sealed partial class PathSearch
     /// <summary>The path one cell longer, with the dead-state entry that stands for what is left of it.</summary>
     private readonly record struct Onward(int Cell, int Sum, UInt128 Visited, UInt128 Reach, long Key, int Slot);
 
+    /// <summary>
+    /// The tests of a search's first step: false when no path from the start cell can make the target, from
+    /// the values it can reach, how the grid hangs together and the colours; leaves the cells it can reach in
+    /// <see cref="ReachBounds.LastReach"/>.
+    /// </summary>
+    private bool MayStartAPath(int start)
+    {
+        int rest = grid.Target - grid.Value[start];
+        if (rest < 0 || (bounds.ViableCells() & SearchGrid.Bit(start)) == 0 || blocks.MostFrom(start) < grid.Target)
+            return false;
+        return rest == 0 || bounds.CanStillMake(start, SearchGrid.Bit(start), rest, SearchGrid.MaxCells) && colours.CanMake(start, bounds.LastReach, rest);
+    }
+
     /// <summary>Returns the number of cells of the path found into <see cref="cells"/>, or 0.</summary>
     private int Search(int start)
     {
         work.Lift();
         int target = grid.Target, startValue = grid.Value[start];
         int rest = target - startValue;
-        if (rest < 0 || (bounds.ViableCells() & SearchGrid.Bit(start)) == 0 || blocks.MostFrom(start) < target)
+        if (!MayStartAPath(start))
             return 0;
         UInt128 visited = SearchGrid.Bit(start);
         cells[0] = start;
-        if (rest > 0 && !bounds.CanStillMake(start, visited, rest, SearchGrid.MaxCells))
-            return 0;
         UInt128 reach = rest > 0 ? bounds.LastReach : 0;
 
         int shortest = Math.Min(ShortLengths, grid.Count);
@@ -68,6 +79,9 @@ public sealed partial class PathSearch
         }
         if (first == 0 || work.OutOfWork)
             return 0;
+        // With a path in hand the scan and the step end with this search, whatever it finds: no later start
+        // cell or attempt will need the work the step has left, so telling the shortest may spend all of it.
+        work.Allot(Budget - work.Spent);
         work.Lift();
         Array.Copy(cells, firstCells, first);
         // Where the first path is not much longer than the fewest cells any path needs, as when a path

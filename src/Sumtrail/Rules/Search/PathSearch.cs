@@ -64,7 +64,10 @@ public sealed partial class PathSearch
     private readonly SpanningTreeBound treeBound;
     private readonly DeadStateTable dead;
     private readonly BlockTreeBound blocks;
-    private int attemptsMade;
+    private readonly ColourBound colours;
+    private int attemptsMade, deepSearchesOnGrid;
+    private UInt128 ruledOut;
+    private int ruledOutGeneration = -1;
 
     public PathSearch()
     {
@@ -73,6 +76,7 @@ public sealed partial class PathSearch
         treeBound = new SpanningTreeBound(grid, work);
         dead = new DeadStateTable(grid);
         blocks = new BlockTreeBound(grid, work);
+        colours = new ColourBound(grid, work);
     }
 
     /// <summary>Starts a growth step: its searches share one new budget of work until <see cref="EndStep"/>.</summary>
@@ -119,6 +123,9 @@ public sealed partial class PathSearch
         if (width * height > MaxPathCells)
             return FindInTree(values, width, height, target, startI, startJ, path);
 
+        // A start cell that the grid's first look ruled out needs no more work, even once the step's is spent.
+        if (IsRuledOut(values, width, height, target, startJ * width + startI))
+            return false;
         // Most searches of real games settle within a few dozen paths, before the cell masks of a grid
         // would even be ready. Once the step's work is spent, every search ends at once.
         long small = Math.Min(SmallSearch, (Budget - work.Spent) / SearchWork.TreePathCost);
@@ -138,6 +145,12 @@ public sealed partial class PathSearch
         work.Charge(SearchWork.DeepSearchCost);
         if (work.Left <= 0)
             return Exhausted();
+        // The second start cell of a grid that needs a deep search: the scan may well go through many more, so
+        // every start cell is looked at once with the tests of a search's first step.
+        if (deepSearchesOnGrid++ == 1)
+            RuleOutStartCells();
+        if (IsRuledOut(values, width, height, target, startJ * width + startI))
+            return false;
         int length = Search(startJ * width + startI);
         if (length == 0)
             return work.OutOfWork ? Exhausted() : false;
@@ -167,6 +180,21 @@ public sealed partial class PathSearch
         work.Allot(attemptsMade >= AttemptsPerStep - 1 ? stepLeft : stepLeft / 5 * 3);
         attemptsMade++;
         bounds.NewGrid();
+        deepSearchesOnGrid = 0;
+    }
+
+    private bool IsRuledOut(int[,] values, int width, int height, int target, int start) =>
+        ruledOutGeneration == grid.Generation && (ruledOut & SearchGrid.Bit(start)) != 0 && grid.IsCurrent(values, width, height, target);
+
+    private void RuleOutStartCells()
+    {
+        ruledOutGeneration = grid.Generation;
+        ruledOut = 0;
+        for (int c = 0; c < grid.Count; c++)
+        {
+            if (grid.Value[c] <= grid.Target && !MayStartAPath(c))
+                ruledOut |= SearchGrid.Bit(c);
+        }
     }
 
     private bool Exhausted()

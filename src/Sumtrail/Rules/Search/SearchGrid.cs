@@ -52,9 +52,9 @@ internal sealed class SearchGrid
     /// </summary>
     public bool ReadIfNew(int[,] values, int width, int height, int target)
     {
-        var flat = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(values)), values.Length);
-        if (width == copyWidth && height == copyHeight && target == copyTarget && flat.SequenceEqual(copy))
+        if (IsCurrent(values, width, height, target))
             return false;
+        var flat = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(values)), values.Length);
         if (copy.Length != flat.Length)
             copy = new int[flat.Length];
         flat.CopyTo(copy);
@@ -64,6 +64,13 @@ internal sealed class SearchGrid
         Read(values, width, height, target);
         work.Charge(SearchWork.GridCellCost * width * height + (denseTop + DistinctCount) / SearchWork.GridCellCost);
         return true;
+    }
+
+    /// <summary>Whether the grid and target are those last read.</summary>
+    public bool IsCurrent(int[,] values, int width, int height, int target)
+    {
+        var flat = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(values)), values.Length);
+        return width == copyWidth && height == copyHeight && target == copyTarget && flat.SequenceEqual(copy);
     }
 
     private void Read(int[,] values, int width, int height, int target)
