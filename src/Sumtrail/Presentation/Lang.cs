@@ -308,7 +308,7 @@ public sealed class LangEN : Lang
     public override string ShortcutPress => "Press a button; drag through cells to trace a path; a long sideways drag turns the page";
     public override string ShortcutScroll => "Scroll the statistics lists";
     public override string ShortcutBack => "Back: pause the game, leave a screen, close this card";
-    public override string ShortcutArrows => "Move the focus; on the grid, the cursor or the path";
+    public override string ShortcutArrows => "Move the focus, the grid's cursor or the path; turn or scroll the pages";
     public override string ShortcutTab => "Next or previous button";
     public override string ShortcutEnter => "Press the focused button; on the grid, start or submit the path";
     public override string ShortcutBackspace => "Take back the last cell of the path";
@@ -412,7 +412,7 @@ public sealed class LangFR : Lang
     public override string ShortcutPress => "Appuyer sur un bouton\u00A0; glisser sur les cases pour tracer un chemin\u00A0; un long glissé de côté tourne la page";
     public override string ShortcutScroll => "Faire défiler les listes des statistiques";
     public override string ShortcutBack => "Retour\u00A0: mettre en pause, quitter un écran, fermer cette fiche";
-    public override string ShortcutArrows => "Déplacer le focus\u00A0; sur la grille, le curseur ou le chemin";
+    public override string ShortcutArrows => "Déplacer le focus, le curseur ou le chemin\u00A0; tourner ou faire défiler les pages";
     public override string ShortcutTab => "Bouton suivant ou précédent";
     public override string ShortcutEnter => "Appuyer sur le bouton choisi\u00A0; sur la grille, commencer ou valider le chemin";
     public override string ShortcutBackspace => "Retirer la dernière case du chemin";

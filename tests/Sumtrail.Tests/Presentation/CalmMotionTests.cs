@@ -32,6 +32,7 @@ public sealed class CalmMotionTests
         ["hint"] = (f => FirstTarget(f), f => f.Advance(40f)),
         ["won dialog"] = (f => f.PlayLevel(4), f => f.EndAsWon()),
         ["lost dialog"] = (f => f.PlayLevel(4), f => f.Game.EndGame(Constants.GAMESTATE_LOST_TIME)),
+        ["dialog closed"] = (f => f.PlayLevel(4).EndAsWon(), f => f.Press("buttonDialogWonReplay")),
         ["statistics page"] = (f => f.Press("buttonStatistics"), f => f.Press("buttonNext")),
         ["level picker page"] = (f => f.Press("buttonPlay"), f => f.Press("buttonPrevious")),
         ["screen change"] = (_ => { }, f => f.Press("buttonStatistics")),
@@ -107,7 +108,7 @@ public sealed class CalmMotionTests
     }
 
     [Fact]
-    public void Under_full_motion_the_same_moments_do_move_so_the_calm_run_is_not_calm_by_accident()
+    public void Under_full_motion_the_same_moments_move_or_fade_so_the_calm_run_is_not_calm_by_accident()
     {
         var moving = new HashSet<string>();
         foreach (var moment in Moments.Keys)
@@ -116,7 +117,7 @@ public sealed class CalmMotionTests
             {
                 var layer = f.Game.motion;
                 if (layer.Tweens.Any(t => layer.TransformOf(t.Element) is { Scale: not 1f } or { OffsetX: not 0f } or { OffsetY: not 0f })
-                    || layer.ScreenFade > 0f && moment == "screen change")
+                    || (layer.ScreenFade > 0f && moment is "screen change" or "dialog closed"))
                 {
                     moving.Add(moment);
                 }
