@@ -105,7 +105,7 @@ public enum TouchPhase
 /// <summary>
 /// What the platform saw in one frame. Positions are screen pixels with y growing upwards from the
 /// bottom edge, as touch screens report them; the desktop front end turns the mouse into such touches in
-/// one place, and the game turns them into cells in one place (Presentation/Game.Touch.cs).
+/// one place, and the game turns them into cells in one place (Presentation/GridTouch.cs).
 /// </summary>
 public readonly record struct FrameInput(
     float FrameTime,
