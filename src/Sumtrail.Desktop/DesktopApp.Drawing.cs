@@ -56,7 +56,7 @@ internal sealed partial class DesktopApp
 
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(RestState.Of(scene.Root), renderer.Pressed, renderer.Hovered,
-            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell);
+            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell, saveNotice.Version);
         // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
         var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
         // The frame after the last one that moved is drawn too: the motions are at rest in it.
@@ -102,6 +102,12 @@ internal sealed partial class DesktopApp
         else if (withFocus)
         {
             FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
+        }
+
+        if (withFocus)
+        {
+            // What the window says about saving is the player's to see, and no part of a shared picture.
+            renderer.Draw(saveNotice.Root);
         }
     }
 

@@ -83,10 +83,77 @@ internal sealed partial class DesktopApp
             }
         }
 
+        // Nobody may be watching a game ended by a signal (a session closing): only the window's own ending asks.
+        var saved = LastSave(askPlayer: !stop.Requested, stop);
         LoopWake.Detach();
-        storage.Close();
         frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
-        return 0;
+        return saved ? 0 : 1;
+    }
+
+    private SaveTrouble Trouble() =>
+        benchRun ? SaveTrouble.None
+        : data.InMemory ? SaveTrouble.InMemory
+        : storage.File?.WriteFailing == true ? SaveTrouble.Failing
+        : SaveTrouble.None;
+
+    /// <summary>
+    /// The last write, as the game ends. One that fails is tried again for a moment (a disk being cleared, a
+    /// folder coming back); then, with <paramref name="askPlayer"/>, the window stays and asks whether to try once
+    /// more or to leave without saving. Whether the progress is saved.
+    /// </summary>
+    private bool LastSave(bool askPlayer, StopSignals stop)
+    {
+        storage.Close();
+        for (var k = 0; k < 6 && Trouble() == SaveTrouble.Failing; k++)
+        {
+            Thread.Sleep(250);
+            storage.Close();
+        }
+
+        if (Trouble() != SaveTrouble.Failing || !askPlayer)
+        {
+            return Trouble() != SaveTrouble.Failing;
+        }
+
+        saveNotice.ShowDialog(true);
+        // The close request that ended the loop stands until the next poll of events: only one after it counts.
+        var polled = false;
+        try
+        {
+            while (!stop.Requested)
+            {
+                Fit();
+                var mouse = box.ToGame(Raylib.GetMousePosition());
+                var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left) ? HitTest.ButtonAt(saveNotice.Root, mouse) : null;
+                var key = (KeyboardKey)Raylib.GetKeyPressed();
+                // A second close request is the player's answer too.
+                if (clicked == saveNotice.Leave || key == KeyboardKey.Escape || (polled && Raylib.WindowShouldClose()))
+                {
+                    return false;
+                }
+
+                if (clicked == saveNotice.Retry || key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space)
+                {
+                    storage.Close();
+                    if (Trouble() != SaveTrouble.Failing)
+                    {
+                        return true;
+                    }
+                }
+
+                renderer.Hovered = HitTest.ButtonAt(saveNotice.Root, mouse);
+                drawnFingerprint = null;
+                Draw(clock.Elapsed.TotalSeconds, everyPicture: true);
+                polled = true;
+                Thread.Sleep(15);
+            }
+
+            return false;
+        }
+        finally
+        {
+            saveNotice.ShowDialog(false);
+        }
     }
 
     /// <summary>
@@ -119,6 +186,7 @@ internal sealed partial class DesktopApp
         Draw(now, everyPicture);
 
         storage.Flush();
+        saveNotice.Show(Trouble());
         opener.Poll();
     }
 }

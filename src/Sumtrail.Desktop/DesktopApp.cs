@@ -36,6 +36,8 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
     private readonly KeyboardControl keyboard;
+    private readonly SaveNotice saveNotice;
+    private readonly bool benchRun;
 
     private Task<bool>? motionSetting;
     private Letterbox box;
@@ -88,6 +90,8 @@ internal sealed partial class DesktopApp : IDisposable
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
             router = new PointerRouter(ButtonAt, p => HitTest.ScrollViewAt(scene.Root, p), height, scene.Height * 0.06f);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
+            saveNotice = new SaveNotice(scene.Width, scene.Height, game.lang);
+            benchRun = options.BenchFrames > 0;
         }
         catch
         {
@@ -210,6 +214,11 @@ internal sealed partial class DesktopApp : IDisposable
         }
 
         var code = app.Play(options.Screen);
+        if (code != 0)
+        {
+            errors.WriteLine("Sumtrail: the game ends without saving its latest progress.");
+        }
+
         if (keepPlace)
         {
             window.Placement().Save(data.Folder!, errors);

@@ -134,6 +134,12 @@ public abstract class Lang
         yield return new("ChartBestTime", ChartBestTime);
         yield return new("ChartFullClock", ChartFullClock);
         yield return new("ChartNotWon", ChartNotWon);
+        yield return new("SaveFailing", SaveFailing);
+        yield return new("SaveInMemory", SaveInMemory);
+        yield return new("ExitSaveTitle", ExitSaveTitle);
+        yield return new("ExitSaveText", ExitSaveText);
+        yield return new("ExitSaveRetry", ExitSaveRetry);
+        yield return new("ExitSaveLeave", ExitSaveLeave);
     }
 
     public abstract string Beginner { get; }
@@ -235,6 +241,12 @@ public abstract class Lang
     public abstract string ChartBestTime { get; }
     public abstract string ChartFullClock { get; }
     public abstract string ChartNotWon { get; }
+    public abstract string SaveFailing { get; }
+    public abstract string SaveInMemory { get; }
+    public abstract string ExitSaveTitle { get; }
+    public abstract string ExitSaveText { get; }
+    public abstract string ExitSaveRetry { get; }
+    public abstract string ExitSaveLeave { get; }
 }
 
 public sealed class LangEN : Lang
@@ -338,6 +350,12 @@ public sealed class LangEN : Lang
     public override string ChartBestTime => "best time";
     public override string ChartFullClock => "full clock";
     public override string ChartNotWon => "not won yet";
+    public override string SaveFailing => "Not saved for now: your progress is kept in memory and saved as soon as it can be.";
+    public override string SaveInMemory => "This copy of the game saves nothing: your progress is kept in memory only.";
+    public override string ExitSaveTitle => "Not saved";
+    public override string ExitSaveText => "Your latest progress could not be saved. Try again, or leave without saving it?";
+    public override string ExitSaveRetry => "Try again";
+    public override string ExitSaveLeave => "Leave without saving";
 }
 
 public sealed class LangFR : Lang
@@ -442,4 +460,10 @@ public sealed class LangFR : Lang
     public override string ChartBestTime => "meilleur temps";
     public override string ChartFullClock => "temps complet";
     public override string ChartNotWon => "pas encore gagné";
+    public override string SaveFailing => "Pas encore enregistré\u00A0: votre progression est gardée en mémoire et le sera dès que possible.";
+    public override string SaveInMemory => "Cette copie du jeu n’enregistre rien\u00A0: votre progression est gardée en mémoire seulement.";
+    public override string ExitSaveTitle => "Non enregistré";
+    public override string ExitSaveText => "Vos derniers progrès n’ont pas pu être enregistrés. Réessayer, ou quitter sans les enregistrer\u00A0?";
+    public override string ExitSaveRetry => "Réessayer";
+    public override string ExitSaveLeave => "Quitter sans enregistrer";
 }
