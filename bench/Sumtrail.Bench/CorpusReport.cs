@@ -97,6 +97,10 @@ internal static class CorpusReport
                 PrintKinds(family, answers, endings, fast.Steps, exactAnswers, exact);
                 ExactComparison.PrintUnsettled(family.Name, family.Steps, exactAnswers);
             }
+            else
+            {
+                PrintKindStepLines(family, fast.Steps);
+            }
             Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, endings)}");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "fast", fast,
@@ -333,6 +337,13 @@ internal static class CorpusReport
             PrintStepLine($"{family.Name}:{kind}", k.Steps);
         foreach (var line in kinds.Values.SelectMany(k => k.Unanswered))
             Console.WriteLine(line);
+    }
+
+    /// <summary>Only the step lines per kind of grid, for runs without the exact comparison.</summary>
+    private static void PrintKindStepLines(Family family, List<double> stepMicros)
+    {
+        foreach (var kind in family.Steps.Select((step, s) => (step.Kind, Micros: stepMicros[s])).Where(k => k.Kind.Length > 0).GroupBy(k => k.Kind))
+            PrintStepLine($"{family.Name}:{kind.Key}", [.. kind.Select(k => k.Micros)]);
     }
 
     private sealed class KindFigures
