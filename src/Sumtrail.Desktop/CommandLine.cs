@@ -213,7 +213,7 @@ internal static class CommandLine
 
             if (loop is not null)
             {
-                return $"{loop} is a symbolic-link loop";
+                return $"{FileTrouble.Short(loop)} is a symbolic-link loop";
             }
 
             if (kind == FileKind.Folder)
@@ -223,7 +223,7 @@ internal static class CommandLine
 
             if (kind != FileKind.Missing)
             {
-                return $"{p} is {FileKinds.Describe(kind)}";
+                return $"{FileTrouble.Short(p)} is {FileKinds.Describe(kind)}";
             }
         }
 

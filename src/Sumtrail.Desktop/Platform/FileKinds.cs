@@ -42,6 +42,7 @@ internal static partial class FileKinds
     public const int ENOTDIR = 20;
     public const int EISDIR = 21;
     public const int ENOSPC = 28;
+    public const int ENAMETOOLONG = 36;
     public const int EROFS = 30;
     public const int ELOOP = 40;
     public const int EDQUOT = 122;

@@ -226,6 +226,7 @@ public sealed partial class FileSettingsStore : ISettingsStore, IDisposable
                 {
                     FileKinds.ELOOP => "it is a symbolic-link loop",
                     FileKinds.EACCES => "it cannot be read (no permission)",
+                    FileKinds.ENAMETOOLONG => "its path is longer than the system allows",
                     _ when kind != FileKind.Missing => $"it is {FileKinds.Describe(kind)}, not a file",
                     FileKinds.ENOENT => "it is a link to a file that is missing",
                     _ => $"it cannot be opened (system error {error})",

@@ -5,8 +5,11 @@ namespace Sumtrail.Desktop.Platform;
 /// trusting the system's message, which names "access denied" for a folder in the way and "is a file" for a
 /// link loop. Paths in messages are shortened so that every message stays one readable line.
 /// </summary>
-internal static class FileTrouble
+internal static partial class FileTrouble
 {
+    [System.Text.RegularExpressions.GeneratedRegex("'([^']{81,})'")]
+    private static partial System.Text.RegularExpressions.Regex QuotedPath();
+
     /// <summary>The longest path a message shows; longer ones lose their middle.</summary>
     public const int LongestPath = 80;
 
@@ -126,6 +129,8 @@ internal static class FileTrouble
         var message = failure.Message;
         var end = message.IndexOfAny(['\r', '\n']);
         message = end < 0 ? message : message[..end];
-        return message.Replace(path, Short(path), StringComparison.Ordinal).TrimEnd('.', ' ');
+        // The system quotes paths, its own or a parent of the one asked for: each is shortened.
+        return QuotedPath().Replace(message.Replace(path, Short(path), StringComparison.Ordinal), m => "'" + Short(m.Groups[1].Value) + "'")
+            .TrimEnd('.', ' ');
     }
 }

@@ -2,10 +2,20 @@ using System.Diagnostics;
 
 namespace Sumtrail.Desktop.Platform;
 
-/// <summary>Opens a link or a file with the system's own handler, the target passed as one argument, never through a shell.</summary>
+/// <summary>
+/// Opens a link or a file with the system's own handler, the target passed as one argument, never through a shell.
+/// What the handler prints (xdg-open and the programs it tries say a lot) is kept out of the game's output; its
+/// last line of errors names a failure.
+/// </summary>
 internal sealed class SystemOpener(TextWriter errors)
 {
-    private readonly List<(Process Process, string Target)> running = [];
+    private readonly List<(Process Process, string Target, Func<string?> LastError)> running = [];
+
+    /// <summary>
+    /// Handlers that have ended, kept for the run: the programs they started may hold the same pipes and write to
+    /// them later, and are read until they end rather than cut off.
+    /// </summary>
+    private readonly List<Process> ended = [];
 
     /// <summary>The program and its arguments that open <paramref name="target"/> on this system.</summary>
     public static ProcessStartInfo StartInfo(string target)
@@ -21,11 +31,25 @@ internal sealed class SystemOpener(TextWriter errors)
     {
         try
         {
-            running.Add((Process.Start(StartInfo(target))!, target));
+            var info = StartInfo(target);
+            info.RedirectStandardOutput = info.RedirectStandardError = true;
+            var process = Process.Start(info)!;
+            string? lastError = null;
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, line) =>
+            {
+                if (!string.IsNullOrWhiteSpace(line.Data))
+                {
+                    lastError = line.Data;
+                }
+            };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            running.Add((process, target, () => lastError));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            errors.WriteLine($"Sumtrail: could not open {target}: {e.Message}");
+            errors.WriteLine($"Sumtrail: could not open {Shown(target)}: {FirstLine(e.Message)}");
         }
     }
 
@@ -37,7 +61,7 @@ internal sealed class SystemOpener(TextWriter errors)
     {
         for (var k = running.Count - 1; k >= 0; k--)
         {
-            var (process, target) = running[k];
+            var (process, target, lastError) = running[k];
             if (!process.HasExited)
             {
                 continue;
@@ -45,11 +69,27 @@ internal sealed class SystemOpener(TextWriter errors)
 
             if (process.ExitCode != 0)
             {
-                errors.WriteLine($"Sumtrail: no program could open {target}.");
+                var said = lastError() is { } line ? $" ({Shorter(FirstLine(line))})" : "";
+                errors.WriteLine($"Sumtrail: no program could open {Shown(target)}{said}.");
             }
 
-            process.Dispose();
+            ended.Add(process);
             running.RemoveAt(k);
         }
+    }
+
+    /// <summary>A link as it is, a file's path shortened for the line.</summary>
+    private static string Shown(string target) => target.Contains("://", StringComparison.Ordinal) ? Shorter(target) : FileTrouble.Short(target);
+
+    private static string Shorter(string text)
+    {
+        var line = string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
+        return line.Length <= 120 ? line : line[..58] + "…" + line[^58..];
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
     }
 }

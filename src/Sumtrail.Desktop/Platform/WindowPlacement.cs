@@ -50,6 +50,7 @@ public sealed record WindowPlacement(DesktopRect Window, bool Fullscreen)
                 {
                     FileKinds.ELOOP => "it is a symbolic-link loop",
                     FileKinds.EACCES => "it cannot be read (no permission)",
+                    FileKinds.ENAMETOOLONG => "its path is longer than the system allows",
                     _ when kind != FileKind.Missing => $"it is {FileKinds.Describe(kind)}, not a file",
                     _ => $"it cannot be opened (system error {error})",
                 };

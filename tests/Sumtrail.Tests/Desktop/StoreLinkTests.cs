@@ -18,11 +18,13 @@ public sealed class StoreLinkTests : IDisposable
     public void Yes_on_the_rating_screen_opens_the_store_page_and_a_system_without_a_handler_costs_one_line()
     {
         // A handler of links that takes note of what it was given and, like xdg-open without a program for
-        // the kind of link, fails.
+        // the kind of link, says a lot and fails.
         var bin = Directory.CreateDirectory(Path.Combine(home, "bin")).FullName;
         var opened = Path.Combine(home, "opened");
         var handler = Path.Combine(bin, "xdg-open");
-        File.WriteAllText(handler, $"#!/bin/sh\necho \"$1\" >> '{opened}'\nexit 4\n");
+        File.WriteAllText(handler, $"#!/bin/sh\necho \"$1\" >> '{opened}'\n"
+            + "for i in 1 2 3 4 5 6 7 8 9; do echo \"noise $i\"; echo \"noise $i\" >&2; done\n"
+            + "echo \"xdg-open: no method available for opening '$1'\" >&2\nexit 4\n");
         if (OperatingSystem.IsWindows())
         {
             return; // the window tests skip themselves there already
@@ -40,7 +42,9 @@ public sealed class StoreLinkTests : IDisposable
         var link = "appstream://" + Constants.APPLICATION_ID;
         game.WaitUntil(() => game.ErrorLines.Any(l => l.Contains(link, StringComparison.Ordinal)), "the line about the store page");
         Assert.Equal(link, File.ReadAllText(opened).Trim());
-        Assert.Single(game.ErrorLines, l => l.Contains(link, StringComparison.Ordinal));
+        var line = Assert.Single(game.ErrorLines, l => l.Contains(link, StringComparison.Ordinal));
+        Assert.Contains("no method available", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(game.ErrorLines.Concat(game.Process.OutputLines), l => l.Contains("noise", StringComparison.Ordinal));
         Assert.True(game.ColoursShown() > 50, "the game stopped drawing");
         Assert.False(game.Process.HasExited, "the game ended after the store page could not be opened");
         Assert.Equal(0, game.Close());
