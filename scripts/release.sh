@@ -55,8 +55,10 @@ mkdir -p "$out" "$work/stage"
 publish() { # rid output-folder [msbuild properties...]
   local rid=$1 to=$2
   shift 2
+  # The compiler names some generated types from their files' paths: the same names wherever the build runs.
   dotnet publish src/Sumtrail.Desktop -c Release -r "$rid" --self-contained -nologo -v quiet \
-    --artifacts-path "$work/$rid" -o "$to" -p:DebugType=none -p:DebugSymbols=false "$@"
+    --artifacts-path "$work/$rid" -o "$to" -p:DebugType=none -p:DebugSymbols=false \
+    -p:PathMap="$work/$rid=/build%2C$root=/source" "$@"
   rm -f "$to"/*.pdb "$to"/*.dbg
 }
 
