@@ -13,6 +13,9 @@ internal sealed partial class DesktopApp
     private int? drawnFingerprint;
     private int breathingTicks;
     private bool drewMotion;
+    private UiElement? fingerImage;
+    private int? drawnStill;
+    private Rectangle? drawnFinger;
 
     /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
     public TimeSpan PicturesTime
@@ -68,6 +71,7 @@ internal sealed partial class DesktopApp
             return;
         }
 
+        var damage = FingerDamage(fingerprint, everyPicture || moving || drewMotion || pace.WokeFromRest || pace.Settling);
         drawnFingerprint = fingerprint;
         drewMotion = moving;
         var beforeShown = 0.0;
@@ -75,10 +79,51 @@ internal sealed partial class DesktopApp
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
             () => DrawPicture(Vector2.Zero, time, withFocus: true), () => beforeShown = clock.Elapsed.TotalSeconds,
-            () => clock.Elapsed.TotalSeconds);
+            () => clock.Elapsed.TotalSeconds, damage);
+        renderer.Damage = null;
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);
+    }
+
+    /// <summary>
+    /// Where only the tutorial's finger moved since the last picture, and nothing else changed, the part of the
+    /// picture it left and the part it reached: only they are drawn again. Null where the whole is drawn.
+    /// </summary>
+    private Rectangle? FingerDamage(int fingerprint, bool wholeAnyway)
+    {
+        var finger = fingerImage ??= scene.Find("imageFinger");
+        if (finger is not { IsShown: true })
+        {
+            drawnStill = null;
+            return null;
+        }
+
+        var scale = box.PixelWidth / scene.Width;
+        var pad = 3f * MathF.Max(1f, scale);
+        var now = new Rectangle(finger.ScreenLeft * scale - pad, finger.ScreenTop * scale - pad,
+            finger.Width * scale + 2f * pad, finger.Height * scale + 2f * pad);
+        var still = HashCode.Combine(RestState.Of(scene.Root, except: finger), renderer.Pressed, renderer.Hovered,
+            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell, saveNotice.Version);
+        var before = drawnFinger;
+        var keep = !wholeAnyway && still == drawnStill && drawnFingerprint is not null && fingerprint != drawnFingerprint
+            && before is not null && !share.IconShown && !game.motion.IsMoving
+            && picture.Keeps(box.PixelWidth, box.PixelHeight, game.motion);
+        drawnStill = still;
+        drawnFinger = now;
+        if (!keep)
+        {
+            return null;
+        }
+
+        var b = before!.Value;
+        var x0 = MathF.Floor(MathF.Max(0f, MathF.Min(b.X, now.X)));
+        var y0 = MathF.Floor(MathF.Max(0f, MathF.Min(b.Y, now.Y)));
+        var x1 = MathF.Ceiling(MathF.Min(box.PixelWidth, MathF.Max(b.X + b.Width, now.X + now.Width)));
+        var y1 = MathF.Ceiling(MathF.Min(box.PixelHeight, MathF.Max(b.Y + b.Height, now.Y + now.Height)));
+        var part = new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+        renderer.Damage = part;
+        return part;
     }
 
     /// <summary>The tree and the share icon; <paramref name="withFocus"/> adds the keyboard's ring (kept out of shared screenshots).</summary>
@@ -93,22 +138,35 @@ internal sealed partial class DesktopApp
             renderer.DrawOverlay(icon, x, y, size);
         }
 
-        if (withFocus && game.IsShortcutsCardShown)
+        if (!withFocus)
+        {
+            return;
+        }
+
+        // Drawn again over a kept picture, a ring's halo would thicken: the rings are drawn only where the picture is.
+        if (renderer.Damage is { } part)
+        {
+            Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+        }
+
+        if (game.IsShortcutsCardShown)
         {
             // The card shows the focus ring and the grid cursor as they look in play.
             FocusRing.DrawAround(game.imageShortcutsFocusSample, scene.Width, renderer.Scale, renderer.Origin);
             FocusRing.DrawAround(game.imageShortcutsCursorSample, scene.Width, renderer.Scale, renderer.Origin);
         }
-        else if (withFocus)
+        else
         {
             FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
         }
 
-        if (withFocus)
+        if (renderer.Damage is not null)
         {
-            // What the window says about saving is the player's to see, and no part of a shared picture.
-            renderer.Draw(saveNotice.Root);
+            Raylib.EndScissorMode();
         }
+
+        // What the window says about saving is the player's to see, and no part of a shared picture.
+        renderer.Draw(saveNotice.Root);
     }
 
     /// <summary>The picture as it is now, drawn once more into a texture of its own and saved.</summary>

@@ -116,10 +116,29 @@ internal sealed partial class DesktopApp
         }
     }
 
-    /// <summary>The pointer's events of this frame, from the button's state as raylib read it.</summary>
+    private readonly List<(PointerAction Action, Vector2 Window, float Steps)> windowEvents = [];
+    private readonly List<PointerEvent> pointerEvents = [];
+
+    /// <summary>
+    /// The pointer's events of this frame: from the window's callbacks, one by one, where they are reached; else
+    /// from the buttons' state as raylib read it (a press and its release between two frames still make a click).
+    /// </summary>
     private List<PointerEvent> PointerEvents()
     {
-        var events = new List<PointerEvent>(4);
+        var events = pointerEvents;
+        events.Clear();
+        if (WindowEvents.Attached)
+        {
+            windowEvents.Clear();
+            WindowEvents.Take(windowEvents);
+            foreach (var (action, at, steps) in windowEvents)
+            {
+                events.Add(new PointerEvent(action, box.ToGame(at), steps));
+            }
+
+            return events;
+        }
+
         var mouse = box.ToGame(Raylib.GetMousePosition());
         var pressed = Raylib.IsMouseButtonPressed(DesktopKeys.PressButton);
         var released = Raylib.IsMouseButtonReleased(DesktopKeys.PressButton);

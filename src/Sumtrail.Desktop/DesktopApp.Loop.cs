@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Input;
 using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
@@ -10,34 +11,34 @@ internal sealed partial class DesktopApp
 {
     private const double FramePeriod = 1.0 / 60.0;
 
-    /// <summary>How often a resting loop is woken to look for a second copy's call.</summary>
-    private static readonly TimeSpan KeepAlivePeriod = TimeSpan.FromSeconds(0.5);
-
     /// <summary>While only a clock runs, the game's frame (and the check for a changed picture) runs this often.</summary>
     private const double TickPeriod = 1.0 / 30.0;
 
     private readonly FrameClock frameClock = new();
 
-    private int Play(string? screen)
+    /// <summary>
+    /// Plays until the window closes. The window, still hidden, is shown by <paramref name="show"/> once its first
+    /// picture is drawn: from its mapping on it shows the game, never a blank window.
+    /// </summary>
+    private int Play(string? screen, Action show)
     {
         // Asked to end from outside (Ctrl+C, a session closing): the loop may be waiting for input events, and
         // is woken to see the request.
         using var stop = new StopSignals { Raised = LoopWake.Wake };
-        // While the loop rests it is woken now and then, quietly, to answer a second copy's call.
-        using var keepAlive = new Timer(_ =>
-        {
-            if (pace.Mode == LoopMode.Resting)
-            {
-                LoopWake.WakeQuietly();
-            }
-        }, null, KeepAlivePeriod, KeepAlivePeriod);
-
+        // Nothing wakes a resting loop but input and the window system: a second copy's call wakes it from the
+        // thread that hears it (see SingleInstance), a request to end from the signal's.
         game.Start();
         if (screen is not null)
         {
             ShowcaseScreens.Open(game, screen);
         }
 
+        // The pointer's events one by one, as the window system delivers them (see WindowEvents).
+        WindowEvents.TryAttach();
+        // The first picture, pictures and all, drawn while the window is hidden; the frames that follow its
+        // mapping (drawn whole while it settles) only show it again.
+        Frame(everyPicture: false);
+        show();
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
         while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose())
@@ -79,7 +80,8 @@ internal sealed partial class DesktopApp
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
             if (wait > 0.001)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(wait));
+                // An input that comes meanwhile ends the wait: its answer is drawn at once.
+                WindowEvents.Wait(wait, () => clock.Elapsed.TotalSeconds);
             }
         }
 

@@ -191,8 +191,12 @@ internal sealed partial class DesktopApp : IDisposable
         var (minWidth, minHeight) = DisplayDensity.Pixels(180, 320, density);
         Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        window.Shown(start);
+        void Show()
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            window.Shown(start);
+        }
+
         // The loop keeps its own pace (see Play): raylib's wait would spin part of every frame.
         Raylib.SetTargetFPS(0);
 
@@ -210,10 +214,11 @@ internal sealed partial class DesktopApp : IDisposable
         using var _ = app;
         if (options.BenchFrames > 0)
         {
+            Show();
             return new Bench(app.game, () => app.Frame(everyPicture: true), output, app.PicturesTime).Run(options.BenchFrames);
         }
 
-        var code = app.Play(options.Screen);
+        var code = app.Play(options.Screen, Show);
         if (code != 0)
         {
             errors.WriteLine("Sumtrail: the game ends without saving its latest progress.");

@@ -19,11 +19,13 @@ internal sealed class LoopPace
     /// <summary>Frames at full pace after the window opened or changed size, while the window system settles it.</summary>
     private const int SettleFrames = 45;
 
-    private int quietFrames = -SettleFrames;
+    private int quietFrames;
+
+    private int settleFrames = SettleFrames;
 
     private volatile int mode = (int)LoopMode.Moving;
 
-    /// <summary>The pace chosen by the last frame; read from other threads too (the keep-alive wake).</summary>
+    /// <summary>The pace chosen by the last frame; read from other threads too.</summary>
     public LoopMode Mode
     {
         get => (LoopMode)mode;
@@ -37,15 +39,20 @@ internal sealed class LoopPace
     /// While the window system settles a new or resized window, the picture is drawn every frame: the window's
     /// own size may reach raylib a few frames after the size it was asked for.
     /// </summary>
-    public bool Settling => quietFrames < 0;
+    public bool Settling => settleFrames > 0;
 
-    /// <summary>The window opened, moved or changed size: a few frames at full pace follow.</summary>
-    public void WindowChanged() => quietFrames = Math.Min(quietFrames, -SettleFrames);
+    /// <summary>The window opened, moved or changed size: a few frames at full pace follow (counted whatever moves).</summary>
+    public void WindowChanged() => settleFrames = SettleFrames;
 
     public void Decide(bool moving, bool ticking, bool pointerDown)
     {
         WokeFromRest = Mode == LoopMode.Resting && !LoopWake.TakeQuiet();
-        quietFrames = moving || pointerDown ? Math.Min(0, quietFrames) : quietFrames + 1;
+        if (settleFrames > 0)
+        {
+            settleFrames--;
+        }
+
+        quietFrames = moving || pointerDown || Settling ? 0 : quietFrames + 1;
         Mode = quietFrames <= Linger ? LoopMode.Moving : ticking ? LoopMode.Ticking : LoopMode.Resting;
     }
 }

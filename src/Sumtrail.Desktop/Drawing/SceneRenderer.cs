@@ -39,6 +39,12 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
     // The origin of the points of a polyline drawn as an after-image (their points are in the host's units).
     private Vector2 pointsOrigin;
 
+    /// <summary>
+    /// The part of the picture to draw, in its pixels, or null for the whole: the rest of the render target keeps
+    /// what it showed (only a small moving element changed there).
+    /// </summary>
+    public Rectangle? Damage { get; set; }
+
     /// <summary>Elements drawn in the last frame, for the figures.</summary>
     public int DrawnElements { get; private set; }
 
@@ -49,7 +55,8 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
         map = Mapping.Identity;
         var camera = new Camera2D { Offset = Origin, Zoom = 1f };
         Raylib.BeginMode2D(camera);
-        PushClip(new Rectangle(0f, 0f, root.Width * Scale, root.Height * Scale));
+        var whole = new Rectangle(0f, 0f, root.Width * Scale, root.Height * Scale);
+        PushClip(Damage is { } damage ? Intersect(whole, damage) : whole);
         DrawElement(root, 0f, 0f);
         PopClip();
         Raylib.EndMode2D();

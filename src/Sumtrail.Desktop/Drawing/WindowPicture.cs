@@ -24,11 +24,21 @@ internal sealed class WindowPicture : IDisposable
     public string? RecordFolder { get; init; }
 
     /// <summary>
+    /// Whether the last picture drawn is still in the texture at this size and on this screen, so that a part of it
+    /// can be drawn again alone (see <see cref="Show"/>'s damage).
+    /// </summary>
+    public bool Keeps(int pictureWidth, int pictureHeight, MotionLayer motion) =>
+        pictureWidth == width && pictureHeight == height && motion.ScreenChanges == screenChanges
+        && !(hasPrevious && motion.ScreenFade > 0f);
+
+    /// <summary>
     /// Draws the picture by <paramref name="draw"/> and shows it at <paramref name="origin"/> of the window;
-    /// <paramref name="drawn"/> is called just before it is shown (where raylib may then wait for input).
+    /// <paramref name="drawn"/> is called just before it is shown (where raylib may then wait for input). With
+    /// <paramref name="damage"/> (in the picture's pixels, where <see cref="Keeps"/> holds) only that part is cleared for
+    /// drawing: the rest of the last picture stays.
     /// </summary>
     public void Show(int pictureWidth, int pictureHeight, Vector2 origin, SpriteBank.Entry? background, MotionLayer motion, Action draw,
-        Action drawn, Func<double> now)
+        Action drawn, Func<double> now, Rectangle? damage = null)
     {
         Resize(pictureWidth, pictureHeight);
         if (motion.ScreenChanges != screenChanges)
@@ -39,7 +49,17 @@ internal sealed class WindowPicture : IDisposable
         }
 
         Raylib.BeginTextureMode(current);
-        Raylib.ClearBackground(Color.Black);
+        if (damage is { } part)
+        {
+            Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
         DrawOpaque(draw);
         Raylib.EndTextureMode();
 

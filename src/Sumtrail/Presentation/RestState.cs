@@ -7,14 +7,15 @@ namespace Sumtrail.Presentation;
 /// </summary>
 public static class RestState
 {
-    public static int Of(UiElement root)
+    /// <summary>The hash of the subtree of <paramref name="root"/>; <paramref name="except"/>'s place, when given, does not count.</summary>
+    public static int Of(UiElement root, UiElement? except = null)
     {
         var hash = new HashCode();
-        Add(ref hash, root);
+        Add(ref hash, root, except);
         return hash.ToHashCode();
     }
 
-    private static void Add(ref HashCode hash, UiElement e)
+    private static void Add(ref HashCode hash, UiElement e, UiElement? except)
     {
         hash.Add(e.Active);
         if (!e.Active)
@@ -22,8 +23,12 @@ public static class RestState
             return;
         }
 
-        hash.Add(e.X);
-        hash.Add(e.Y);
+        if (e != except)
+        {
+            hash.Add(e.X);
+            hash.Add(e.Y);
+        }
+
         hash.Add(e.Width);
         hash.Add(e.Height);
         switch (e)
@@ -58,7 +63,7 @@ public static class RestState
 
         foreach (var child in e.Children)
         {
-            Add(ref hash, child);
+            Add(ref hash, child, except);
         }
     }
 }

@@ -73,4 +73,18 @@ public sealed class LoopPaceTests
         pace.Decide(moving: false, ticking: false, pointerDown: false);
         Assert.True(pace.WokeFromRest);
     }
+
+    [Fact]
+    public void A_window_settles_in_its_few_frames_even_while_something_moves_all_along()
+    {
+        var pace = new LoopPace();
+
+        for (var k = 0; k < 100; k++)
+        {
+            pace.Decide(moving: true, ticking: false, pointerDown: false);
+        }
+
+        Assert.False(pace.Settling);
+        Assert.Equal(LoopMode.Moving, pace.Mode);
+    }
 }

@@ -17,6 +17,21 @@ public sealed class SceneFingerprintTests
         return (root, image, label, scroll, line);
     }
 
+    private static void Change(string change, UiImage image, UiLabel label, UiScrollView scroll, UiPolyline line, UiElement moved)
+    {
+        switch (change)
+        {
+            case "text": label.Text = "8"; break;
+            case "colour": label.Color = Color4.Red; break;
+            case "sprite": image.Sprite = new Sprite("spriteCellSelected"); break;
+            case "hidden": label.SetActive(false); break;
+            case "moved": moved.X = 5f; break;
+            case "scrolled": scroll.ScrollBy(30f); break;
+            case "route": line.Last = 0; break;
+            case "font": label.FontSize = 30f; break;
+        }
+    }
+
     public static TheoryData<string> Changes => ["text", "colour", "sprite", "hidden", "moved", "scrolled", "route", "font"];
 
     [Theory]
@@ -26,17 +41,7 @@ public sealed class SceneFingerprintTests
         var (root, image, label, scroll, line) = Tree();
         var before = RestState.Of(root);
 
-        switch (change)
-        {
-            case "text": label.Text = "8"; break;
-            case "colour": label.Color = Color4.Red; break;
-            case "sprite": image.Sprite = new Sprite("spriteCellSelected"); break;
-            case "hidden": label.SetActive(false); break;
-            case "moved": image.X = 5f; break;
-            case "scrolled": scroll.ScrollBy(30f); break;
-            case "route": line.Last = 0; break;
-            case "font": label.FontSize = 30f; break;
-        }
+        Change(change, image, label, scroll, line, moved: image);
 
         Assert.NotEqual(before, RestState.Of(root));
     }
@@ -50,5 +55,21 @@ public sealed class SceneFingerprintTests
         label.Text = string.Concat("", "7");
 
         Assert.Equal(before, RestState.Of(root));
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Leaving_one_elements_place_out_counts_its_move_alone_as_no_change(string change)
+    {
+        var (root, image, label, scroll, line) = Tree();
+        var before = RestState.Of(root, except: image);
+
+        image.X = 40f;
+        image.Y = 12f;
+        Assert.Equal(before, RestState.Of(root, except: image));
+
+        Change(change, image, label, scroll, line, moved: label);
+
+        Assert.NotEqual(before, RestState.Of(root, except: image));
     }
 }

@@ -5,9 +5,10 @@ namespace Sumtrail.Tests.Support;
 
 /// <summary>
 /// Real mouse input for a window on a virtual screen, as xdotool commands (pixels of the window, y down). The
-/// game sees the button and the pointer once a frame, so the pointer rests for <see cref="Hold"/> at every step:
-/// after the button goes down, at every point of a drag, and after the button comes up. A press and release
-/// within one slow frame, or a point of a drag passed within one, would go unseen.
+/// pointer rests for <see cref="Hold"/> at every step: after the button goes down, at every point of a drag, and
+/// after the button comes up, as a player's hand does (the game takes every event in order, but where the window's
+/// events cannot be reached it reads the button once a frame, and a press and release within one slow frame would
+/// go unseen).
 /// </summary>
 internal static class MouseInput
 {

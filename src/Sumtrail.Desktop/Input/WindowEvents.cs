@@ -1,0 +1,163 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Sumtrail.Desktop.Input;
+
+/// <summary>
+/// The pointer's events as the window system delivers them, one by one and in order, where the window's own
+/// callbacks can be reached: raylib keeps only the buttons' state, read once a frame, so a press and its release
+/// between two frames would leave nothing. raylib's library for Linux carries its window layer inside it,
+/// unexported; the few functions needed here are found by name in the library's symbol table, and each callback
+/// set here hands the event on to raylib's own, so raylib sees everything as before. Where they cannot be
+/// found (another system, a stripped library) nothing is set and the loop reads raylib's state.
+/// </summary>
+internal static unsafe partial class WindowEvents
+{
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibButton;
+    private static delegate* unmanaged[Cdecl]<IntPtr, double, double, void> raylibCursor;
+    private static delegate* unmanaged[Cdecl]<IntPtr, double, double, void> raylibScroll;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> raylibKey;
+    private static delegate* unmanaged[Cdecl]<double, void> waitEventsTimeout;
+
+    private static readonly List<(PointerAction Action, Vector2 Window, float Steps)> Pending = [];
+
+    /// <summary>An event that asks for an answer at once came (a button, a key, the wheel), since the last look.</summary>
+    private static bool urgent;
+
+    /// <summary>Whether the events come from the window's callbacks.</summary>
+    public static bool Attached { get; private set; }
+
+    /// <summary>Sets the callbacks on raylib's window, chained to raylib's own; false when they cannot be reached.</summary>
+    public static bool TryAttach()
+    {
+        if (Attached || !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SUMTRAIL_POLLED_INPUT") == "1")
+        {
+            return Attached;
+        }
+
+        try
+        {
+            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+                || !NativeLibrary.TryGetExport(library, "GetWindowHandle", out var known)
+                || dladdr(known, out var info) == 0 || info.FileName == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            var path = Marshal.PtrToStringUTF8(info.FileName)!;
+            var found = ElfSymbols.Find(path, "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetScrollCallback",
+                "glfwSetKeyCallback", "glfwWaitEventsTimeout");
+            if (found.Count != 5)
+            {
+                return false;
+            }
+
+            var at = (string name) => (IntPtr)((nint)info.Base + (nint)found[name]);
+            var window = (IntPtr)Raylib.GetWindowHandle();
+            var setButton = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)at("glfwSetMouseButtonCallback");
+            var setCursor = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)at("glfwSetCursorPosCallback");
+            var setScroll = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)at("glfwSetScrollCallback");
+            var setKey = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)at("glfwSetKeyCallback");
+            raylibButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setButton(window,
+                (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
+            raylibCursor = (delegate* unmanaged[Cdecl]<IntPtr, double, double, void>)setCursor(window,
+                (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, double, double, void>)&OnCursor);
+            raylibScroll = (delegate* unmanaged[Cdecl]<IntPtr, double, double, void>)setScroll(window,
+                (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, double, double, void>)&OnScroll);
+            raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(window,
+                (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
+            waitEventsTimeout = (delegate* unmanaged[Cdecl]<double, void>)at("glfwWaitEventsTimeout");
+            Attached = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            Attached = false;
+        }
+
+        return Attached;
+    }
+
+    /// <summary>
+    /// The events since the last call, in order, positions in the window's pixels as raylib gives them (so raylib's
+    /// scaling of the mouse applies); the primary button's presses and releases, the back button, the wheel's steps.
+    /// </summary>
+    public static void Take(List<(PointerAction Action, Vector2 Window, float Steps)> into)
+    {
+        into.AddRange(Pending);
+        Pending.Clear();
+        urgent = false;
+    }
+
+    /// <summary>
+    /// Waits at most <paramref name="seconds"/>, handling the window's events as they come, and returns as soon as one
+    /// asks for an answer (a button, a key, the wheel): the frame that answers it need not wait for its turn. Moves
+    /// alone do not end the wait, so a drag keeps the loop's pace.
+    /// </summary>
+    public static void Wait(double seconds, Func<double> now)
+    {
+        if (!Attached)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            return;
+        }
+
+        var end = now() + seconds;
+        for (var left = seconds; left > 0.0005 && !urgent; left = end - now())
+        {
+            waitEventsTimeout(left);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(IntPtr window, int button, int action, int mods)
+    {
+        raylibButton(window, button, action, mods);
+        var p = Raylib.GetMousePosition();
+        if (button == (int)MouseButton.Left && action is 0 or 1)
+        {
+            Pending.Add((action == 1 ? PointerAction.Press : PointerAction.Release, p, 0f));
+        }
+        else if (button == (int)DesktopKeys.BackButton && action == 1)
+        {
+            Pending.Add((PointerAction.Back, p, 0f));
+        }
+
+        urgent = true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnCursor(IntPtr window, double x, double y)
+    {
+        raylibCursor(window, x, y);
+        Pending.Add((PointerAction.Move, Raylib.GetMousePosition(), 0f));
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnScroll(IntPtr window, double x, double y)
+    {
+        raylibScroll(window, x, y);
+        Pending.Add((PointerAction.Wheel, Raylib.GetMousePosition(), (float)y));
+        urgent = true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
+    {
+        raylibKey(window, key, scancode, action, mods);
+        urgent = true;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DlInfo
+    {
+        public IntPtr FileName;
+        public IntPtr Base;
+        public IntPtr SymbolName;
+        public IntPtr SymbolAddress;
+    }
+
+    [LibraryImport("libc")]
+    private static partial int dladdr(IntPtr address, out DlInfo info);
+}
