@@ -6,9 +6,17 @@ here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}
 
 mkdir -p "$data/applications" "$data/metainfo"
+# A percent sign in the program's path would be written %% in the entry, as the format asks, but GLib's
+# desktops (GNOME's, gio) look for a program named with the %% itself and refuse the entry: the entry then
+# names a link to this folder, beside the menu entries' folder, instead.
+program="$here/sumtrail"
+rm -f "$data/io.sumtrail.game"
+case "$program" in
+  *%*) ln -s "$here" "$data/io.sumtrail.game" && program="$data/io.sumtrail.game/sumtrail" ;;
+esac
 # The program's path, quoted and escaped as the desktop entry format asks (a folder name may hold spaces,
 # quotes, dollars, backslashes or percent signs).
-quoted=$(printf '%s' "$here/sumtrail" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
+quoted=$(printf '%s' "$program" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
 EXEC_LINE="Exec=\"$quoted\"" awk '/^Exec=/ { print ENVIRON["EXEC_LINE"]; next } { print }' \
   "$here/io.sumtrail.game.desktop" >"$data/applications/io.sumtrail.game.desktop"
 cp "$here/io.sumtrail.game.metainfo.xml" "$data/metainfo/"

@@ -70,7 +70,7 @@ internal sealed partial class DesktopApp : IDisposable
         }
         try
         {
-            var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "OpenSans-Bold.ttf"));
+            var font = File.ReadAllBytes(GameFiles.Font(AppContext.BaseDirectory));
             device = new DesktopDevice(width, height, language, opener, errors)
             {
                 NumberFormat = NumberFormats.For(noCultureData ? null : CultureInfo.CurrentCulture, language, FontCharacters.Read(font).Contains),
@@ -102,6 +102,14 @@ internal sealed partial class DesktopApp : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// On macOS the window asks for the screen's real pixels, which a Retina screen would otherwise blur. Windows is
+    /// told by the program's manifest that the game is aware of each monitor's scale, so it never stretches the
+    /// picture; the game sizes its window from the monitor's pixels and scales its scene to it. raylib's flag there
+    /// would scale the scene once more, and show only its top left part at 150 %.
+    /// </summary>
+    private static ConfigFlags HighDensity => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
 
     /// <summary>Opens the window and plays until it is closed; the exit code of the program.</summary>
     /// <param name="noCultureData">The system has no culture data: numbers are written as the game's language writes them.</param>
@@ -142,7 +150,7 @@ internal sealed partial class DesktopApp : IDisposable
         // On Linux the game follows the desktop's density itself (DisplayDensity): raylib's high-density flag, for
         // Windows and macOS, stays off there, or the window would be scaled twice.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
-            | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint));
+            | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint) | HighDensity);
         Raylib.InitWindow(360, 640, "Sumtrail");
         if (!Raylib.IsWindowReady())
         {

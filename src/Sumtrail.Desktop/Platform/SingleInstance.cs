@@ -1,6 +1,6 @@
+using System.Globalization;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Raylib_cs;
 
@@ -223,13 +223,29 @@ internal sealed partial class SingleInstance : IDisposable
     }
 
     /// <summary>
+    /// A folder's name for its channel: FNV-1a over 128 bits. Not a cryptographic hash, which on Linux would need
+    /// OpenSSL, a library that a minimal system lacks; a name only has to be the same for the same folder.
+    /// </summary>
+    internal static UInt128 Fnv128(byte[] bytes)
+    {
+        var hash = new UInt128(0x6c62272e07bb0142, 0x62b821756295c58d);
+        var prime = new UInt128(0x0000000001000000, 0x000000000000013b);
+        foreach (var b in bytes)
+        {
+            hash = (hash ^ b) * prime;
+        }
+
+        return hash;
+    }
+
+    /// <summary>
     /// Where the first copy of a folder listens, best first: a socket in the user's runtime folder named from the
     /// data folder, the data folder's own, and on Linux an abstract socket named from the data folder. Only those
     /// whose path fits the system's limit; the abstract one fits always.
     /// </summary>
     public static List<string> ChannelPaths(string folder, Func<string, string?> environment)
     {
-        var name = "sumtrail-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(folder))))[..32];
+        var name = "sumtrail-" + Fnv128(Encoding.UTF8.GetBytes(Path.GetFullPath(folder))).ToString("x32", CultureInfo.InvariantCulture);
         var paths = new List<string>();
         if (environment("XDG_RUNTIME_DIR") is { Length: > 0 } runtime && Path.IsPathFullyQualified(runtime)
             && FileKinds.Of(runtime) == FileKind.Folder)

@@ -8,7 +8,7 @@ namespace Sumtrail.Tests.Desktop;
 /// <summary>A fact that needs the virtual screen's tools, the desktop-entry tools and a C toolchain for the native build.</summary>
 public sealed class ReleaseFactAttribute : FactAttribute
 {
-    private static readonly string[] Tools = ["tar", "desktop-file-validate", "appstreamcli"];
+    private static readonly string[] Tools = ["tar", "desktop-file-validate", "appstreamcli", "zip", "dpkg-deb", "readelf", "python3", "file", "unzip"];
 
     public ReleaseFactAttribute()
     {
@@ -24,11 +24,11 @@ public sealed class ReleaseFactAttribute : FactAttribute
         }
         else if (missing.Count > 0)
         {
-            Skip = $"the release test needs {string.Join(", ", missing)} (apt-get install -y desktop-file-utils appstream clang zlib1g-dev)";
+            Skip = $"the release test needs {string.Join(", ", missing)} (apt-get install -y desktop-file-utils appstream clang zlib1g-dev zip unzip file dpkg binutils python3)";
         }
     }
 
-    private static bool OnPath(string program) =>
+    public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, program)));
 }
