@@ -22,7 +22,6 @@
 # builds one. Set SUMTRAIL_POLLED_INPUT=1 to measure the game reading the mouse's state once a frame instead.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-root=$PWD
 
 rounds=5 rest=30 clicks=120 drag=30 game=""
 while [ "$#" -gt 0 ]; do
@@ -53,8 +52,8 @@ xvfb="" wm=""
 declare -A pid window
 cleanup() {
   for p in "${pid[@]}"; do kill "$p" 2>/dev/null || true; done
-  [ -n "$wm" ] && kill "$wm" 2>/dev/null || true
-  [ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null || true
+  if [ -n "$wm" ]; then kill "$wm" 2>/dev/null || true; fi
+  if [ -n "$xvfb" ]; then kill "$xvfb" 2>/dev/null || true; fi
   rm -rf "$work"
 }
 trap cleanup EXIT
@@ -73,7 +72,8 @@ Xvfb -displayfd 3 -screen 0 2400x760x24 -nolisten tcp 3>"$work/display" >/dev/nu
 xvfb=$!
 for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
 [ -s "$work/display" ] || { echo "measure-peers: the virtual screen did not start" >&2; exit 1; }
-export DISPLAY=":$(head -n 1 "$work/display")"
+DISPLAY=":$(head -n 1 "$work/display")"
+export DISPLAY
 openbox >/dev/null 2>&1 &
 wm=$!
 sleep 1
@@ -113,7 +113,7 @@ launch() { # name round
   local out
   out=$(HOME=$home XDG_CONFIG_HOME=$home/.config XDG_DATA_HOME=$home/.local/share XDG_CACHE_HOME=$home/.cache \
     "$probe" launch -- bash -c "$cmd >'$work/$name.log' 2>&1") || true
-  read -r pid[$name] window[$name] mapped picture <<<"$out"
+  read -r "pid[$name]" "window[$name]" mapped picture <<<"$out"
   record first-picture "$name" "$picture"
   record picture-after-map "$name" "$(awk -v a="$mapped" -v b="$picture" 'BEGIN { printf "%.1f", b - a }')"
   xdotool windowmove "${window[$name]}" "${slot[$name]}" 0
