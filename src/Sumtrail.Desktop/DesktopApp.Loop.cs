@@ -47,7 +47,7 @@ internal sealed partial class DesktopApp
         show();
         var first = true;
         var nextFrame = clock.Elapsed.TotalSeconds;
-        while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose())
+        while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose() && WindowEvents.CloseRequests == 0)
         {
             if (Raylib.IsWindowMinimized())
             {
@@ -127,6 +127,7 @@ internal sealed partial class DesktopApp
         saveNotice.ShowDialog(true);
         // The close request that ended the loop stands until the next poll of events: only one after it counts.
         var polled = false;
+        var closeRequests = WindowEvents.CloseRequests;
         try
         {
             while (!stop.Requested)
@@ -136,7 +137,8 @@ internal sealed partial class DesktopApp
                 var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left) ? HitTest.ButtonAt(saveNotice.Root, mouse) : null;
                 var key = (KeyboardKey)Raylib.GetKeyPressed();
                 // A second close request is the player's answer too.
-                if (clicked == saveNotice.Leave || key == KeyboardKey.Escape || (polled && Raylib.WindowShouldClose()))
+                if (clicked == saveNotice.Leave || key == KeyboardKey.Escape || (polled && Raylib.WindowShouldClose())
+                    || WindowEvents.CloseRequests > closeRequests)
                 {
                     return false;
                 }

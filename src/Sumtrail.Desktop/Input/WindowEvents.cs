@@ -20,11 +20,19 @@ internal static unsafe partial class WindowEvents
     private static delegate* unmanaged[Cdecl]<IntPtr, double, double, void> raylibScroll;
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> raylibKey;
     private static delegate* unmanaged[Cdecl]<double, void> waitEventsTimeout;
+    private static delegate* unmanaged[Cdecl]<IntPtr, void> otherClose;
 
     private static readonly List<(PointerAction Action, Vector2 Window, float Steps)> Pending = [];
 
     /// <summary>An event that asks for an answer at once came (a button, a key, the wheel), since the last look.</summary>
     private static bool urgent;
+
+    /// <summary>
+    /// How many times the window was asked to close (its close button, the window manager), counted as each request
+    /// comes. raylib keeps a request only until its next look at the events, so one that came between two of them
+    /// could be forgotten before the loop asked; this count is never reset.
+    /// </summary>
+    public static int CloseRequests { get; private set; }
 
     /// <summary>Whether the events come from the window's callbacks.</summary>
     public static bool Attached { get; private set; }
@@ -48,8 +56,8 @@ internal static unsafe partial class WindowEvents
 
             var path = Marshal.PtrToStringUTF8(info.FileName)!;
             var found = ElfSymbols.Find(path, "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetScrollCallback",
-                "glfwSetKeyCallback", "glfwWaitEventsTimeout");
-            if (found.Count != 5)
+                "glfwSetKeyCallback", "glfwWaitEventsTimeout", "glfwSetWindowCloseCallback");
+            if (found.Count != 6)
             {
                 return false;
             }
@@ -69,6 +77,9 @@ internal static unsafe partial class WindowEvents
             raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(window,
                 (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
             waitEventsTimeout = (delegate* unmanaged[Cdecl]<double, void>)at("glfwWaitEventsTimeout");
+            var setClose = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)at("glfwSetWindowCloseCallback");
+            otherClose = (delegate* unmanaged[Cdecl]<IntPtr, void>)setClose(window,
+                (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, void>)&OnClose);
             Attached = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
@@ -139,6 +150,18 @@ internal static unsafe partial class WindowEvents
     {
         raylibScroll(window, x, y);
         Pending.Add((PointerAction.Wheel, Raylib.GetMousePosition(), (float)y));
+        urgent = true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnClose(IntPtr window)
+    {
+        if (otherClose != null)
+        {
+            otherClose(window);
+        }
+
+        CloseRequests++;
         urgent = true;
     }
 
