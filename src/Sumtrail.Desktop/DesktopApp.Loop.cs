@@ -99,6 +99,14 @@ internal sealed partial class DesktopApp
         return saved ? 0 : 1;
     }
 
+    /// <summary>
+    /// Whether the window was asked to close again since the question came. Where the requests are counted as they
+    /// come, only a later one counts (raylib may still hold the first until its next look at the events); else
+    /// raylib's flag, once the question has looked at the events once.
+    /// </summary>
+    private static bool SecondClose(bool polled, int closeRequests) =>
+        WindowEvents.Attached ? WindowEvents.CloseRequests > closeRequests : polled && Raylib.WindowShouldClose();
+
     private SaveTrouble Trouble() =>
         benchRun ? SaveTrouble.None
         : data.InMemory ? SaveTrouble.InMemory
@@ -137,8 +145,7 @@ internal sealed partial class DesktopApp
                 var clicked = Raylib.IsMouseButtonReleased(MouseButton.Left) ? HitTest.ButtonAt(saveNotice.Root, mouse) : null;
                 var key = (KeyboardKey)Raylib.GetKeyPressed();
                 // A second close request is the player's answer too.
-                if (clicked == saveNotice.Leave || key == KeyboardKey.Escape || (polled && Raylib.WindowShouldClose())
-                    || WindowEvents.CloseRequests > closeRequests)
+                if (clicked == saveNotice.Leave || key == KeyboardKey.Escape || SecondClose(polled, closeRequests))
                 {
                     return false;
                 }
