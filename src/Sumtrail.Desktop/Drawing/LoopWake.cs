@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop.Drawing;
 
@@ -90,7 +91,7 @@ internal static partial class LoopWake
 
     private static void WakeX11()
     {
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = X11.XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero)
         {
             return;
@@ -98,54 +99,20 @@ internal static partial class LoopWake
 
         if (x11Window == 0)
         {
-            var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-            x11Window = pidAtom == 0 ? 0 : Find(display, XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, 0);
+            var pidAtom = X11.XInternAtom(display, "_NET_WM_PID", 1);
+            x11Window = pidAtom == 0 ? 0 : X11.WindowOf(display, X11.XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, 0);
         }
 
         if (x11Window != 0)
         {
             var message = new XClientMessage { Type = ClientMessage, Display = display, Window = (IntPtr)x11Window, Format = 32 };
             _ = XSendEvent(display, (IntPtr)x11Window, 0, 0, ref message);
-            _ = XFlush(display);
+            _ = X11.XFlush(display);
         }
 
-        _ = XCloseDisplay(display);
+        _ = X11.XCloseDisplay(display);
     }
 
-    /// <summary>The window under <paramref name="parent"/> (itself included) that belongs to process <paramref name="pid"/>.</summary>
-    private static unsafe nuint Find(IntPtr display, nuint parent, nuint pidAtom, uint pid, int depth)
-    {
-        if (XGetWindowProperty(display, parent, pidAtom, 0, 1, 0, XaCardinal, out _, out var format, out var items, out _, out var data) == 0
-            && data != IntPtr.Zero)
-        {
-            var owner = format == 32 && items == 1 ? (uint)*(nuint*)data : 0u;
-            _ = XFree(data);
-            if (owner == pid)
-            {
-                return parent;
-            }
-        }
-
-        if (depth > 3 || XQueryTree(display, parent, out _, out _, out var children, out var count) == 0)
-        {
-            return 0;
-        }
-
-        nuint found = 0;
-        for (var k = 0; k < count && found == 0; k++)
-        {
-            found = Find(display, ((nuint*)children)[k], pidAtom, pid, depth + 1);
-        }
-
-        if (children != IntPtr.Zero)
-        {
-            _ = XFree(children);
-        }
-
-        return found;
-    }
-
-    private const nuint XaCardinal = 6;
 
     /// <summary>The client message of X11 inside the 192 bytes of its event union (64-bit layout).</summary>
     [StructLayout(LayoutKind.Explicit, Size = 192)]
@@ -158,32 +125,7 @@ internal static partial class LoopWake
     }
 
     [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(IntPtr display, IntPtr window, int propagate, nint mask, ref XClientMessage message);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
-        int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("user32.dll")]
     private static partial int PostMessageW(IntPtr window, uint message, IntPtr wParam, IntPtr lParam);

@@ -17,7 +17,6 @@ internal static partial class X11Fullscreen
     private const nint Remove = 0;
     private const nint Add = 1;
     private const nint FromApplication = 1;
-    private const nuint XaCardinal = 6;
     private const nuint XaWindow = 33;
 
     /// <summary>Whether this session is one where the window manager can be asked.</summary>
@@ -29,7 +28,7 @@ internal static partial class X11Fullscreen
     {
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = X11.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
                 return false;
@@ -37,11 +36,11 @@ internal static partial class X11Fullscreen
 
             try
             {
-                var root = XDefaultRootWindow(display);
-                var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-                var state = XInternAtom(display, "_NET_WM_STATE", 0);
-                var full = XInternAtom(display, "_NET_WM_STATE_FULLSCREEN", 0);
-                var window = pidAtom == 0 ? 0 : Find(display, root, pidAtom, (uint)Environment.ProcessId, 0);
+                var root = X11.XDefaultRootWindow(display);
+                var pidAtom = X11.XInternAtom(display, "_NET_WM_PID", 1);
+                var state = X11.XInternAtom(display, "_NET_WM_STATE", 0);
+                var full = X11.XInternAtom(display, "_NET_WM_STATE_FULLSCREEN", 0);
+                var window = pidAtom == 0 ? 0 : X11.WindowOf(display, root, pidAtom, (uint)Environment.ProcessId, 0);
                 if (window == 0 || state == 0 || full == 0 || !HasWindowManager(display, root))
                 {
                     return false;
@@ -59,12 +58,12 @@ internal static partial class X11Fullscreen
                     Source = FromApplication,
                 };
                 var sent = XSendEvent(display, root, 0, SubstructureNotifyMask | SubstructureRedirectMask, ref message) != 0;
-                _ = XFlush(display);
+                _ = X11.XFlush(display);
                 return sent;
             }
             finally
             {
-                _ = XCloseDisplay(display);
+                _ = X11.XCloseDisplay(display);
             }
         }
         catch (DllNotFoundException)
@@ -76,51 +75,18 @@ internal static partial class X11Fullscreen
     /// <summary>Whether a window manager that follows the desktop conventions runs: it names its window on the root.</summary>
     private static bool HasWindowManager(IntPtr display, nuint root)
     {
-        var check = XInternAtom(display, "_NET_SUPPORTING_WM_CHECK", 1);
-        if (check == 0 || XGetWindowProperty(display, root, check, 0, 1, 0, XaWindow, out _, out var format, out var items, out _, out var data) != 0)
+        var check = X11.XInternAtom(display, "_NET_SUPPORTING_WM_CHECK", 1);
+        if (check == 0 || X11.XGetWindowProperty(display, root, check, 0, 1, 0, XaWindow, out _, out var format, out var items, out _, out var data) != 0)
         {
             return false;
         }
 
         if (data != IntPtr.Zero)
         {
-            _ = XFree(data);
+            _ = X11.XFree(data);
         }
 
         return format == 32 && items == 1;
-    }
-
-    /// <summary>The window under <paramref name="parent"/> (itself included) that belongs to process <paramref name="pid"/>.</summary>
-    private static unsafe nuint Find(IntPtr display, nuint parent, nuint pidAtom, uint pid, int depth)
-    {
-        if (XGetWindowProperty(display, parent, pidAtom, 0, 1, 0, XaCardinal, out _, out var format, out var items, out _, out var data) == 0
-            && data != IntPtr.Zero)
-        {
-            var owner = format == 32 && items == 1 ? (uint)*(nuint*)data : 0u;
-            _ = XFree(data);
-            if (owner == pid)
-            {
-                return parent;
-            }
-        }
-
-        if (depth > 3 || XQueryTree(display, parent, out _, out _, out var children, out var count) == 0)
-        {
-            return 0;
-        }
-
-        nuint found = 0;
-        for (var k = 0; k < count && found == 0; k++)
-        {
-            found = Find(display, ((nuint*)children)[k], pidAtom, pid, depth + 1);
-        }
-
-        if (children != IntPtr.Zero)
-        {
-            _ = XFree(children);
-        }
-
-        return found;
     }
 
     /// <summary>The client message of X11 inside the 192 bytes of its event union (64-bit layout), with its first longs.</summary>
@@ -139,30 +105,6 @@ internal static partial class X11Fullscreen
     }
 
     [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint mask, ref XClientMessage message);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length,
-        int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }
