@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Input;
 
 namespace Sumtrail.Desktop;
 
@@ -11,7 +12,6 @@ internal sealed partial class DesktopApp
 {
     private Task<TimeSpan>? picturesDrawn;
     private int? drawnFingerprint;
-    private int breathingTicks;
     private bool drewMotion;
     private UiElement? fingerImage;
     private int? drawnStill;
@@ -63,18 +63,28 @@ internal sealed partial class DesktopApp
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(RestState.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell, saveNotice.Version);
-        // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
-        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
+        // The hint's slow breathing is drawn ten times a second (see ClockDue), whatever else wakes the loop.
+        var breathing = game.motion.IsOnlyBreathing && time >= nextBreath;
+        if (breathing)
+        {
+            nextBreath = time + BreathingPeriod - ClockMargin;
+        }
+
+        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || breathing);
+        // A window uncovered asks for its picture again: where the window's events are reached it says so, else
+        // whatever woke a resting loop is drawn.
+        var exposed = WindowEvents.SeesExposures ? WindowEvents.TakeExposed() : pace.WokeFromRest;
         // The frame after the last one that moved is drawn too: the motions are at rest in it.
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || pace.WokeFromRest
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || exposed
             || pace.Settling;
         if (!changed)
         {
+            frameTimes.Idle(time);
             Raylib.PollInputEvents();
             return;
         }
 
-        var damage = FingerDamage(fingerprint, everyPicture || moving || drewMotion || pace.WokeFromRest || pace.Settling);
+        var damage = FingerDamage(fingerprint, everyPicture || moving || drewMotion || exposed || pace.Settling);
         drawnFingerprint = fingerprint;
         drewMotion = moving;
         var beforeShown = 0.0;
