@@ -51,7 +51,9 @@ internal sealed partial class DesktopApp
     /// </summary>
     private void Draw(double time, bool everyPicture)
     {
-        if (pace.Mode == LoopMode.Resting)
+        // Where the window's events are reached, the loop waits for them itself, after the whole frame; else
+        // raylib waits at the end of the picture.
+        if (pace.Mode == LoopMode.Resting && !WindowEvents.Attached)
         {
             Raylib.EnableEventWaiting();
         }

@@ -20,6 +20,9 @@ internal sealed partial class DesktopApp
     /// <summary>A clock's frame comes this long after its change is due, so that the change has surely happened in it.</summary>
     private const double ClockMargin = 0.001;
 
+    /// <summary>At rest the loop waits this long at most for an event (a wake from another thread is one).</summary>
+    private const double RestWait = 3600.0;
+
     /// <summary>The hint's slow breathing is drawn this often.</summary>
     private const double BreathingPeriod = 0.1;
 
@@ -111,8 +114,8 @@ internal sealed partial class DesktopApp
 
             // Sixty frames a second at most, at that pace while something moves. While only a clock runs, the next
             // frame comes when time next changes what is shown, or with the window's next event (a move may light
-            // a button, or grow the path); at rest raylib waits for the next event (see Draw). A late frame starts
-            // the next one at once, without trying to catch up.
+            // a button, or grow the path); at rest, with the next event (or raylib waits for it, see Draw). A late
+            // frame starts the next one at once, without trying to catch up.
             var period = pace.Mode == LoopMode.Moving && drewFingerOnly ? FingerPeriod : FramePeriod;
             nextFrame = Math.Max(nextFrame + period, clock.Elapsed.TotalSeconds);
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
@@ -126,6 +129,10 @@ internal sealed partial class DesktopApp
             {
                 var left = due - clock.Elapsed.TotalSeconds;
                 WindowEvents.WaitForAny(WindowEvents.Attached ? left : Math.Min(left, TickPeriod));
+            }
+            else if (pace.Mode == LoopMode.Resting && WindowEvents.Attached)
+            {
+                WindowEvents.WaitForAny(RestWait);
             }
         }
 

@@ -32,9 +32,8 @@ public sealed class RestingClockWindowTests : IDisposable
             options: ["--size", $"{RunningGame.Width}x{RunningGame.Height}", "--lang", "en", "--frame-times", times, "--sound-log", sounds]);
 
         game.Click(new(play.ScreenCenterX, play.ScreenCenterY));
-        game.Click(new(start.ScreenCenterX, start.ScreenCenterY));
-        // The pointer leaves the window alone: nothing but the clock happens now. The second click's sound starts the level.
-        game.Input(["mousemove", "1270", "1090"]);
+        // The pointer leaves the window at once: nothing but the clock happens then. The second click's sound starts the level.
+        game.Input([.. MouseInput.Click(game.Window, new(start.ScreenCenterX, start.ScreenCenterY)), "mousemove", "1270", "1090"]);
         game.WaitUntil(() => Heard(sounds, "soundGameLost") is not null, "the level lost by time", seconds: 40);
         Assert.Equal(0, game.Close());
 
