@@ -7,10 +7,6 @@ namespace Sumtrail;
 /// </summary>
 public sealed partial class Game
 {
-    public UiButton buttonMotion = null!;
-    public Sprite spriteMotionOn = null!;
-    public Sprite spriteMotionOff = null!;
-
     /// <summary>What the desktop asks for (its animation setting, or the command line), when the player has not chosen.</summary>
     public bool systemReducesMotion;
 

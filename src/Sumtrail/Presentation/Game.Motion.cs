@@ -10,11 +10,6 @@ public sealed partial class Game
 {
     public readonly MotionLayer motion = new();
 
-    /// <summary>The soft notes of a won dialog's star, a worn-out cell and of growth, filled by the scene.</summary>
-    public SoundClip soundStar = null!;
-    public SoundClip soundCellWorn = null!;
-    public SoundClip soundGrowth = null!;
-
     private int shownActivity = -1;
     private bool shownDim;
     private bool shownWon;

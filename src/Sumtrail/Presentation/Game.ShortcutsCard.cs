@@ -7,10 +7,6 @@ namespace Sumtrail;
 /// </summary>
 public sealed partial class Game
 {
-    public UiButton buttonShortcuts = null!;
-    public UiImage imageShortcutsFocusSample = null!;
-    public UiImage imageShortcutsCursorSample = null!;
-
     private const float CapHeight = 0.036f;
     private const float CapFont = 0.018f;
     private const float LineFont = 0.0165f;
