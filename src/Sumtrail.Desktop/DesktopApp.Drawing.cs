@@ -156,8 +156,8 @@ internal sealed partial class DesktopApp
         if (game.IsShortcutsCardShown)
         {
             // The card shows the focus ring and the grid cursor as they look in play.
-            FocusRing.DrawAround(game.imageShortcutsFocusSample, scene.Width, renderer.Scale, renderer.Origin);
-            FocusRing.DrawAround(game.imageShortcutsCursorSample, scene.Width, renderer.Scale, renderer.Origin);
+            FocusRing.DrawAround(game.shortcutsCard.imageShortcutsFocusSample, scene.Width, renderer.Scale, renderer.Origin);
+            FocusRing.DrawAround(game.shortcutsCard.imageShortcutsCursorSample, scene.Width, renderer.Scale, renderer.Origin);
         }
         else
         {

@@ -7,18 +7,18 @@ public sealed partial class Game
     public void OnButtonResetStatistics()
     {
         PlayClick();
-        textResetConfirm.Text = lang.ResetConfirm;
-        if (buttonResetYes.Label is { } yes)
+        resetDialog.textResetConfirm.Text = lang.ResetConfirm;
+        if (resetDialog.buttonResetYes.Label is { } yes)
         {
             yes.Text = lang.Reset;
         }
 
-        if (buttonResetNo.Label is { } no)
+        if (resetDialog.buttonResetNo.Label is { } no)
         {
             no.Text = lang.Cancel;
         }
 
-        panelResetConfirm.SetActive(true);
+        resetDialog.panelResetConfirm.SetActive(true);
     }
 
     /// <summary>
@@ -48,6 +48,6 @@ public sealed partial class Game
     public void OnButtonResetNo()
     {
         PlayClick();
-        panelResetConfirm.SetActive(false);
+        resetDialog.panelResetConfirm.SetActive(false);
     }
 }

@@ -129,7 +129,7 @@ public sealed class KeyboardControl(Game game)
     private bool TurnsPage(GameKey key)
     {
         if (game.activityState is not (Constants.ACTIVITYSTATE_LEVELS or Constants.ACTIVITYSTATE_STATISTICS)
-            || (game.panelResetConfirm.IsShown && key is not (GameKey.PageUp or GameKey.PageDown)))
+            || (game.resetDialog.panelResetConfirm.IsShown && key is not (GameKey.PageUp or GameKey.PageDown)))
         {
             return false;
         }

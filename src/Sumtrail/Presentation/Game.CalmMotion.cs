@@ -44,10 +44,10 @@ public sealed partial class Game
         }
 
         motion.Reduced = reduced;
-        var images = buttonMotion.Images();
+        var images = menu.buttonMotion.Images();
         if (images.Count > 1)
         {
-            images[1].Sprite = reduced ? spriteMotionOff : spriteMotionOn;
+            images[1].Sprite = reduced ? pictures.spriteMotionOff : pictures.spriteMotionOn;
         }
     }
 }

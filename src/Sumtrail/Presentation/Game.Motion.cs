@@ -130,7 +130,7 @@ public sealed partial class Game
             var away = new Transform(0f, 0f, 0.55f, colorStarDeactivated.A, Color4.White);
             motion.Start(new Tween(star, "fill", away, Ease.Spring, 0.32f, StarFirstDelay + k * StarStep)
             {
-                Begun = SoundOfThisMoment(soundStar),
+                Begun = SoundOfThisMoment(sounds.soundStar),
             });
             k++;
         }
@@ -153,7 +153,7 @@ public sealed partial class Game
             var direction = statisticsState > shownStatisticsPage ? 1f : -1f;
             SlideIn(panelStatisticsOverall, direction);
             SlideIn(panelStatisticsOther, direction);
-            SlideIn(panelStatisticsChart, direction);
+            SlideIn(statisticsPages.panelStatisticsChart, direction);
         }
 
         shownLevelPage = LevelPage;

@@ -198,12 +198,12 @@ public sealed partial class Game
 
         if (worn)
         {
-            motion.Later(0.12f, SoundOfThisMoment(soundCellWorn));
+            motion.Later(0.12f, SoundOfThisMoment(sounds.soundCellWorn));
         }
 
         if (grown)
         {
-            motion.Later(0.22f, SoundOfThisMoment(soundGrowth));
+            motion.Later(0.22f, SoundOfThisMoment(sounds.soundGrowth));
         }
     }
 

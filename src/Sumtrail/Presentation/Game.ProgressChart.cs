@@ -34,7 +34,7 @@ public sealed partial class Game
     {
         textTitle.Text = lang.ChartTitle;
         panelTitleDifficulty.SetActive(true);
-        buttonResetStatistics.SetActive(false);
+        statisticsPages.buttonResetStatistics.SetActive(false);
         ViewDifficulty();
 
         var bars = GetChartBars();

@@ -1,8 +1,11 @@
 namespace Sumtrail;
 
 // The scene as the controller holds it: one typed record per screen and dialog, set together when the scene is
-// built (Game.SceneWiring.cs), and beside them every element, picture and clip by its own name, for the code
-// that reaches it that way. Each name reads through to its screen's record.
+// built (Game.SceneWiring.cs). Beside them, each element, picture and clip of the game's own screens keeps its
+// name on Game, reading through to its record, for the code that calls it by that name. The few that came later
+// (the rating screen's No, the statistics' reset and chart, the reset question, the motion switch, the card of
+// the keys, the soft notes) are reached through their record only: rateScreen.buttonRateNo,
+// resetDialog.buttonResetYes, menu.buttonMotion, shortcutsCard.buttonShortcuts, sounds.soundStar.
 public sealed partial class Game
 {
     public Scene scene = null!;
@@ -64,7 +67,6 @@ public sealed partial class Game
     public UiButton buttonRate => menu.buttonRate;
     public UiButton buttonQuit => menu.buttonQuit;
     public UiButton buttonSound => menu.buttonSound;
-    public UiButton buttonMotion => menu.buttonMotion;
 
     // Level picker.
     public UiElement panelLevels => picker.panelLevels;
@@ -96,21 +98,14 @@ public sealed partial class Game
     public UiElement panelStatisticsOverall => statisticsPages.panelStatisticsOverall;
     public UiElement panelStatisticsOther => statisticsPages.panelStatisticsOther;
     public UiScrollView scrollItems => statisticsPages.scrollItems;
-    public UiButton buttonResetStatistics => statisticsPages.buttonResetStatistics;
-    public UiElement panelStatisticsChart => statisticsPages.panelStatisticsChart;
 
     // Statistics reset question.
-    public UiElement panelResetConfirm => resetDialog.panelResetConfirm;
-    public UiLabel textResetConfirm => resetDialog.textResetConfirm;
-    public UiButton buttonResetYes => resetDialog.buttonResetYes;
-    public UiButton buttonResetNo => resetDialog.buttonResetNo;
 
     // Rating screen.
     public UiElement panelRate => rateScreen.panelRate;
     public UiLabel textRate1 => rateScreen.textRate1;
     public UiLabel textRate2 => rateScreen.textRate2;
     public UiButton buttonRateYes => rateScreen.buttonRateYes;
-    public UiButton buttonRateNo => rateScreen.buttonRateNo;
 
     // Won screen.
     public UiImage imageBackgroundWon => wonScreen.imageBackgroundWon;
@@ -179,9 +174,6 @@ public sealed partial class Game
     public UiButton buttonTutorialOk => tutorialPanel.buttonTutorialOk;
 
     // Card of the keys.
-    public UiButton buttonShortcuts => shortcutsCard.buttonShortcuts;
-    public UiImage imageShortcutsFocusSample => shortcutsCard.imageShortcutsFocusSample;
-    public UiImage imageShortcutsCursorSample => shortcutsCard.imageShortcutsCursorSample;
 
     // Pictures.
     public Sprite spriteCellUsed0 => pictures.spriteCellUsed0;
@@ -200,8 +192,6 @@ public sealed partial class Game
     public Sprite spriteButtonNormal => pictures.spriteButtonNormal;
     public Sprite spriteSoundOn => pictures.spriteSoundOn;
     public Sprite spriteSoundOff => pictures.spriteSoundOff;
-    public Sprite spriteMotionOn => pictures.spriteMotionOn;
-    public Sprite spriteMotionOff => pictures.spriteMotionOff;
     /// <summary>The 50 level pictures, index level - 1.</summary>
     public Sprite[] levels => pictures.levels;
 
@@ -212,7 +202,4 @@ public sealed partial class Game
     public SoundClip soundGameLost => sounds.soundGameLost;
     public SoundClip soundMoneyTime => sounds.soundMoneyTime;
     public SoundClip soundBonus => sounds.soundBonus;
-    public SoundClip soundStar => sounds.soundStar;
-    public SoundClip soundCellWorn => sounds.soundCellWorn;
-    public SoundClip soundGrowth => sounds.soundGrowth;
 }

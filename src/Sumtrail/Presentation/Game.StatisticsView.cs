@@ -11,16 +11,16 @@ public sealed partial class Game
         var chart = statisticsState == Constants.STATISTICS_PAGE_CHART;
         panelStatisticsOverall.SetActive(overview);
         panelStatisticsOther.SetActive(!overview && !chart);
-        panelStatisticsChart.SetActive(chart);
+        statisticsPages.panelStatisticsChart.SetActive(chart);
         if (chart)
         {
-            panelResetConfirm.SetActive(false);
+            resetDialog.panelResetConfirm.SetActive(false);
             ViewStatisticsChart();
             return;
         }
 
         panelTitleDifficulty.SetActive(false);
-        buttonResetStatistics.SetActive(true);
+        statisticsPages.buttonResetStatistics.SetActive(true);
         if (!overview)
         {
             scrollItems.ScrollToTop();
@@ -39,8 +39,8 @@ public sealed partial class Game
         };
 
         // A page built anew never shows a confirmation left open on another page.
-        panelResetConfirm.SetActive(false);
-        if (buttonResetStatistics.Label is { } resetLabel)
+        resetDialog.panelResetConfirm.SetActive(false);
+        if (statisticsPages.buttonResetStatistics.Label is { } resetLabel)
         {
             resetLabel.Text = lang.Reset;
         }

@@ -13,7 +13,7 @@ public static class SceneBinding
         }
 
         // The rating screen's No button has no view that labels it: it reads the text No from the start.
-        if (game.buttonRateNo.Label is { } noLabel)
+        if (game.rateScreen.buttonRateNo.Label is { } noLabel)
         {
             noLabel.Text = game.lang.No;
         }
