@@ -125,6 +125,12 @@ internal sealed partial class DesktopApp
                 WindowEvents.Wait(wait, () => clock.Elapsed.TotalSeconds);
             }
 
+            // A request to end that came during the frame is answered now (its wake may have been taken by the frame).
+            if (stop.Requested)
+            {
+                continue;
+            }
+
             if (pace.Mode == LoopMode.Ticking && clockDue is { } due)
             {
                 var left = due - clock.Elapsed.TotalSeconds;
@@ -224,6 +230,7 @@ internal sealed partial class DesktopApp
     /// </summary>
     private void Frame(bool everyPicture)
     {
+        WindowEvents.BeginFrame();
         var now = clock.Elapsed.TotalSeconds;
         var frameTime = frameClock.Next(now);
 
@@ -250,6 +257,11 @@ internal sealed partial class DesktopApp
         }
 
         sprites.AddFinished();
+        // The frame's changes saved, and what the window says about saving, before its picture: the loop may wait
+        // for the next event once it is shown.
+        storage.Flush();
+        saveNotice.Show(Trouble());
+        opener.Poll();
         var shownChange = game.SecondsToNextShownChange();
         // Where a move wakes the loop, a held button needs no frames of its own.
         pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture,
@@ -260,9 +272,5 @@ internal sealed partial class DesktopApp
         {
             frameClock.Expect(due);
         }
-
-        storage.Flush();
-        saveNotice.Show(Trouble());
-        opener.Poll();
     }
 }

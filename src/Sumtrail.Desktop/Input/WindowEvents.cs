@@ -28,6 +28,9 @@ internal static unsafe partial class WindowEvents
     /// <summary>An event that asks for an answer at once came (a button, a key, the wheel), since the last look.</summary>
     private static volatile bool urgent;
 
+    /// <summary>Another thread asked the loop to look around (see <see cref="Urge"/>), since the frame began.</summary>
+    private static volatile bool woken;
+
     /// <summary>The window system asked for the window's picture again (a part of it was uncovered), since the last look.</summary>
     private static bool exposed;
 
@@ -137,7 +140,7 @@ internal static unsafe partial class WindowEvents
         }
 
         var end = now() + seconds;
-        for (var left = seconds; left > 0.0005 && !urgent; left = end - now())
+        for (var left = seconds; left > 0.0005 && !urgent && !woken; left = end - now())
         {
             waitEventsTimeout(left);
         }
@@ -158,14 +161,20 @@ internal static unsafe partial class WindowEvents
         {
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
         }
-        else if (!urgent && !exposed && Pending.Count == 0)
+        else if (!urgent && !woken && !exposed && Pending.Count == 0)
         {
             waitEventsTimeout(seconds);
         }
     }
 
-    /// <summary>A wait under way ends as soon as it can (safe from any thread; the caller then wakes the window layer).</summary>
-    public static void Urge() => urgent = true;
+    /// <summary>
+    /// A wait under way, or the next one of this frame, ends at once (safe from any thread; the caller then wakes the
+    /// window layer, whose message the frame's own look at the events may take before the wait).
+    /// </summary>
+    public static void Urge() => woken = true;
+
+    /// <summary>A frame begins: the wakes asked for before it are answered by it.</summary>
+    public static void BeginFrame() => woken = false;
 
     /// <summary>Whether the window system asked for the picture again since the last call.</summary>
     public static bool TakeExposed()
