@@ -144,8 +144,8 @@ internal sealed partial class DesktopApp
         if (game.IsShortcutsCardShown)
         {
             // The card shows the focus ring and the grid cursor as they look in play.
-            renderer.DrawRing(game.imageShortcutsFocusSample, scene.Width);
-            renderer.DrawRing(game.imageShortcutsCursorSample, scene.Width);
+            renderer.DrawRing(game.shortcutsCard.imageShortcutsFocusSample, scene.Width);
+            renderer.DrawRing(game.shortcutsCard.imageShortcutsCursorSample, scene.Width);
         }
         else
         {
