@@ -5,7 +5,7 @@ namespace Sumtrail.Presentation;
 /// layout whose main actions sit in the lower half of the screen, where a thumb finds them.
 /// Elements are placed by their rectangle on the screen (fractions of the width for x and of the height
 /// for y); each is stored relative to its parent. Decorations carry no name; everything the controller
-/// touches is named like its field.
+/// touches is named like its member of the screen's record that <see cref="Build"/> hands over.
 /// </summary>
 public sealed partial class SceneBuilder
 {
