@@ -146,6 +146,7 @@ internal sealed partial class DesktopApp
         var saved = LastSave(askPlayer: !stop.Requested, stop);
         LoopWake.Detach();
         frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
+        picture.Check?.Report(output);
         return saved ? 0 : 1;
     }
 
@@ -240,6 +241,15 @@ internal sealed partial class DesktopApp
             game.FollowSystemMotion(read.IsCompletedSuccessfully && read.Result);
         }
 
+        TakeKeys();
+        if (frameTime > 0f && InputWaiting())
+        {
+            // The frame's time passed before its input came: the game sees it first, so that what the input starts
+            // (a level and its clock) does not pay for the wait before it.
+            game.Update(router.Idle(frameTime));
+            frameTime = 0f;
+        }
+
         var back = ReadKeys();
         window.Follow();
         Fit();
@@ -261,7 +271,6 @@ internal sealed partial class DesktopApp
         // for the next event once it is shown.
         storage.Flush();
         saveNotice.Show(Trouble());
-        opener.Poll();
         var shownChange = game.SecondsToNextShownChange();
         // Where a move wakes the loop, a held button needs no frames of its own.
         pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture,
@@ -272,5 +281,7 @@ internal sealed partial class DesktopApp
         {
             frameClock.Expect(due);
         }
+
+        opener.Poll();
     }
 }

@@ -115,6 +115,9 @@ internal static unsafe partial class WindowEvents
         return Attached;
     }
 
+    /// <summary>Whether events wait to be taken.</summary>
+    public static bool HasPending => Pending.Count > 0;
+
     /// <summary>
     /// The events since the last call, in order, positions in the window's pixels as raylib gives them (so raylib's
     /// scaling of the mouse applies); the primary button's presses and releases, the back button, the wheel's steps.

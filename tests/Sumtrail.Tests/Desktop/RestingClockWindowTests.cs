@@ -41,7 +41,7 @@ public sealed class RestingClockWindowTests : IDisposable
         var lastSeconds = Heard(sounds, "soundMoneyTime")!.Value;
         var lost = Heard(sounds, "soundGameLost")!.Value;
         // On time, but for a loaded machine's late wake: never a frame of a clock slowed down, nor a second off.
-        Assert.InRange(lastSeconds - started, 4.9, 5.5);
+        Assert.InRange(lastSeconds - started, 4.95, 5.25);
         Assert.InRange(lost - lastSeconds, 9.98, 10.25);
         // Once the screen has come in, until the last seconds (whose clock pulses), every frame drew a changed
         // picture: the clock's second or the weather's shade. A loop that ticked on its own would draw nothing in
