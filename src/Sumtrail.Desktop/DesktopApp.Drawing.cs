@@ -35,7 +35,7 @@ internal sealed partial class DesktopApp
     /// (started once that frame is on screen, so as not to hold it up); the time the last one is done.
     /// </summary>
     private Task<TimeSpan> DrawOtherPictures() =>
-        picturesDrawn ??= pictures.Start(PictureNames())
+        picturesDrawn ??= pictures.Start(SpriteCatalogue.Names(scene))
             .ContinueWith(_ =>
             {
                 // The drawing's working canvases, made side by side on many threads, left the heap large: it is
@@ -81,7 +81,11 @@ internal sealed partial class DesktopApp
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
-            () => DrawPicture(Vector2.Zero, time, withFocus: true), () => beforeShown = clock.Elapsed.TotalSeconds,
+            () => DrawPicture(Vector2.Zero, time, withFocus: true), () =>
+            {
+                ShowWindow();
+                beforeShown = clock.Elapsed.TotalSeconds;
+            },
             () => clock.Elapsed.TotalSeconds, damage);
         drewFingerOnly = damage is not null;
         renderer.Damage = null;
@@ -186,14 +190,5 @@ internal sealed partial class DesktopApp
         Raylib.EndTextureMode();
         share.Capture(shot);
         Raylib.UnloadRenderTexture(shot);
-    }
-
-    /// <summary>Every picture the scene names; the island first, as it takes longest to draw.</summary>
-    private List<string> PictureNames()
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
-        names.UnionWith(scene.Sprites.Select(s => s.Name));
-        names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
-        return [.. names.OrderBy(n => n.Contains("island", StringComparison.OrdinalIgnoreCase) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)];
     }
 }
