@@ -21,6 +21,9 @@ internal static class CorpusReport
     {
         public List<double> Calls { get; } = [];
         public List<double> Steps { get; } = [];
+        /// <summary>Each step's least processor time of this thread, in µs, and the work it spent.</summary>
+        public List<double> StepsCpu { get; } = [];
+        public List<long> StepsWork { get; } = [];
         public long AllocatedBytes { get; set; }
         public int GaveUp { get; set; }
         public bool StepsAreLowerBounds { get; set; }
@@ -89,17 +92,17 @@ internal static class CorpusReport
                 }
             }
             int budgetHits = endings.Count(e => e == Ending.Out), kept = endings.Count(e => e == Ending.Kept);
-            PrintStepLine(family.Name, fast.Steps);
+            PrintStepLine(family.Name, fast.Steps, fast.StepsCpu, fast.StepsWork);
             if (exactCap > 0 && family.Steps.Any(s => s.Kind.Length > 0))
             {
                 var exactAnswers = exact.For(family.Steps);
                 mismatches += CountExactMismatches(family, flat, answers, endings, exactAnswers);
-                PrintKinds(family, answers, endings, fast.Steps, exactAnswers, exact);
+                PrintKinds(family, answers, endings, fast, exactAnswers, exact);
                 ExactComparison.PrintUnsettled(family.Name, family.Steps, exactAnswers);
             }
             else
             {
-                PrintKindStepLines(family, fast.Steps);
+                PrintKindStepLines(family, fast);
             }
             Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, endings)}");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
@@ -182,7 +185,7 @@ internal static class CorpusReport
         foreach (var step in family.Steps)
         {
             // The machine is shared: each call and each step is timed a few times and the least kept.
-            double stepBest = double.MaxValue;
+            double stepBest = double.MaxValue, stepCpuBest = double.MaxValue;
             var calls = new double[step.Calls.Count];
             Array.Fill(calls, double.MaxValue);
             for (int r = 0; r < Repetitions; r++)
@@ -197,12 +200,16 @@ internal static class CorpusReport
                 }
                 // The whole step again, without a clock read around every call.
                 long stepStart = Stopwatch.GetTimestamp();
+                double cpuStart = ThreadClock.Micros();
                 search.ResetBudget();
                 foreach (var c in step.Calls)
                     search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+                stepCpuBest = Math.Min(stepCpuBest, ThreadClock.Micros() - cpuStart);
                 stepBest = Math.Min(stepBest, Micros(Stopwatch.GetTimestamp() - stepStart));
             }
             timings.Steps.Add(stepBest);
+            timings.StepsCpu.Add(stepCpuBest);
+            timings.StepsWork.Add(search.WorkSpent);
             for (int k = 0; k < calls.Length; k++, index++)
             {
                 timings.Calls.Add(calls[k]);
@@ -284,7 +291,7 @@ internal static class CorpusReport
     /// existed, where the game would call a level lost that is not), and the whole growth steps timed as the
     /// game runs them (every step).
     /// </summary>
-    private static void PrintKinds(Family family, List<int[]> answers, List<Ending> endings, List<double> stepMicros, ExactComparison.Answer[] exact, ExactComparison comparison)
+    private static void PrintKinds(Family family, List<int[]> answers, List<Ending> endings, Timings fast, ExactComparison.Answer[] exact, ExactComparison comparison)
     {
         var kinds = new Dictionary<string, KindFigures>();
         int index = 0, leftOut = 0;
@@ -292,7 +299,9 @@ internal static class CorpusReport
         {
             var step = family.Steps[s];
             var k = kinds.TryGetValue(step.Kind, out var known) ? known : kinds[step.Kind] = new KindFigures();
-            k.Steps.Add(stepMicros[s]);
+            k.Steps.Add(fast.Steps[s]);
+            k.StepsCpu.Add(fast.StepsCpu[s]);
+            k.StepsWork.Add(fast.StepsWork[s]);
             bool inRange = step.Calls.All(c => c.Target <= PathSearchCorpus.GameTargets);
             foreach (var c in step.Calls)
             {
@@ -334,27 +343,34 @@ internal static class CorpusReport
                 $"| {kind} | {k.Steps.Count} | {k.Failed} | {k.Lost}{(k.LostUnknown > 0 ? $" (+{k.LostUnknown} unknown)" : "")} | {k.Calls} | {100.0 * (k.Calls - k.Out - k.Kept) / Math.Max(1, k.Calls):F1} % | {k.Kept} | {k.KeptLonger} | {k.Out} | {k.Unsettled} | {Quantile(k.Steps, 0.99):F0} | {Quantile(k.Steps, 1):F0} |"));
         }
         foreach (var (kind, k) in kinds)
-            PrintStepLine($"{family.Name}:{kind}", k.Steps);
+            PrintStepLine($"{family.Name}:{kind}", k.Steps, k.StepsCpu, k.StepsWork);
         foreach (var line in kinds.Values.SelectMany(k => k.Unanswered))
             Console.WriteLine(line);
     }
 
     /// <summary>Only the step lines per kind of grid, for runs without the exact comparison.</summary>
-    private static void PrintKindStepLines(Family family, List<double> stepMicros)
+    private static void PrintKindStepLines(Family family, Timings fast)
     {
-        foreach (var kind in family.Steps.Select((step, s) => (step.Kind, Micros: stepMicros[s])).Where(k => k.Kind.Length > 0).GroupBy(k => k.Kind))
-            PrintStepLine($"{family.Name}:{kind.Key}", [.. kind.Select(k => k.Micros)]);
+        foreach (var kind in Enumerable.Range(0, family.Steps.Count).Where(s => family.Steps[s].Kind.Length > 0).GroupBy(s => family.Steps[s].Kind))
+        {
+            PrintStepLine($"{family.Name}:{kind.Key}", [.. kind.Select(s => fast.Steps[s])], [.. kind.Select(s => fast.StepsCpu[s])],
+                [.. kind.Select(s => fast.StepsWork[s])]);
+        }
     }
 
     private sealed class KindFigures
     {
         public List<double> Steps { get; } = [];
+        public List<double> StepsCpu { get; } = [];
+        public List<long> StepsWork { get; } = [];
         public List<string> Unanswered { get; } = [];
         public int Calls, Kept, KeptLonger, Out, Unsettled, Failed, Lost, LostUnknown;
 
         public void Add(KindFigures k)
         {
             Steps.AddRange(k.Steps);
+            StepsCpu.AddRange(k.StepsCpu);
+            StepsWork.AddRange(k.StepsWork);
             Calls += k.Calls;
             Kept += k.Kept;
             KeptLonger += k.KeptLonger;
@@ -408,9 +424,21 @@ internal static class CorpusReport
         return sum == c.Target;
     }
 
-    /// <summary>One line per family for scripts that gather the steps of many runs: name, p99 and worst in µs.</summary>
-    private static void PrintStepLine(string name, List<double> steps) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steps\t{name}\t{Quantile(steps, 0.99):F0}\t{Quantile(steps, 1):F0}"));
+    /// <summary>Steps that spend at least this much work tell what a unit of it costs.</summary>
+    private const long WorkToWeigh = 100_000;
+
+    /// <summary>
+    /// One line per family for scripts that gather the steps of many runs: name, p99 and worst in µs of the wall
+    /// clock, then of the thread's processor time, then the most processor time a unit of work took in the steps
+    /// that spent at least <see cref="WorkToWeigh"/> (ns), and what a step spending its whole budget would take at
+    /// that rate (µs).
+    /// </summary>
+    private static void PrintStepLine(string name, List<double> steps, List<double> cpu, List<long> work)
+    {
+        double perUnit = Enumerable.Range(0, steps.Count).Where(s => work[s] >= WorkToWeigh).Select(s => cpu[s] * 1000 / work[s]).DefaultIfEmpty(0).Max();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"steps\t{name}\t{Quantile(steps, 0.99):F0}\t{Quantile(steps, 1):F0}\t{Quantile(cpu, 0.99):F0}\t{Quantile(cpu, 1):F0}\t{perUnit:F2}\t{perUnit * PathSearch.DefaultBudget / 1000:F0}"));
+    }
 
     /// <summary>A short fingerprint of every answer and every out-of-budget end, to tell at a glance whether a change moved any.</summary>
     private static string Digest(List<int[]> answers, List<Ending> endings)

@@ -107,7 +107,7 @@ internal sealed partial class DesktopApp
         pointerMoved |= Raylib.GetMouseDelta() != Vector2.Zero;
         // The card of the keys is one large button: it closes at a press anywhere, and is not lit as a button is.
         renderer.Hovered = pointerMoved && Raylib.IsCursorOnScreen() && !ReferenceEquals(hovered, shareButton)
-            && !ReferenceEquals(hovered, game.buttonShortcuts) ? hovered : null;
+            && !ReferenceEquals(hovered, game.shortcutsCard.buttonShortcuts) ? hovered : null;
         var cursor = hovered is null ? MouseCursor.Default : MouseCursor.PointingHand;
         if (cursor != shownCursor)
         {

@@ -83,6 +83,7 @@ internal sealed partial class DesktopApp
         var saved = LastSave(askPlayer: !stop.Requested, stop);
         LoopWake.Detach();
         frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
+        picture.Check?.Report(output);
         return saved ? 0 : 1;
     }
 

@@ -51,7 +51,7 @@ internal sealed partial class DesktopApp : IDisposable
         this.output = output;
         this.errors = errors;
         frameTimes = new FrameTimes(options.FrameTimes);
-        picture = new WindowPicture { RecordFolder = options.Record };
+        picture = new WindowPicture { RecordFolder = options.Record, Check = PartsCheck.FromEnvironment() };
         this.window = window;
         this.data = data;
         var language = options.Language ?? DesktopDevice.SystemLanguage();

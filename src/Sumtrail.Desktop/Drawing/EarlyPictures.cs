@@ -19,7 +19,7 @@ internal sealed class EarlyPictures
     {
         this.size = size;
         // Built on the worker: the scene of that size, as the game builds it, tells what each picture covers.
-        var scene = new Lazy<Scene>(() => SceneBuilder.Build(size.Width, size.Height), LazyThreadSafetyMode.ExecutionAndPublication);
+        var scene = new Lazy<Scene>(() => SceneBuilder.Build(size.Width, size.Height).scene, LazyThreadSafetyMode.ExecutionAndPublication);
         var draw = new Lazy<Func<string, Picture>>(() => SpriteCatalogue.For(scene.Value), LazyThreadSafetyMode.ExecutionAndPublication);
         queue = new PictureQueue(name => draw.Value(name));
         Drawn = Task.Run(() => queue.Start(SpriteCatalogue.Names(scene.Value, firstScreensOnly: true)));

@@ -87,6 +87,7 @@ public sealed partial class Game
             && GetNextScore() == 2)
         {
             ViewTutorial(false);
+            NoteTutorialShown();
         }
     }
 }

@@ -81,7 +81,8 @@ public sealed partial class Game
     /// <summary>
     /// Lays one screen out. The level picker shows the stored difficulty, which the tutorial game leaves aside;
     /// its next button follows the card it pages. A tutorial game left paused cannot go on at the stored
-    /// difficulty, whose clock it never had: the picker offers a new game instead.
+    /// difficulty, whose clock it never had: the picker offers a new game instead. The screen stays awake while
+    /// a game is on it.
     /// </summary>
     public void ShowScreen(GameScreen screen)
     {
@@ -93,6 +94,51 @@ public sealed partial class Game
         }
 
         UpdateLayoutViews(screen);
+        device.SetKeepAwake(screen == GameScreen.Grid);
+        NoteTutorialShown();
+    }
+
+    /// <summary>Once the tutorial's panel has shown, the first start no longer opens the tutorial game.</summary>
+    private void NoteTutorialShown()
+    {
+        if (panelTutorial.Active)
+        {
+            settings.SetInt(SettingKeys.TutorialSeen, 1);
+        }
+    }
+
+    /// <summary>
+    /// Shows the dialog that the game state calls for, or none. A won dialog also posts a new best time and then
+    /// leads on to the rating screen or offers its picture for sharing.
+    /// </summary>
+    public void DefineGameDialog()
+    {
+        switch (gameState)
+        {
+            case Constants.GAMESTATE_WON:
+                ViewGameDialog(true, false);
+                if (bestTime)
+                {
+                    settings.SetInt(SettingKeys.BestTimePosted(currentLevel), 0);
+                }
+
+                RateOrShare();
+                imageFinger.SetActive(false);
+                break;
+            case Constants.GAMESTATE_LOST_PATH:
+                if (timerDialogLostPath <= 0f)
+                {
+                    ViewGameDialog(false, true);
+                }
+
+                break;
+            case Constants.GAMESTATE_LOST_TIME:
+                ViewGameDialog(false, false);
+                break;
+            default:
+                CloseDialog();
+                break;
+        }
     }
 
     /// <summary>A new difficulty opens the picker afresh, on the first level still to win there.</summary>

@@ -26,7 +26,11 @@ public enum GameKey
 public sealed class KeyboardControl(Game game)
 {
     /// <summary>The panels that open over a screen: each is a layer of its own, with its own default focus.</summary>
-    private static readonly string[] Overlays = ["panelTutorial", "panelDialogWon", "panelDialogLost", "panelResetConfirm"];
+    private UiElement[] Overlays =>
+    [
+        game.tutorialPanel.panelTutorial, game.wonDialog.panelDialogWon, game.lostDialog.panelDialogLost,
+        game.resetDialog.panelResetConfirm,
+    ];
 
     private UiElement? focused;
     private string? layer;
@@ -129,7 +133,7 @@ public sealed class KeyboardControl(Game game)
     private bool TurnsPage(GameKey key)
     {
         if (game.activityState is not (Constants.ACTIVITYSTATE_LEVELS or Constants.ACTIVITYSTATE_STATISTICS)
-            || (game.panelResetConfirm.IsShown && key is not (GameKey.PageUp or GameKey.PageDown)))
+            || (game.resetDialog.panelResetConfirm.IsShown && key is not (GameKey.PageUp or GameKey.PageDown)))
         {
             return false;
         }
@@ -249,8 +253,7 @@ public sealed class KeyboardControl(Game game)
     /// <summary>The screen and the panel open over it: a change of either gives the focus to the new layer's default.</summary>
     private string Layer() => $"{game.activityState} {Overlay()?.Name} {IsGridOpen}";
 
-    private UiElement? Overlay() =>
-        Overlays.Select(name => game.scene.Find(name)).FirstOrDefault(panel => panel?.IsShown == true);
+    private UiElement? Overlay() => Array.Find(Overlays, panel => panel.IsShown);
 
     private static bool IsWithin(UiElement e, UiElement ancestor)
     {

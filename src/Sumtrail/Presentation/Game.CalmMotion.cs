@@ -7,10 +7,6 @@ namespace Sumtrail;
 /// </summary>
 public sealed partial class Game
 {
-    public UiButton buttonMotion = null!;
-    public Sprite spriteMotionOn = null!;
-    public Sprite spriteMotionOff = null!;
-
     /// <summary>What the desktop asks for (its animation setting, or the command line), when the player has not chosen.</summary>
     public bool systemReducesMotion;
 
@@ -48,10 +44,10 @@ public sealed partial class Game
         }
 
         motion.Reduced = reduced;
-        var images = buttonMotion.Images();
+        var images = menu.buttonMotion.Images();
         if (images.Count > 1)
         {
-            images[1].Sprite = reduced ? spriteMotionOff : spriteMotionOn;
+            images[1].Sprite = reduced ? pictures.spriteMotionOff : pictures.spriteMotionOn;
         }
     }
 }

@@ -4,7 +4,10 @@ namespace Sumtrail;
 
 public sealed partial class Game
 {
-    /// <summary>Opens the end-of-game dialog over the dimmed grid: won, or lost with the bonus that can save this kind of loss.</summary>
+    /// <summary>
+    /// Opens the end-of-game dialog over the dimmed grid: won, or lost with the bonus that can save this kind of
+    /// loss. It only shows; what a won dialog's opening records and offers is <see cref="DefineGameDialog"/>'s.
+    /// </summary>
     public void ViewGameDialog(bool gameWon, bool gameLostCombo)
     {
         imageBackgroundDialogOn.SetActive(true);
@@ -33,14 +36,12 @@ public sealed partial class Game
         if (bestTime)
         {
             subtitle += " (" + lang.Record + ")";
-            settings.SetInt(SettingKeys.BestTimePosted(currentLevel), 0);
         }
 
         textDialogWonSubTitle.Text = subtitle;
 
         float fullClock = gameTime.GetTimeLevel(currentLevel, true);
         ViewStarsDialog(fullClock == 0f ? 0 : GetNbStars(1f - gameTimeElapsed / fullClock));
-        RateOrShare();
     }
 
     private void ViewLostDialog(bool lostByPath)
@@ -132,11 +133,6 @@ public sealed partial class Game
                 && !panelTutorialExtremities.Active && !panelTutorialTime.Active)
             {
                 panelTutorial.SetActive(false);
-            }
-
-            if (panelTutorial.Active)
-            {
-                settings.SetInt(SettingKeys.TutorialSeen, 1);
             }
         }
 

@@ -98,7 +98,7 @@ public sealed partial class Game
         SetButtonText(buttonStart, lang.Start);
         // Two buttons whose words no other step writes.
         SetButtonText(buttonTutorialOk, lang.Close);
-        SetButtonText(buttonRateNo, lang.No);
+        SetButtonText(rateScreen.buttonRateNo, lang.No);
         textRate1.Text = lang.Rate_1 + "?";
         textRate2.Text = lang.Rate_2 + "! :)";
         textTutorial1.Text = lang.Tutorial1;

@@ -10,11 +10,6 @@ public sealed partial class Game
 {
     public readonly MotionLayer motion = new();
 
-    /// <summary>The soft notes of a won dialog's star, a worn-out cell and of growth, filled by the scene.</summary>
-    public SoundClip soundStar = null!;
-    public SoundClip soundCellWorn = null!;
-    public SoundClip soundGrowth = null!;
-
     private int shownActivity = -1;
     private bool shownDim;
     private bool shownWon;
@@ -135,7 +130,7 @@ public sealed partial class Game
             var away = new Transform(0f, 0f, 0.55f, colorStarDeactivated.A, Color4.White);
             motion.Start(new Tween(star, "fill", away, Ease.Spring, 0.32f, StarFirstDelay + k * StarStep)
             {
-                Begun = SoundOfThisMoment(soundStar),
+                Begun = SoundOfThisMoment(sounds.soundStar),
             });
             k++;
         }
@@ -158,7 +153,7 @@ public sealed partial class Game
             var direction = statisticsState > shownStatisticsPage ? 1f : -1f;
             SlideIn(panelStatisticsOverall, direction);
             SlideIn(panelStatisticsOther, direction);
-            SlideIn(panelStatisticsChart, direction);
+            SlideIn(statisticsPages.panelStatisticsChart, direction);
         }
 
         shownLevelPage = LevelPage;

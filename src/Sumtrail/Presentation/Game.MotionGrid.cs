@@ -1,27 +1,19 @@
-using System.Numerics;
-
 namespace Sumtrail;
 
 /// <summary>
-/// The grid's moments, seen by comparing the grid after a frame with the grid before it: the line of the
-/// path being traced, a sum made (the path's cells pulse, the sum flies into the target, the target pops),
-/// a cell worn out (it shrinks and fades away), cells that grew (they flash and their number swells), a sum
-/// refused (the path shakes in red), the hint (its tiles glow slowly), the shortcut cell of the bonus, and
-/// the clock of the last seconds.
+/// The grid's moments, seen by comparing the grid after a frame with the grid before it: a sum made (the
+/// path's cells pulse, the sum flies into the target, the target pops), a cell worn out (it shrinks and fades
+/// away), cells that grew (they flash and their number swells), a sum refused (the path shakes in red), the
+/// shortcut cell of the bonus, and the clock of the last seconds. Each frame also brings the path's line and
+/// the hint's glow up to date (<c>Game.GridLights.cs</c>).
 /// </summary>
 public sealed partial class Game
 {
-    /// <summary>The light blue of the path's glow.</summary>
-    public static readonly Color4 GlowColor = new(0.56f, 0.92f, 1f, 0.8f);
-
     private static readonly Color4 RefusedColor = new(1f, 0.22f, 0.2f, 0.55f);
     private static readonly Color4 FlashColor = new(1f, 1f, 1f, 0.6f);
     private static readonly Color4 ShortcutColor = new(0.945f, 0.737f, 0.29f, 0.7f);
-    private static readonly Color4 HintColor = new(1f, 1f, 1f, 0.3f);
 
     private GridSnapshot? shownGrid;
-    private Ghost? pathLine;
-    private readonly Dictionary<UiCell, Ghost> hintGlows = [];
 
     private sealed record CellShown(bool Present, int Value, int Used, bool Valid, string? Sprite, string Text, Color4 TextColor, float FontSize);
 
@@ -206,12 +198,12 @@ public sealed partial class Game
 
         if (worn)
         {
-            motion.Later(0.12f, SoundOfThisMoment(soundCellWorn));
+            motion.Later(0.12f, SoundOfThisMoment(sounds.soundCellWorn));
         }
 
         if (grown)
         {
-            motion.Later(0.22f, SoundOfThisMoment(soundGrowth));
+            motion.Later(0.22f, SoundOfThisMoment(sounds.soundGrowth));
         }
     }
 
@@ -226,94 +218,5 @@ public sealed partial class Game
         {
             Pivot = (cell.ScreenCenterX, cell.ScreenCenterY),
         });
-    }
-
-    /// <summary>A coloured light over the cell's tile, fading out.</summary>
-    private void Glow(UiCell cell, Color4 color, float time, string tag)
-    {
-        var glow = GlowPicture(cell, color);
-        motion.AddGhost(cell.Parent!, glow, underNumbers: true, new Tween(glow, tag, Transform.Faded(0f), Ease.Leave, time));
-    }
-
-    private static UiImage GlowPicture(UiCell cell, Color4 color)
-    {
-        var grow = 0.06f * cell.Width;
-        return new UiImage("")
-        {
-            Color = color,
-            X = cell.X - grow,
-            Y = cell.Y - grow,
-            Width = cell.Width + 2f * grow,
-            Height = cell.Height + 2f * grow,
-            CornerRadius = cell.Image.CornerRadius + grow,
-        };
-    }
-
-    /// <summary>The hint's tiles breathe with a slow light while the hint shows; their numbers keep the valid colour.</summary>
-    private void WatchHint()
-    {
-        foreach (var (cell, glow) in hintGlows.ToArray())
-        {
-            if (!showValid || !GetCellValid(cell.I, cell.J) || !cell.IsShown || !motion.Ghosts.Contains(glow))
-            {
-                motion.RemoveGhost(glow);
-                hintGlows.Remove(cell);
-            }
-        }
-
-        for (var i = 0; i < gridWidth; i++)
-        {
-            for (var j = 0; j < gridHeight; j++)
-            {
-                if (showValid && GetCell(i, j) is { IsShown: true } cell && GetCellValid(i, j) && !hintGlows.ContainsKey(cell)
-                    && GetCellValue(i, j) != inaccessibleValue)
-                {
-                    var glow = GlowPicture(cell, HintColor);
-                    hintGlows[cell] = motion.AddGhost(cell.Parent!, glow, underNumbers: true,
-                        new Tween(glow, "hint", Transform.Faded(0.15f), Ease.Breathe, 1.6f));
-                }
-            }
-        }
-    }
-
-    /// <summary>The line through the centres of the path's cells, in the glow colour, under the numbers.</summary>
-    private void SetPathLine(List<(int I, int J)> path)
-    {
-        var points = new List<Vector2>();
-        UiElement? host = null;
-        foreach (var (i, j) in path)
-        {
-            if (GetCell(i, j) is { } cell)
-            {
-                host ??= cell.Parent;
-                points.Add(new Vector2(cell.X + cell.Width * 0.5f, cell.Y + cell.Height * 0.5f));
-            }
-        }
-
-        if (points.Count < 2 || host is null)
-        {
-            if (pathLine is not null)
-            {
-                motion.RemoveGhost(pathLine);
-                pathLine = null;
-            }
-
-            return;
-        }
-
-        if (pathLine?.Picture is UiPolyline line && line.Points.SequenceEqual(points))
-        {
-            return;
-        }
-
-        if (pathLine is not null)
-        {
-            motion.RemoveGhost(pathLine);
-        }
-
-        var width = GetCell(path[0].I, path[0].J)!.Width;
-        var polyline = new UiPolyline("") { Color = GlowColor, LineWidth = 0.16f * width, First = 0, Last = points.Count - 1 };
-        polyline.Points.AddRange(points);
-        pathLine = motion.AddGhost(host, polyline, underNumbers: true);
     }
 }

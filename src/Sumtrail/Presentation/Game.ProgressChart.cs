@@ -10,8 +10,6 @@ namespace Sumtrail;
 /// </summary>
 public sealed partial class Game
 {
-    public UiElement panelStatisticsChart = null!;
-
     private static readonly Color4 ChartTrackWon = new(0.05f, 0.1f, 0.18f, 0.9f);
     private static readonly Color4 ChartTrackNotWon = new(0.45f, 0.48f, 0.52f, 0.45f);
     private static readonly Color4 ChartGrey = new(0.62f, 0.65f, 0.7f, 1f);
@@ -36,7 +34,7 @@ public sealed partial class Game
     {
         textTitle.Text = lang.ChartTitle;
         panelTitleDifficulty.SetActive(true);
-        buttonResetStatistics.SetActive(false);
+        statisticsPages.buttonResetStatistics.SetActive(false);
         ViewDifficulty();
 
         var bars = GetChartBars();

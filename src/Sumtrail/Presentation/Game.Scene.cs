@@ -1,13 +1,32 @@
 namespace Sumtrail;
 
-// A field for everything of the scene that the controller reads or changes, named like its element, picture or
-// clip; Game.SceneWiring.cs fills them all when the scene is bound.
+// The scene as the controller holds it: one typed record per screen and dialog, set together when the scene is
+// built (Game.SceneWiring.cs). Beside them, each element, picture and clip of the game's own screens keeps its
+// name on Game, reading through to its record, for the code that calls it by that name. The few that came later
+// (the rating screen's No, the statistics' reset and chart, the reset question, the motion switch, the card of
+// the keys, the soft notes) are reached through their record only: rateScreen.buttonRateNo,
+// resetDialog.buttonResetYes, menu.buttonMotion, shortcutsCard.buttonShortcuts, sounds.soundStar.
 public sealed partial class Game
 {
     public Scene scene = null!;
+    public ScreenFrame frame = null!;
+    public TitleBar titleBar = null!;
+    public MenuScreen menu = null!;
+    public LevelPicker picker = null!;
+    public StatisticsPages statisticsPages = null!;
+    public ResetDialog resetDialog = null!;
+    public RateScreen rateScreen = null!;
+    public WonScreen wonScreen = null!;
+    public GridScreen gridScreen = null!;
+    public WonDialog wonDialog = null!;
+    public LostDialog lostDialog = null!;
+    public TutorialPanel tutorialPanel = null!;
+    public ShortcutsCard shortcutsCard = null!;
+    public ScenePictures pictures = null!;
+    public SceneSounds sounds = null!;
 
-    /// <summary>The scene's 10 x 10 cell objects, cells[i].columns[j]; they show the board.</summary>
-    public Rows[] cells = CreateEmptyRows();
+    /// <summary>The grid's cell objects before any scene is bound: every place empty.</summary>
+    private static readonly Rows[] NoCells = CreateEmptyRows();
 
     private static Rows[] CreateEmptyRows()
     {
@@ -20,162 +39,167 @@ public sealed partial class Game
         return rows;
     }
 
-    // Menu.
-    public UiElement panelMenu = null!;
-    public UiButton buttonPlay = null!;
-    public UiButton buttonStatistics = null!;
-    public UiButton buttonTutorial = null!;
-    public UiButton buttonRate = null!;
-    public UiButton buttonSound = null!;
-    public UiButton buttonQuit = null!;
-    public UiImage smallFrameBackground = null!;
-    public UiImage smallFrameBorder = null!;
-
     // Shared frame of the screens.
-    public UiImage imageBackground = null!;
-    public UiImage frameBackground = null!;
-    public UiImage frameBorder = null!;
-    public UiImage frameBlueBackground = null!;
-    public UiElement panelTitle = null!;
-    public UiLabel textTitle = null!;
-    public UiButton buttonBack = null!;
-    public UiButton buttonPrevious = null!;
-    public UiButton buttonNext = null!;
-    public UiImage frameTimer = null!;
+    public UiImage imageBackground => frame.imageBackground;
+    public UiImage frameBorder => frame.frameBorder;
+    public UiImage frameBackground => frame.frameBackground;
+    public UiImage frameBlueBackground => frame.frameBlueBackground;
+    public UiImage smallFrameBorder => frame.smallFrameBorder;
+    public UiImage smallFrameBackground => frame.smallFrameBackground;
+
+    // Title bar and page buttons.
+    public UiElement panelTitle => titleBar.panelTitle;
+    public UiLabel textTitle => titleBar.textTitle;
+    public UiLabel textTitleLevels => titleBar.textTitleLevels;
+    public UiButton buttonBack => titleBar.buttonBack;
+    public UiButton buttonPause => titleBar.buttonPause;
+    public UiImage frameTimer => titleBar.frameTimer;
+    public UiLabel textCurrentTimer => titleBar.textCurrentTimer;
+    public UiLabel textTotalTimer => titleBar.textTotalTimer;
+    public UiButton buttonPrevious => titleBar.buttonPrevious;
+    public UiButton buttonNext => titleBar.buttonNext;
+
+    // Menu.
+    public UiElement panelMenu => menu.panelMenu;
+    public UiButton buttonPlay => menu.buttonPlay;
+    public UiButton buttonStatistics => menu.buttonStatistics;
+    public UiButton buttonTutorial => menu.buttonTutorial;
+    public UiButton buttonRate => menu.buttonRate;
+    public UiButton buttonQuit => menu.buttonQuit;
+    public UiButton buttonSound => menu.buttonSound;
 
     // Level picker.
-    public UiElement panelLevels = null!;
-    public UiElement panelTitleDifficulty = null!;
-    public UiLabel textTitleLevels = null!;
-    public UiImage imageIsland = null!;
-    public UiImage[] cities = new UiImage[Constants.NB_LEVELS];
-    public UiPolyline islandLine = null!;
-    public UiImage imageLevel = null!;
-    public UiLabel textCity = null!;
-    public UiImage imageStar1 = null!;
-    public UiImage imageStar2 = null!;
-    public UiImage imageStar3 = null!;
-    public UiLabel textTotalTimer = null!;
-    public UiButton buttonStart = null!;
-    public UiButton buttonLocked = null!;
-    public UiButton buttonReplay = null!;
-    public UiButton buttonResume = null!;
-    public UiImage imageDifficulty1 = null!;
-    public UiImage imageDifficulty2 = null!;
-    public UiImage imageDifficulty3 = null!;
-    public UiImage imageDifficulty4 = null!;
-    public UiButton buttonDifficultyBeginner = null!;
-    public UiButton buttonDifficultyIntermediate = null!;
-    public UiButton buttonDifficultyAdvanced = null!;
-    public UiButton buttonDifficultyExpert = null!;
-
-    // Grid screen.
-    public UiElement panelGrid = null!;
-    public UiElement panelTitleGrid = null!;
-    public UiElement areaCells = null!;
-    public UiButton buttonPause = null!;
-    public UiLabel textSelectedScore = null!;
-    public UiLabel textSelectedSign = null!;
-    public UiLabel textNextScore = null!;
-    public UiLabel textTargetScore = null!;
-    public UiLabel textCurrentTimer = null!;
-    public UiImage imageWeather = null!;
-    public UiLabel textCellUsed0 = null!;
-    public UiLabel textCellUsed1 = null!;
-    public UiLabel textCellUsed2 = null!;
-    public UiLabel textCellUsed3 = null!;
-    public UiLabel textUsed0 = null!;
-    public UiLabel textUsed1 = null!;
-    public UiLabel textUsed2 = null!;
-    public UiLabel textUsed3 = null!;
-
-    // End-of-game dialogs.
-    public UiImage imageBackgroundDialogOn = null!;
-    public UiImage frameDialogWon = null!;
-    public UiElement panelDialogWon = null!;
-    public UiImage imageDialogWonBackground = null!;
-    public UiLabel textDialogWonTitle = null!;
-    public UiLabel textDialogWonSubTitle = null!;
-    public UiImage imageStarDialog1 = null!;
-    public UiImage imageStarDialog2 = null!;
-    public UiImage imageStarDialog3 = null!;
-    public UiButton buttonDialogWonNext = null!;
-    public UiButton buttonDialogWonReplay = null!;
-    public UiButton buttonDialogWonRate = null!;
-    public UiImage frameDialogLost = null!;
-    public UiElement panelDialogLost = null!;
-    public UiLabel textDialogLostTitle = null!;
-    public UiLabel textDialogLostSubTitle = null!;
-    public UiButton buttonDialogLostReplay = null!;
-    public UiButton buttonDialogLostPathBonus = null!;
-    public UiButton buttonDialogLostTimeBonus = null!;
-
-    // Tutorial.
-    public UiElement panelTutorial = null!;
-    public UiElement panelTutorialAdd = null!;
-    public UiElement panelTutorialIncrease = null!;
-    public UiElement panelTutorialTarget = null!;
-    public UiElement panelTutorialRandom = null!;
-    public UiElement panelTutorialUse = null!;
-    public UiElement panelTutorialExtremities = null!;
-    public UiElement panelTutorialTime = null!;
-    public UiButton buttonTutorialOk = null!;
-    public UiImage imageFinger = null!;
-    public UiLabel textTutorial1 = null!;
-    public UiLabel textTutorial2 = null!;
-    public UiLabel textTutorial3 = null!;
-    public UiLabel textTutorial4 = null!;
-    public UiLabel textTutorial5 = null!;
-    public UiLabel textTutorial6 = null!;
-    public UiLabel textTutorial7 = null!;
+    public UiElement panelLevels => picker.panelLevels;
+    public UiImage imageIsland => picker.imageIsland;
+    public UiPolyline islandLine => picker.islandLine;
+    /// <summary>The 50 town markers of the island, index level - 1.</summary>
+    public UiImage[] cities => picker.cities;
+    public UiImage imageLevel => picker.imageLevel;
+    public UiImage imageDifficulty1 => picker.imageDifficulty1;
+    public UiImage imageDifficulty2 => picker.imageDifficulty2;
+    public UiImage imageDifficulty3 => picker.imageDifficulty3;
+    public UiImage imageDifficulty4 => picker.imageDifficulty4;
+    public UiLabel textCity => picker.textCity;
+    public UiImage imageStar1 => picker.imageStar1;
+    public UiImage imageStar2 => picker.imageStar2;
+    public UiImage imageStar3 => picker.imageStar3;
+    public UiButton buttonStart => picker.buttonStart;
+    public UiButton buttonLocked => picker.buttonLocked;
+    public UiButton buttonReplay => picker.buttonReplay;
+    public UiButton buttonResume => picker.buttonResume;
+    public UiElement panelTitleDifficulty => picker.panelTitleDifficulty;
+    public UiButton buttonDifficultyBeginner => picker.buttonDifficultyBeginner;
+    public UiButton buttonDifficultyIntermediate => picker.buttonDifficultyIntermediate;
+    public UiButton buttonDifficultyAdvanced => picker.buttonDifficultyAdvanced;
+    public UiButton buttonDifficultyExpert => picker.buttonDifficultyExpert;
 
     // Statistics screen.
-    public UiElement panelStatistics = null!;
-    public UiElement panelStatisticsOverall = null!;
-    public UiElement panelStatisticsOther = null!;
-    public UiScrollView scrollItems = null!;
-    public UiButton buttonResetStatistics = null!;
-    public UiElement panelResetConfirm = null!;
-    public UiLabel textResetConfirm = null!;
-    public UiButton buttonResetYes = null!;
-    public UiButton buttonResetNo = null!;
+    public UiElement panelStatistics => statisticsPages.panelStatistics;
+    public UiElement panelStatisticsOverall => statisticsPages.panelStatisticsOverall;
+    public UiElement panelStatisticsOther => statisticsPages.panelStatisticsOther;
+    public UiScrollView scrollItems => statisticsPages.scrollItems;
 
-    // Won screen.
-    public UiImage imageBackgroundWon = null!;
-    public UiButton buttonWon = null!;
+    // Statistics reset question.
 
     // Rating screen.
-    public UiElement panelRate = null!;
-    public UiLabel textRate1 = null!;
-    public UiLabel textRate2 = null!;
-    public UiButton buttonRateYes = null!;
-    public UiButton buttonRateNo = null!;
+    public UiElement panelRate => rateScreen.panelRate;
+    public UiLabel textRate1 => rateScreen.textRate1;
+    public UiLabel textRate2 => rateScreen.textRate2;
+    public UiButton buttonRateYes => rateScreen.buttonRateYes;
+
+    // Won screen.
+    public UiImage imageBackgroundWon => wonScreen.imageBackgroundWon;
+    public UiButton buttonWon => wonScreen.buttonWon;
+
+    // Grid screen.
+    public UiElement panelGrid => gridScreen.panelGrid;
+    public UiElement panelTitleGrid => gridScreen.panelTitleGrid;
+    public UiLabel textSelectedSign => gridScreen.textSelectedSign;
+    public UiLabel textNextScore => gridScreen.textNextScore;
+    public UiLabel textTargetScore => gridScreen.textTargetScore;
+    public UiLabel textSelectedScore => gridScreen.textSelectedScore;
+    public UiElement areaCells => gridScreen.areaCells;
+    /// <summary>The scene's 10 x 10 cell objects, cells[i].columns[j]; they show the board.</summary>
+    public Rows[] cells => gridScreen?.cells ?? NoCells;
+    public UiImage imageWeather => gridScreen.imageWeather;
+    public UiLabel textCellUsed0 => gridScreen.textCellUsed0;
+    public UiLabel textCellUsed1 => gridScreen.textCellUsed1;
+    public UiLabel textCellUsed2 => gridScreen.textCellUsed2;
+    public UiLabel textCellUsed3 => gridScreen.textCellUsed3;
+    public UiLabel textUsed0 => gridScreen.textUsed0;
+    public UiLabel textUsed1 => gridScreen.textUsed1;
+    public UiLabel textUsed2 => gridScreen.textUsed2;
+    public UiLabel textUsed3 => gridScreen.textUsed3;
+    public UiImage imageBackgroundDialogOn => gridScreen.imageBackgroundDialogOn;
+
+    // Won dialog.
+    public UiImage frameDialogWon => wonDialog.frameDialogWon;
+    public UiElement panelDialogWon => wonDialog.panelDialogWon;
+    public UiImage imageDialogWonBackground => wonDialog.imageDialogWonBackground;
+    public UiLabel textDialogWonTitle => wonDialog.textDialogWonTitle;
+    public UiLabel textDialogWonSubTitle => wonDialog.textDialogWonSubTitle;
+    public UiImage imageStarDialog1 => wonDialog.imageStarDialog1;
+    public UiImage imageStarDialog2 => wonDialog.imageStarDialog2;
+    public UiImage imageStarDialog3 => wonDialog.imageStarDialog3;
+    public UiButton buttonDialogWonNext => wonDialog.buttonDialogWonNext;
+    public UiButton buttonDialogWonReplay => wonDialog.buttonDialogWonReplay;
+    public UiButton buttonDialogWonRate => wonDialog.buttonDialogWonRate;
+
+    // Lost dialog.
+    public UiImage frameDialogLost => lostDialog.frameDialogLost;
+    public UiElement panelDialogLost => lostDialog.panelDialogLost;
+    public UiLabel textDialogLostTitle => lostDialog.textDialogLostTitle;
+    public UiLabel textDialogLostSubTitle => lostDialog.textDialogLostSubTitle;
+    public UiButton buttonDialogLostPathBonus => lostDialog.buttonDialogLostPathBonus;
+    public UiButton buttonDialogLostTimeBonus => lostDialog.buttonDialogLostTimeBonus;
+    public UiButton buttonDialogLostReplay => lostDialog.buttonDialogLostReplay;
+
+    // Tutorial.
+    public UiElement panelTutorial => tutorialPanel.panelTutorial;
+    public UiElement panelTutorialAdd => tutorialPanel.panelTutorialAdd;
+    public UiElement panelTutorialIncrease => tutorialPanel.panelTutorialIncrease;
+    public UiElement panelTutorialTarget => tutorialPanel.panelTutorialTarget;
+    public UiElement panelTutorialRandom => tutorialPanel.panelTutorialRandom;
+    public UiElement panelTutorialUse => tutorialPanel.panelTutorialUse;
+    public UiElement panelTutorialExtremities => tutorialPanel.panelTutorialExtremities;
+    public UiElement panelTutorialTime => tutorialPanel.panelTutorialTime;
+    public UiLabel textTutorial1 => tutorialPanel.textTutorial1;
+    public UiLabel textTutorial2 => tutorialPanel.textTutorial2;
+    public UiLabel textTutorial3 => tutorialPanel.textTutorial3;
+    public UiLabel textTutorial4 => tutorialPanel.textTutorial4;
+    public UiLabel textTutorial5 => tutorialPanel.textTutorial5;
+    public UiLabel textTutorial6 => tutorialPanel.textTutorial6;
+    public UiLabel textTutorial7 => tutorialPanel.textTutorial7;
+    public UiImage imageFinger => tutorialPanel.imageFinger;
+    public UiButton buttonTutorialOk => tutorialPanel.buttonTutorialOk;
+
+    // Card of the keys.
 
     // Pictures.
-    public Sprite spriteCellUsed0 = null!;
-    public Sprite spriteCellUsed1 = null!;
-    public Sprite spriteCellUsed2 = null!;
-    public Sprite spriteCellSelected = null!;
-    public Sprite spriteHouseBeginner = null!;
-    public Sprite spriteHouseIntermediate = null!;
-    public Sprite spriteHouseAdvanced = null!;
-    public Sprite spriteHouseExpert = null!;
-    public Sprite spriteBackgroundBeginner = null!;
-    public Sprite spriteBackgroundIntermediate = null!;
-    public Sprite spriteBackgroundAdvanced = null!;
-    public Sprite spriteBackgroundExpert = null!;
-    public Sprite spriteButtonGreen = null!;
-    public Sprite spriteButtonNormal = null!;
-    public Sprite spriteSoundOn = null!;
-    public Sprite spriteSoundOff = null!;
+    public Sprite spriteCellUsed0 => pictures.spriteCellUsed0;
+    public Sprite spriteCellUsed1 => pictures.spriteCellUsed1;
+    public Sprite spriteCellUsed2 => pictures.spriteCellUsed2;
+    public Sprite spriteCellSelected => pictures.spriteCellSelected;
+    public Sprite spriteHouseBeginner => pictures.spriteHouseBeginner;
+    public Sprite spriteHouseIntermediate => pictures.spriteHouseIntermediate;
+    public Sprite spriteHouseAdvanced => pictures.spriteHouseAdvanced;
+    public Sprite spriteHouseExpert => pictures.spriteHouseExpert;
+    public Sprite spriteBackgroundBeginner => pictures.spriteBackgroundBeginner;
+    public Sprite spriteBackgroundIntermediate => pictures.spriteBackgroundIntermediate;
+    public Sprite spriteBackgroundAdvanced => pictures.spriteBackgroundAdvanced;
+    public Sprite spriteBackgroundExpert => pictures.spriteBackgroundExpert;
+    public Sprite spriteButtonGreen => pictures.spriteButtonGreen;
+    public Sprite spriteButtonNormal => pictures.spriteButtonNormal;
+    public Sprite spriteSoundOn => pictures.spriteSoundOn;
+    public Sprite spriteSoundOff => pictures.spriteSoundOff;
     /// <summary>The 50 level pictures, index level - 1.</summary>
-    public Sprite[] levels = new Sprite[Constants.NB_LEVELS];
+    public Sprite[] levels => pictures.levels;
 
     // Sound clips.
-    public SoundClip soundMoveOk = null!;
-    public SoundClip soundMoveNok = null!;
-    public SoundClip soundGameWon = null!;
-    public SoundClip soundGameLost = null!;
-    public SoundClip soundMoneyTime = null!;
-    public SoundClip soundBonus = null!;
+    public SoundClip soundMoveOk => sounds.soundMoveOk;
+    public SoundClip soundMoveNok => sounds.soundMoveNok;
+    public SoundClip soundGameWon => sounds.soundGameWon;
+    public SoundClip soundGameLost => sounds.soundGameLost;
+    public SoundClip soundMoneyTime => sounds.soundMoneyTime;
+    public SoundClip soundBonus => sounds.soundBonus;
 }

@@ -68,7 +68,6 @@ public sealed partial class Game
             }
         }
 
-        device.SetKeepAwake(viewGrid);
         if (viewWon)
         {
             ViewWonButton();
@@ -128,31 +127,6 @@ public sealed partial class Game
             }
 
             label.FontSize = buttonWon.Width * Constants.FONT_SIZE_BUTTONS_RATIO * 0.8f;
-        }
-    }
-
-    /// <summary>Shows the dialog that the game state calls for, or none.</summary>
-    public void DefineGameDialog()
-    {
-        switch (gameState)
-        {
-            case Constants.GAMESTATE_WON:
-                ViewGameDialog(true, false);
-                imageFinger.SetActive(false);
-                break;
-            case Constants.GAMESTATE_LOST_PATH:
-                if (timerDialogLostPath <= 0f)
-                {
-                    ViewGameDialog(false, true);
-                }
-
-                break;
-            case Constants.GAMESTATE_LOST_TIME:
-                ViewGameDialog(false, false);
-                break;
-            default:
-                CloseDialog();
-                break;
         }
     }
 

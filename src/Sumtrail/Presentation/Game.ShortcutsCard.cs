@@ -7,10 +7,6 @@ namespace Sumtrail;
 /// </summary>
 public sealed partial class Game
 {
-    public UiButton buttonShortcuts = null!;
-    public UiImage imageShortcutsFocusSample = null!;
-    public UiImage imageShortcutsCursorSample = null!;
-
     private const float CapHeight = 0.036f;
     private const float CapFont = 0.018f;
     private const float LineFont = 0.0165f;
@@ -20,7 +16,7 @@ public sealed partial class Game
     private const float CardTop = 0.105f;
     private const float CardBottom = 0.835f;
 
-    public bool IsShortcutsCardShown => buttonShortcuts.Active;
+    public bool IsShortcutsCardShown => shortcutsCard.buttonShortcuts.Active;
 
     /// <summary>Opens the card, or closes it when it is open.</summary>
     public void OnShowShortcuts()
@@ -33,14 +29,14 @@ public sealed partial class Game
 
         PlayClick();
         ViewShortcuts();
-        buttonShortcuts.SetActive(true);
+        shortcutsCard.buttonShortcuts.SetActive(true);
     }
 
     /// <summary>A press anywhere on the card closes it.</summary>
     public void OnButtonShortcuts()
     {
         PlayClick();
-        buttonShortcuts.SetActive(false);
+        shortcutsCard.buttonShortcuts.SetActive(false);
     }
 
     /// <summary>The words of the card in the game's language, and its lines laid out to fit them.</summary>

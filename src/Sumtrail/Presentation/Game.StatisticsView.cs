@@ -11,16 +11,16 @@ public sealed partial class Game
         var chart = statisticsState == Constants.STATISTICS_PAGE_CHART;
         panelStatisticsOverall.SetActive(overview);
         panelStatisticsOther.SetActive(!overview && !chart);
-        panelStatisticsChart.SetActive(chart);
+        statisticsPages.panelStatisticsChart.SetActive(chart);
         if (chart)
         {
-            panelResetConfirm.SetActive(false);
+            resetDialog.panelResetConfirm.SetActive(false);
             ViewStatisticsChart();
             return;
         }
 
         panelTitleDifficulty.SetActive(false);
-        buttonResetStatistics.SetActive(true);
+        statisticsPages.buttonResetStatistics.SetActive(true);
         if (!overview)
         {
             scrollItems.ScrollToTop();
@@ -39,8 +39,8 @@ public sealed partial class Game
         };
 
         // A page built anew never shows a confirmation left open on another page.
-        panelResetConfirm.SetActive(false);
-        if (buttonResetStatistics.Label is { } resetLabel)
+        resetDialog.panelResetConfirm.SetActive(false);
+        if (statisticsPages.buttonResetStatistics.Label is { } resetLabel)
         {
             resetLabel.Text = lang.Reset;
         }
@@ -57,54 +57,6 @@ public sealed partial class Game
                 ViewStatisticsByTarget();
                 break;
         }
-    }
-
-    /// <summary>Asks whether the statistics are to be reset; nothing is changed yet.</summary>
-    public void OnButtonResetStatistics()
-    {
-        PlayClick();
-        textResetConfirm.Text = lang.ResetConfirm;
-        if (buttonResetYes.Label is { } yes)
-        {
-            yes.Text = lang.Reset;
-        }
-
-        if (buttonResetNo.Label is { } no)
-        {
-            no.Text = lang.Cancel;
-        }
-
-        panelResetConfirm.SetActive(true);
-    }
-
-    /// <summary>
-    /// Clears the record of games, times and sums. The best level of each difficulty is the player's progress
-    /// (it opens the levels) and stays, as do the bonus stocks.
-    /// </summary>
-    public void OnButtonResetYes()
-    {
-        PlayClick();
-        for (var n = 1; n <= Constants.NB_LEVELS; n++)
-        {
-            ResetStatistics(SettingKeys.GamesPlayed(n));
-            ResetStatistics(SettingKeys.GamesWon(n));
-            ResetStatistics(SettingKeys.GamesLostPath(n));
-            ResetStatistics(SettingKeys.GamesLostTime(n));
-            ResetStatistics(SettingKeys.BestTime(n));
-            ResetStatistics(SettingKeys.TotalTime(n));
-            ResetStatistics(SettingKeys.TotalSteps(n));
-            ResetStatistics(SettingKeys.GoodSteps(n));
-            ResetStatistics(SettingKeys.MinTime(n));
-            ResetStatistics(SettingKeys.MaxTime(n));
-        }
-
-        ViewStatistics();
-    }
-
-    public void OnButtonResetNo()
-    {
-        PlayClick();
-        panelResetConfirm.SetActive(false);
     }
 
     private void ViewStatisticsOverall()

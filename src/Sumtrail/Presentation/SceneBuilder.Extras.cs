@@ -7,7 +7,7 @@ public sealed partial class SceneBuilder
     /// <summary>The pictures of the additions; the front end draws them with the others.</summary>
     public static readonly string[] AddedSprites =
     [
-        "spriteMotionOn", "spriteMotionOff", "spriteKeyCap", "spriteArrowUp", "spriteArrowDown", "spriteArrowLeft",
+        "spriteKeyCap", "spriteArrowUp", "spriteArrowDown", "spriteArrowLeft",
         "spriteArrowRight",
     ];
 
@@ -24,10 +24,10 @@ public sealed partial class SceneBuilder
     private const float ChartColumn = 0.088f;
 
     /// <summary>The menu's motion switch, beside the sound switch and drawn as it is.</summary>
-    private void BuildMotionSwitch(UiElement menu)
+    private UiButton BuildMotionSwitch(UiElement menu)
     {
         var side = 0.13f;
-        IconButton(menu, "buttonMotion", 0.95f - 2f * side, 0.02f, side, "spriteMotionOn");
+        return IconButton(menu, "buttonMotion", 0.95f - 2f * side, 0.02f, side, "spriteMotionOn");
     }
 
     /// <summary>The screen's middle, in screen units, of the level's place in the chart.</summary>
@@ -40,7 +40,7 @@ public sealed partial class SceneBuilder
         return (column, row);
     }
 
-    private void BuildChart(UiElement statistics)
+    private UiElement BuildChart(UiElement statistics)
     {
         var chart = Panel(statistics, "panelStatisticsChart", 0.03f, 0.205f, 0.94f, 0.66f);
         string[] tiles = ["Won", "Stars", "Time"];
@@ -85,6 +85,7 @@ public sealed partial class SceneBuilder
         }
 
         chart.SetActive(false);
+        return chart;
     }
 
     /// <summary>
@@ -92,7 +93,7 @@ public sealed partial class SceneBuilder
     /// each line of <see cref="Shortcuts"/> (its key caps, laid out by the game once it knows their words, and
     /// its text), with a button and a cell showing the focus as it looks in play.
     /// </summary>
-    private void BuildShortcuts(UiElement root)
+    private ShortcutsCard BuildShortcuts(UiElement root)
     {
         var card = Place(root, new UiButton("buttonShortcuts"), 0f, 0f, 1f, 1f);
         card.Color = DimColor;
@@ -122,17 +123,19 @@ public sealed partial class SceneBuilder
             Label(panel, "textShortcutLine" + (int)line, 0.5f, 0.1f, 0.44f, 0.05f, 0.0165f, wrap: true, align: TextAlign.Left);
         }
 
-        var sample = Image(card, "imageShortcutsFocusSample", 0.11f, 0.855f, 0.3f, 0.055f, Sprite("spriteButtonGreen"));
-        sample.CornerRadius = 0.055f * h * 0.3f;
-        Label(sample, "textShortcutsFocusSample", 0.11f, 0.855f, 0.3f, 0.055f, Constants.FONT_SIZE_BUTTONS * 0.75f);
+        var focusSample = Image(card, "imageShortcutsFocusSample", 0.11f, 0.855f, 0.3f, 0.055f, Sprite("spriteButtonGreen"));
+        focusSample.CornerRadius = 0.055f * h * 0.3f;
+        Label(focusSample, "textShortcutsFocusSample", 0.11f, 0.855f, 0.3f, 0.055f, Constants.FONT_SIZE_BUTTONS * 0.75f);
         Label(card, "textShortcutsFocus", 0.06f, 0.915f, 0.4f, 0.03f, 0.017f);
         var cellSide = 0.085f;
         string[] values = ["2", "5", "1"];
+        var cellSamples = new UiImage[values.Length];
         for (var k = 0; k < values.Length; k++)
         {
             var cell = PlaceSquare(card, new UiImage(k == 1 ? "imageShortcutsCursorSample" : "") { Sprite = Sprite("spriteCellUsed0") },
                 0.555f + k * (cellSide + 0.012f), 0.845f, cellSide);
             cell.CornerRadius = cell.Height * 0.2f;
+            cellSamples[k] = cell;
             var number = Label(cell, "", 0f, 0f, 0f, 0f, 0.03f, values[k]);
             number.X = 0f;
             number.Y = 0f;
@@ -143,5 +146,11 @@ public sealed partial class SceneBuilder
         Label(card, "textShortcutsCursor", 0.54f, 0.915f, 0.4f, 0.03f, 0.017f);
         Label(card, "textShortcutsClose", 0.06f, 0.945f, 0.88f, 0.03f, 0.017f, color: BorderColor);
         card.SetActive(false);
+        return new ShortcutsCard
+        {
+            buttonShortcuts = card,
+            imageShortcutsFocusSample = focusSample,
+            imageShortcutsCursorSample = cellSamples[1],
+        };
     }
 }

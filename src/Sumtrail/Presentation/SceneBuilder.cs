@@ -5,26 +5,18 @@ namespace Sumtrail.Presentation;
 /// layout whose main actions sit in the lower half of the screen, where a thumb finds them.
 /// Elements are placed by their rectangle on the screen (fractions of the width for x and of the height
 /// for y); each is stored relative to its parent. Decorations carry no name; everything the controller
-/// touches is named like its field.
+/// touches is named like its member of the screen's record that <see cref="Build"/> hands over.
 /// </summary>
 public sealed partial class SceneBuilder
 {
-    /// <summary>Pictures the scene uses that no field of the controller names; the front end draws them too.</summary>
+    /// <summary>Pictures the scene uses that no member of <see cref="ScenePictures"/> names; the front end draws them too.</summary>
     public static readonly string[] ExtraSprites =
     [
         "spriteIsland", "spriteStar", "spriteFinger", "spriteBack", "spritePause", "spritePrevious", "spriteNext",
         "spriteQuit", "spriteTrophy", "spriteLocked", "spriteWeather",
     ];
 
-    /// <summary>Sprite fields of the controller; the scene declares one sprite of each name.</summary>
-    public static readonly string[] FieldSprites =
-    [
-        "spriteCellUsed0", "spriteCellUsed1", "spriteCellUsed2", "spriteCellSelected",
-        "spriteHouseBeginner", "spriteHouseIntermediate", "spriteHouseAdvanced", "spriteHouseExpert",
-        "spriteBackgroundBeginner", "spriteBackgroundIntermediate", "spriteBackgroundAdvanced", "spriteBackgroundExpert",
-        "spriteButtonGreen", "spriteButtonNormal", "spriteSoundOn", "spriteSoundOff",
-    ];
-
+    /// <summary>The clips of <see cref="SceneSounds"/>, as the front end synthesises them.</summary>
     public static readonly string[] ClipNames =
     [
         "soundMoveOk", "soundMoveNok", "soundGameWon", "soundGameLost", "soundMoneyTime", "soundBonus", "soundStar", "soundCellWorn", "soundGrowth",
@@ -41,20 +33,38 @@ public sealed partial class SceneBuilder
     private readonly float w;
     private readonly float h;
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly ScenePictures pictures;
 
     private SceneBuilder(int screenWidth, int screenHeight)
     {
         scene = new Scene(screenWidth, screenHeight);
         w = screenWidth;
         h = screenHeight;
-        foreach (var name in FieldSprites.Concat(ExtraSprites).Concat(AddedSprites))
+        pictures = new ScenePictures
+        {
+            spriteCellUsed0 = Sprite("spriteCellUsed0"),
+            spriteCellUsed1 = Sprite("spriteCellUsed1"),
+            spriteCellUsed2 = Sprite("spriteCellUsed2"),
+            spriteCellSelected = Sprite("spriteCellSelected"),
+            spriteHouseBeginner = Sprite("spriteHouseBeginner"),
+            spriteHouseIntermediate = Sprite("spriteHouseIntermediate"),
+            spriteHouseAdvanced = Sprite("spriteHouseAdvanced"),
+            spriteHouseExpert = Sprite("spriteHouseExpert"),
+            spriteBackgroundBeginner = Sprite("spriteBackgroundBeginner"),
+            spriteBackgroundIntermediate = Sprite("spriteBackgroundIntermediate"),
+            spriteBackgroundAdvanced = Sprite("spriteBackgroundAdvanced"),
+            spriteBackgroundExpert = Sprite("spriteBackgroundExpert"),
+            spriteButtonGreen = Sprite("spriteButtonGreen"),
+            spriteButtonNormal = Sprite("spriteButtonNormal"),
+            spriteSoundOn = Sprite("spriteSoundOn"),
+            spriteSoundOff = Sprite("spriteSoundOff"),
+            spriteMotionOn = Sprite("spriteMotionOn"),
+            spriteMotionOff = Sprite("spriteMotionOff"),
+            levels = [.. Enumerable.Range(1, Constants.NB_LEVELS).Select(level => Sprite("level" + level))],
+        };
+        foreach (var name in ExtraSprites.Concat(AddedSprites))
         {
             Sprite(name);
-        }
-
-        for (var level = 1; level <= Constants.NB_LEVELS; level++)
-        {
-            Sprite("level" + level);
         }
 
         foreach (var clip in ClipNames)
@@ -63,31 +73,67 @@ public sealed partial class SceneBuilder
         }
     }
 
-    public static Scene Build(int screenWidth, int screenHeight)
+    /// <summary>Builds the scene and hands over its screens, dialogs, pictures and clips, typed.</summary>
+    public static SceneScreens Build(int screenWidth, int screenHeight)
     {
         var builder = new SceneBuilder(screenWidth, screenHeight);
-        builder.BuildAll();
+        var screens = builder.BuildAll();
         builder.scene.Index();
-        return builder.scene;
+        return screens;
     }
 
-    private void BuildAll()
+    private SceneScreens BuildAll()
     {
         var root = scene.Root;
-        Image(root, "imageBackground", 0f, 0f, 1f, 1f, Sprite("spriteBackgroundBeginner"));
-        BuildFrames(root);
-        BuildMenu(root);
-        BuildLevels(root);
-        BuildStatistics(root);
-        BuildRate(root);
-        BuildWon(root);
-        BuildTitleBar(root);
+        var frame = BuildFrames(root);
+        var menu = BuildMenu(root);
+        var picker = BuildLevels(root);
+        var (statistics, reset) = BuildStatistics(root);
+        var rate = BuildRate(root);
+        var won = BuildWon(root);
+        var titleBar = BuildTitleBar(root);
 
         // The dialogs and the tutorial belong to the grid screen: they leave with it and cover its title bar.
         var grid = BuildGrid(root);
-        BuildDialogs(grid);
-        BuildTutorial(grid);
-        BuildShortcuts(root);
+        var wonDialog = BuildWonDialog(grid.panelGrid);
+        var lostDialog = BuildLostDialog(grid.panelGrid);
+        var tutorial = BuildTutorial(grid.panelGrid);
+        return new SceneScreens
+        {
+            scene = scene,
+            frame = frame,
+            titleBar = titleBar,
+            menu = menu,
+            picker = picker,
+            statisticsPages = statistics,
+            resetDialog = reset,
+            rateScreen = rate,
+            wonScreen = won,
+            gridScreen = grid,
+            wonDialog = wonDialog,
+            lostDialog = lostDialog,
+            tutorialPanel = tutorial,
+            shortcutsCard = BuildShortcuts(root),
+            pictures = pictures,
+            sounds = Sounds(),
+        };
+    }
+
+    private SceneSounds Sounds()
+    {
+        SoundClip Clip(string name) => scene.Clips.First(c => c.Name == name);
+        return new SceneSounds
+        {
+            soundMoveOk = Clip("soundMoveOk"),
+            soundMoveNok = Clip("soundMoveNok"),
+            soundGameWon = Clip("soundGameWon"),
+            soundGameLost = Clip("soundGameLost"),
+            soundMoneyTime = Clip("soundMoneyTime"),
+            soundBonus = Clip("soundBonus"),
+            soundStar = Clip("soundStar"),
+            soundCellWorn = Clip("soundCellWorn"),
+            soundGrowth = Clip("soundGrowth"),
+        };
     }
 
     // --- Placement helpers -------------------------------------------------------------------------------

@@ -14,7 +14,7 @@ public sealed class EarlyPicturesTests
     [MemberData(nameof(Sizes))]
     public void A_scene_built_alone_covers_the_same_pixels_as_the_games_own_scene(int width, int height)
     {
-        var alone = SceneBuilder.Build(width, height);
+        var alone = SceneBuilder.Build(width, height).scene;
         var games = new GameFixture(width, height).Scene;
 
         Assert.Equal(SpriteCatalogue.CoveredPixels(games).OrderBy(p => p.Key), SpriteCatalogue.CoveredPixels(alone).OrderBy(p => p.Key));
@@ -55,7 +55,7 @@ public sealed class EarlyPicturesTests
     [Fact]
     public void Pictures_are_drawn_in_the_order_the_first_screens_need_them()
     {
-        var names = SpriteCatalogue.Names(SceneBuilder.Build(360, 640));
+        var names = SpriteCatalogue.Names(SceneBuilder.Build(360, 640).scene);
 
         Assert.Equal("spriteBackgroundBeginner", names[0]);
         Assert.True(names.IndexOf("spriteButtonGreen") < names.IndexOf("spriteBackgroundExpert"));
@@ -63,7 +63,7 @@ public sealed class EarlyPicturesTests
         Assert.True(names.IndexOf("spriteIsland") < names.IndexOf("level1"));
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
         Assert.Contains(SpriteCatalogue.ShareIconName, names);
-        var first = SpriteCatalogue.Names(SceneBuilder.Build(360, 640), firstScreensOnly: true);
+        var first = SpriteCatalogue.Names(SceneBuilder.Build(360, 640).scene, firstScreensOnly: true);
         Assert.Equal(names.Take(first.Count), first);
         Assert.DoesNotContain("spriteIsland", first);
         Assert.Contains("spriteFinger", first);

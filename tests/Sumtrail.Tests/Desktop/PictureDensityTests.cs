@@ -72,7 +72,7 @@ public sealed class PictureDensityTests
     [InlineData(1080, 1920)]
     public void Each_picture_is_drawn_for_the_largest_element_that_shows_it_at_the_windows_size(int width, int height)
     {
-        var scene = SceneBuilder.Build(width, height);
+        var scene = SceneBuilder.Build(width, height).scene;
         var covered = SpriteCatalogue.CoveredPixels(scene);
 
         var play = scene.Get<UiButton>("buttonPlay");

@@ -31,11 +31,13 @@ public sealed class SaveNoticeTests : IDisposable
         File.WriteAllText(Data, "in the way");
         game.Click(ScreenPoints.Button("buttonSound"));
         game.WaitUntil(() => game.ErrorLines.Any(l => l.Contains("cannot be saved", StringComparison.Ordinal)), "the line that the settings cannot be saved");
-        game.WaitUntil(() => Bottom(screen, game) != quiet, "the notice at the bottom of the window");
+        var noticed = "";
+        game.WaitUntil(() => (noticed = Bottom(screen, game)) != quiet, "the notice at the bottom of the window");
 
         Assert.Equal(0, screen.Run("wmctrl", "-i", "-c", game.Window).Code);
-        // The game tries again for a moment, then asks, its window still there.
-        Thread.Sleep(3000);
+        // The game tries again for a moment, then asks, its window still there: the question dims the window and
+        // takes the notice's place.
+        game.WaitUntil(() => Bottom(screen, game) != noticed, "the question in place of the notice");
         Assert.False(game.Process.HasExited, "the window went without asking: " + game.Describe());
         Assert.True(game.ColoursShown() > 50, "the question is not drawn");
 

@@ -91,9 +91,10 @@ public sealed class DialogsTests
         var game = f.Game;
         game.gameTimeElapsed = 75.4f;
         game.bestTime = record;
+        game.gameState = Constants.GAMESTATE_WON;
         f.Store.SetInt(SettingKeys.BestTimePosted(9), 1);
 
-        game.ViewGameDialog(true, false);
+        game.DefineGameDialog();
 
         var lang = game.lang;
         Assert.Equal(lang.DialogWon, f.Get<UiLabel>("textDialogWonTitle").Text);

@@ -9,32 +9,74 @@ public sealed class SceneBuilderTests
 
     [Theory]
     [MemberData(nameof(ScreenSizes))]
-    public void Every_field_of_the_controller_is_filled_from_the_scene_for_every_screen_size(int width, int height)
+    public void Every_member_of_every_screen_is_the_element_picture_or_clip_of_its_name(int width, int height)
     {
-        var game = new GameFixture(width, height).Game;
+        var built = SceneBuilder.Build(width, height);
+        var scene = built.scene;
 
-        foreach (var field in SceneFields())
+        foreach (var screen in typeof(SceneScreens).GetProperties().Where(p => p.PropertyType != typeof(Scene)))
         {
-            var value = field.GetValue(game);
-            Assert.True(value is not null, $"{field.Name} is not bound");
-            if (value is Array array)
+            var record = screen.GetValue(built)!;
+            foreach (var member in screen.PropertyType.GetProperties().Where(p => !IsRecordPlumbing(p)))
             {
-                Assert.All(array.Cast<object?>(), item => Assert.NotNull(item));
+                var where = $"{screen.Name}.{member.Name}";
+                switch (member.GetValue(record))
+                {
+                    case UiElement element:
+                        Assert.True(ReferenceEquals(element, scene.Find(member.Name)), $"{where} is not the element {member.Name}");
+                        break;
+                    case Sprite sprite:
+                        Assert.Equal(member.Name, sprite.Name);
+                        Assert.Contains(sprite, scene.Sprites);
+                        break;
+                    case SoundClip clip:
+                        Assert.Equal(member.Name, clip.Name);
+                        Assert.Contains(clip, scene.Clips);
+                        break;
+                    case UiImage[] markers:
+                        Assert.Equal(Constants.NB_LEVELS, markers.Length);
+                        Assert.All(Enumerable.Range(0, markers.Length), k => Assert.Same(scene.Find("city" + (k + 1)), markers[k]));
+                        break;
+                    case Sprite[] pictures:
+                        Assert.Equal(Enumerable.Range(1, Constants.NB_LEVELS).Select(l => "level" + l), pictures.Select(p => p.Name));
+                        Assert.All(pictures, p => Assert.Contains(p, scene.Sprites));
+                        break;
+                    case Rows[] cells:
+                        Assert.All(Enumerable.Range(0, 100), k => Assert.Same(scene.Find($"cell_{k / 10}_{k % 10}"), cells[k / 10].columns[k % 10]));
+                        break;
+                    default:
+                        Assert.Fail($"{where} is {member.GetValue(record)?.GetType().Name ?? "missing"}");
+                        break;
+                }
             }
         }
-
-        Assert.All(Enumerable.Range(0, 100), k => Assert.Equal($"cell_{k / 10}_{k % 10}", game.cells[k / 10].columns[k % 10]!.Name));
-        Assert.Equal("city7", game.cities[6].Name);
-        Assert.Equal("level50", game.levels[49].Name);
     }
 
-    /// <summary>Every field of the controller whose type is a scene element, picture, clip or the grid's cell objects.</summary>
-    private static IEnumerable<FieldInfo> SceneFields() =>
-        typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f =>
+    /// <summary>What the compiler adds to a record beside its members.</summary>
+    private static bool IsRecordPlumbing(PropertyInfo property) => property.Name == "EqualityContract";
+
+    [Fact]
+    public void Every_element_picture_and_clip_the_controller_names_is_the_one_of_that_name()
+    {
+        var fixture = new GameFixture();
+        var game = fixture.Game;
+        var named = typeof(Game).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => typeof(UiElement).IsAssignableFrom(p.PropertyType) || p.PropertyType == typeof(Sprite)
+                || p.PropertyType == typeof(SoundClip))
+            .ToList();
+
+        Assert.Contains(named, p => p.Name == "buttonPlay");
+        Assert.All(named, p =>
         {
-            var item = f.FieldType.IsArray ? f.FieldType.GetElementType()! : f.FieldType;
-            return typeof(UiElement).IsAssignableFrom(item) || item == typeof(Sprite) || item == typeof(SoundClip) || item == typeof(Rows);
+            object? expected = p.PropertyType == typeof(Sprite) ? fixture.Scene.Sprites.SingleOrDefault(s => s.Name == p.Name)
+                : p.PropertyType == typeof(SoundClip) ? fixture.Scene.Clips.SingleOrDefault(c => c.Name == p.Name)
+                : fixture.Scene.Find(p.Name);
+            Assert.True(expected is not null && ReferenceEquals(expected, p.GetValue(game)), $"game.{p.Name} is not the scene's {p.Name}");
         });
+        Assert.Same(fixture.Scene.Find("city7"), game.cities[6]);
+        Assert.Equal("level50", game.levels[49].Name);
+        Assert.Same(fixture.Scene.Find("cell_3_4"), game.cells[3].columns[4]);
+    }
 
     [Fact]
     public void Every_button_but_the_locked_one_calls_a_handler()
@@ -63,27 +105,11 @@ public sealed class SceneBuilderTests
         Assert.Equal(handler, fixture.Get<UiButton>(button).Clicked!.Method.Name);
     }
 
-    [Fact]
-    public void Binding_a_scene_that_lacks_elements_pictures_and_clips_names_each_of_them()
-    {
-        var scene = new Scene(1080, 1920);
-        scene.Root.Add(new UiLabel("buttonPlay"));
-        scene.Index();
-
-        var error = Assert.Throws<InvalidOperationException>(() => SceneBinding.Bind(new GameFixture().Game, scene));
-
-        Assert.Contains("buttonPlay (a UiLabel, not a UiButton)", error.Message, StringComparison.Ordinal);
-        Assert.Contains("cell_3_4", error.Message, StringComparison.Ordinal);
-        Assert.Contains("city50", error.Message, StringComparison.Ordinal);
-        Assert.Contains("level12", error.Message, StringComparison.Ordinal);
-        Assert.Contains("soundBonus", error.Message, StringComparison.Ordinal);
-    }
-
     [Theory]
     [MemberData(nameof(ScreenSizes))]
     public void Every_named_element_lies_inside_the_screen(int width, int height)
     {
-        var scene = SceneBuilder.Build(width, height);
+        var scene = SceneBuilder.Build(width, height).scene;
         var scrolled = scene.Get<UiScrollView>("scrollItems").Descendants().Skip(1).ToHashSet();
         var markers = scene.Get<UiImage>("imageIsland").Children.ToHashSet();
 
@@ -100,7 +126,7 @@ public sealed class SceneBuilderTests
     [Fact]
     public void The_cell_area_is_large_centred_and_below_the_target()
     {
-        var scene = SceneBuilder.Build(1080, 1920);
+        var scene = SceneBuilder.Build(1080, 1920).scene;
         var area = scene.Get<UiElement>("areaCells");
         var target = scene.Get<UiLabel>("textNextScore");
 
@@ -113,7 +139,7 @@ public sealed class SceneBuilderTests
     [Fact]
     public void Town_markers_start_at_the_lower_left_corner_of_the_island()
     {
-        var scene = SceneBuilder.Build(1080, 1920);
+        var scene = SceneBuilder.Build(1080, 1920).scene;
         var island = scene.Get<UiImage>("imageIsland");
 
         for (var city = 1; city <= Constants.NB_LEVELS; city++)
@@ -128,7 +154,7 @@ public sealed class SceneBuilderTests
     [Fact]
     public void Elements_that_the_game_reads_by_position_are_where_it_expects()
     {
-        var scene = SceneBuilder.Build(1080, 1920);
+        var scene = SceneBuilder.Build(1080, 1920).scene;
 
         Assert.All(new[] { "buttonDifficultyBeginner", "buttonDifficultyIntermediate", "buttonDifficultyAdvanced", "buttonDifficultyExpert", "buttonSound" },
             name => Assert.True(scene.Get<UiButton>(name).Images().Count >= 2, $"{name} lacks a second image"));
@@ -149,7 +175,7 @@ public sealed class SceneBuilderTests
     [Fact]
     public void The_scene_declares_every_picture_and_clip_once_and_every_image_uses_a_declared_picture()
     {
-        var scene = SceneBuilder.Build(1080, 1920);
+        var scene = SceneBuilder.Build(1080, 1920).scene;
         var names = scene.Sprites.Select(s => s.Name).ToList();
 
         Assert.Equal(names.Count, names.Distinct().Count());
@@ -158,7 +184,7 @@ public sealed class SceneBuilderTests
         Assert.All(scene.Root.Descendants().OfType<UiImageBase>().Where(i => i.Sprite is not null),
             i => Assert.Contains(i.Sprite!, scene.Sprites));
         Assert.Equal(
-            typeof(Game).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(SoundClip)).Select(f => f.Name).Order(),
+            typeof(SceneSounds).GetProperties().Where(p => p.PropertyType == typeof(SoundClip)).Select(p => p.Name).Order(),
             scene.Clips.Select(c => c.Name).Order());
     }
 }

@@ -51,10 +51,10 @@ public sealed class StatisticsViewResetTests : StatisticsScreen
 
         game.Fixture.Press("buttonResetStatistics");
 
-        Assert.Equal(button, game.Game.buttonResetStatistics.Label!.Text);
-        Assert.Equal(question, game.Game.textResetConfirm.Text);
-        Assert.Equal(yes, game.Game.buttonResetYes.Label!.Text);
-        Assert.Equal(no, game.Game.buttonResetNo.Label!.Text);
+        Assert.Equal(button, game.Game.statisticsPages.buttonResetStatistics.Label!.Text);
+        Assert.Equal(question, game.Game.resetDialog.textResetConfirm.Text);
+        Assert.Equal(yes, game.Game.resetDialog.buttonResetYes.Label!.Text);
+        Assert.Equal(no, game.Game.resetDialog.buttonResetNo.Label!.Text);
     }
 
     [Fact]

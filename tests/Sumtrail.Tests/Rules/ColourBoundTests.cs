@@ -33,31 +33,56 @@ public class ColourBoundTests
         { ["1 1 0"], 0, 0, 1, true },
         // More left over than the bound looks at: it says nothing.
         { ["9 9 9 9", "9 9 9 9"], 0, 0, 1, true },
+        // From the second of four ones, both far ones have a single valued neighbour: both would be the last cell.
+        { ["1 1 1 1"], 1, 0, 3, false },
+        { ["1 1 1 1"], 1, 0, 2, true },
+        // A one at the end of a corridor passes on only through the zero beside it, which the colours forbid
+        // taking: it would be the path's last cell, but the counts want a last cell of the other colour.
+        { DenseOnes, 2, 0, 46, false },
+        { DenseOnes, 2, 0, 43, true },
+        // Threes and ones like a chessboard in a sea of zeros that meets them at three cells: the zeros could
+        // even the colours out, but only two runs of them fit, and the threes outnumber the ones by more.
+        { ThreesAndOnesInZeros, 2, 2, 33, false },
+        { ThreesAndOnesInZeros, 5, 0, 36, false },
+        { ThreesAndOnesInZeros, 2, 2, 32, true },
     };
+
+    private static readonly string[] DenseOnes =
+    [
+        "# # 1 1 1 # #", "1 1 1 1 1 1 1", "1 # 1 1 1 # 1", "1 1 1 1 1 1 1", "1 1 1 1 1 1 1",
+        "1 1 1 1 1 1 1", "1 # 1 1 1 # 1", "1 0 1 1 1 1 1", "# # 1 1 1 # #",
+    ];
+
+    private static readonly string[] ThreesAndOnesInZeros =
+    [
+        "# # # # 0 0 0 0 0", "# # # 0 0 0 0 0 #", "# # 3 1 3 0 0 # #", "# 3 1 3 1 0 # # #", "3 1 3 1 3 # # # #",
+        "1 3 1 3 # # # # #", "3 1 3 # # # # # #", "0 0 # # # # # # #", "0 # # # # # # # #",
+    ];
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Tells_when_the_colours_of_what_a_path_takes_cannot_come_out_even(string[] rows, int i, int j, int rest, bool expected) =>
         Assert.Equal(expected, CanMake(PathSearchTests.Grid(rows), i, j, rest));
 
+    public enum Kind { Mixed, ChessboardInZeros, OnesWithFewZeros }
+
     /// <summary>
     /// On random small grids, whatever sum a real path from a cell makes after it, the bound allows: it never
-    /// rules out a path that exists. And it does rule some out, on the grids of two values laid like a chessboard.
+    /// rules out a path that exists. And it does rule some out: on grids of two values laid like a chessboard,
+    /// beside zeros or not, and on grids of ones with a few zeros among holes.
     /// </summary>
-    [Fact]
-    public void Never_rules_out_a_path_that_exists()
+    [Theory]
+    [InlineData(Kind.Mixed, 26)]
+    [InlineData(Kind.ChessboardInZeros, 27)]
+    [InlineData(Kind.OnesWithFewZeros, 28)]
+    public void Never_rules_out_a_path_that_exists(Kind kind, int seed)
     {
-        var random = new Random(26);
+        var random = new Random(seed);
         int ruledOut = 0;
         for (int g = 0; g < 300; g++)
         {
             int width = random.Next(1, 5), height = random.Next(1, 5);
-            bool chessboard = g % 2 == 0;
-            int light = random.Next(0, 4), dark = random.Next(0, 4), holePercent = random.Next(0, 30);
-            var values = new int[width, height];
-            for (int x = 0; x < width; x++)
-                for (int y = 0; y < height; y++)
-                    values[x, y] = random.Next(100) < holePercent ? Hole : chessboard ? ((x + y) % 2 == 0 ? light : dark) : random.Next(0, 4);
+            var values = RandomGrid(kind, g, width, height, random);
             for (int x = 0; x < width; x++)
             {
                 for (int y = 0; y < height; y++)
@@ -76,6 +101,29 @@ public class ColourBoundTests
             }
         }
         Assert.True(ruledOut > 100, $"only {ruledOut} sums ruled out");
+    }
+
+    private static int[,] RandomGrid(Kind kind, int g, int width, int height, Random random)
+    {
+        var values = new int[width, height];
+        int light = random.Next(0, 4), dark = random.Next(0, 4), holePercent = random.Next(0, 30), zeroPercent = random.Next(5, 40);
+        bool chessboard = kind == Kind.ChessboardInZeros || kind == Kind.Mixed && g % 2 == 0;
+        // The patch of two values: a rectangle from the top left corner, zeros around it.
+        int patchWidth = random.Next(1, width + 1), patchHeight = random.Next(1, height + 1);
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                bool colour = (x + y) % 2 == 0;
+                values[x, y] = random.Next(100) < holePercent ? Hole : kind switch
+                {
+                    Kind.ChessboardInZeros => x < patchWidth && y < patchHeight ? (colour ? light : dark) : 0,
+                    Kind.OnesWithFewZeros => random.Next(100) < zeroPercent ? 0 : 1,
+                    _ => chessboard ? (colour ? light : dark) : random.Next(0, 4),
+                };
+            }
+        }
+        return values;
     }
 
     /// <summary>Every sum that the cells after (i, j) on some path from it add up to, the empty rest left out.</summary>

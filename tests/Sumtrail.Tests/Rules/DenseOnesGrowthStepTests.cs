@@ -27,6 +27,22 @@ public class DenseOnesGrowthStepTests
         return (values, int.Parse(parts[1]), int.Parse(parts[2]), int.Parse(parts[3]));
     }
 
+    /// <summary>
+    /// The first grid of the step and the first cell of its scan from which a search with no limit finds a path:
+    /// that path (the shortest from there) and the search that found it, with its work spent.
+    /// </summary>
+    private static (int[,] Values, int Width, int Height, int Target, int I, int J, List<int> Shortest, PathSearch Unlimited)
+        FirstGridWithItsShortestPath()
+    {
+        var (values, target, x0, y0) = Parse(Step[0]);
+        int width = values.GetLength(0), height = values.GetLength(1);
+        var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
+        var shortest = new List<int>();
+        var (i, j) = PathSearchOracle.StartCells(width, height, x0, y0)
+            .First(c => unlimited.FindPath(values, width, height, target, c.I, c.J, shortest));
+        return (values, width, height, target, i, j, shortest, unlimited);
+    }
+
     [Fact]
     public void A_step_of_grids_needing_nearly_every_cell_finds_its_path_within_the_games_budget()
     {
@@ -71,12 +87,7 @@ public class DenseOnesGrowthStepTests
     [InlineData(600_000)]
     public void When_the_work_runs_out_after_a_path_was_found_the_path_is_kept(long budget)
     {
-        var (values, target, x0, y0) = Parse(Step[0]);
-        int width = values.GetLength(0), height = values.GetLength(1);
-        var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
-        var shortest = new List<int>();
-        var (i, j) = PathSearchOracle.StartCells(width, height, x0, y0)
-            .First(c => unlimited.FindPath(values, width, height, target, c.I, c.J, shortest));
+        var (values, width, height, target, i, j, shortest, unlimited) = FirstGridWithItsShortestPath();
         var search = new PathSearch { Budget = budget };
         search.ResetBudget();
         var path = new List<int>();
@@ -101,12 +112,7 @@ public class DenseOnesGrowthStepTests
     [Fact]
     public void With_a_path_in_hand_a_search_may_spend_all_that_the_step_has_left()
     {
-        var (values, target, x0, y0) = Parse(Step[0]);
-        int width = values.GetLength(0), height = values.GetLength(1);
-        var unlimited = new PathSearch { Budget = long.MaxValue / 4 };
-        var shortest = new List<int>();
-        var (i, j) = PathSearchOracle.StartCells(width, height, x0, y0)
-            .First(c => unlimited.FindPath(values, width, height, target, c.I, c.J, shortest));
+        var (values, width, height, target, i, j, shortest, unlimited) = FirstGridWithItsShortestPath();
         Assert.True(unlimited.WorkSpent > 1_000_000 / 5 * 3, $"{unlimited.WorkSpent} units: within the first attempt's share");
         var search = new PathSearch { Budget = 1_000_000 };
         search.ResetBudget();

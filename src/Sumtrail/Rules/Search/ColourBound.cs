@@ -4,10 +4,14 @@ namespace Sumtrail.Rules.Search;
 /// What a path must leave out, by colour. Side neighbours differ in colour on a chessboard, so the cells of a
 /// path after its last cell c alternate between the other colour and c's own, starting with the other: it takes
 /// as many of the other colour as of c's own, or one more. Where the cells it can still reach hold only a little
-/// more than is missing, the cells it leaves out add up to exactly that little (values are never negative), so
-/// they are few, and how many of each colour they can be is a small knapsack over the values of each colour.
-/// Unless some choice leaves the two colours within one of each other, no path can make the sum: this settles
-/// grids of two values laid like a chessboard, and grids of ones and twos a path must take nearly whole.
+/// more than is missing, the valued cells it leaves out add up to exactly that little (values are never
+/// negative), so they are few, and how many of each colour they can be is a small knapsack over the values of
+/// each colour. Zeros even the colours out only as far as they are taken in runs: a run of zeros between two
+/// valued cells changes the count by one at most, and there are no more such runs than edges between zeros and
+/// valued cells allow. And a valued cell with fewer than two valued neighbours is either left out, or passed
+/// through with zeros beside it, or the path's last cell, of which there is one, of the colour the counts give.
+/// Unless some choice passes all of that, no path can make the sum: this settles grids of two values laid like a
+/// chessboard, and grids of ones and twos a path must take nearly whole.
 /// </summary>
 internal sealed class ColourBound
 {
@@ -16,10 +20,14 @@ internal sealed class ColourBound
 
     private readonly SearchGrid grid;
     private readonly SearchWork work;
-    // leftOut[s]: bit k set when k cells of one colour can be left out with values adding up to s.
+    // leftOut[s]: bit k set when k valued cells of one colour can be left out with values adding up to s.
     private readonly UInt128[] other = new UInt128[MaxSlack + 1];
     private readonly UInt128[] own = new UInt128[MaxSlack + 1];
     private readonly UInt128[] before = new UInt128[MaxSlack + 1];
+    // passable[z]: the most cells of one colour with too few valued neighbours that z zeros beside them let the path pass through.
+    private readonly int[] otherPassable = new int[SearchGrid.MaxCells + 1];
+    private readonly int[] ownPassable = new int[SearchGrid.MaxCells + 1];
+    private readonly int[] slots = new int[SearchGrid.MaxCells];
 
     public ColourBound(SearchGrid grid, SearchWork work)
     {
@@ -40,34 +48,113 @@ internal sealed class ColourBound
             return false;
         if (slack > MaxSlack)
             return true;
-        UInt128 light = grid.LightCells;
+        UInt128 light = grid.LightCells, zeros = reach & grid.AtMost(0);
         UInt128 otherCells = reach & ((light & SearchGrid.Bit(c)) != 0 ? ~light : light), ownCells = reach & ~otherCells;
-        LeftOut(otherCells, slack, other);
-        LeftOut(ownCells, slack, own);
-        // The path takes (A - a) of the other colour and (B - b) of c's own, a and b the cells left out:
-        // (A - a) - (B - b) is 0 or 1, so a - b is A - B or one less.
-        int difference = (int)UInt128.PopCount(otherCells) - (int)UInt128.PopCount(ownCells);
+        UInt128 otherValued = otherCells & ~zeros, ownValued = ownCells & ~zeros;
+        UInt128 otherZeros = otherCells & zeros, ownZeros = ownCells & zeros;
+        LeftOut(otherValued, slack, other);
+        LeftOut(ownValued, slack, own);
+        int otherZeroCount = (int)UInt128.PopCount(otherZeros), ownZeroCount = (int)UInt128.PopCount(ownZeros);
+        // A run of zeros that adds one to the other colour begins and ends on zeros of that colour, each end the
+        // path's first or last cell or beside a valued cell of c's own colour; one that adds one to c's own colour
+        // cannot begin the path, whose first cell is of the other colour.
+        int otherRuns = (EdgesBetween(otherZeros, ownValued) + 2) / 2, ownRuns = (EdgesBetween(ownZeros, otherValued) + 1) / 2;
+        UInt128 valuedOrStart = otherValued | ownValued | SearchGrid.Bit(c);
+        UInt128 fewNeighbours = (otherValued | ownValued) & ~grid.TwoNeighboursOrMore(valuedOrStart);
+        int otherFew = Passable(fewNeighbours & otherValued, valuedOrStart, ownZeros, ownZeroCount, otherPassable);
+        int ownFew = Passable(fewNeighbours & ownValued, valuedOrStart, otherZeros, otherZeroCount, ownPassable);
+        int otherValuedCount = (int)UInt128.PopCount(otherValued), ownValuedCount = (int)UInt128.PopCount(ownValued);
+        int tried = 0;
         for (int s = 0; s <= slack; s++)
         {
-            UInt128 a = other[s], b = own[slack - s];
-            if (a == 0 || b == 0)
-                continue;
-            if ((a & Shifted(b, difference)) != 0 || (a & Shifted(b, difference - 1)) != 0)
-                return true;
+            for (UInt128 a = other[s]; a != 0; a &= a - 1)
+            {
+                int otherOut = (int)UInt128.TrailingZeroCount(a);
+                for (UInt128 b = own[slack - s]; b != 0; b &= b - 1)
+                {
+                    int ownOut = (int)UInt128.TrailingZeroCount(b);
+                    // The valued cells taken: this many more of the other colour than of c's own.
+                    int valuedExcess = otherValuedCount - otherOut - (ownValuedCount - ownOut);
+                    for (int lastIsOther = 0; lastIsOther <= 1; lastIsOther++)
+                    {
+                        tried++;
+                        // The zeros taken must add this many more of the other colour than of c's own.
+                        int zeroExcess = lastIsOther - valuedExcess;
+                        if (zeroExcess > otherRuns || -zeroExcess > ownRuns)
+                            continue;
+                        // As many zeros as can be taken: the more there are, the more cells they let the path pass.
+                        int ownTaken = Math.Min(ownZeroCount, otherZeroCount - zeroExcess), otherTaken = ownTaken + zeroExcess;
+                        if (ownTaken < 0 || otherTaken < 0)
+                            continue;
+                        int otherLast = Math.Max(0, otherFew - otherOut - otherPassable[ownTaken]);
+                        int ownLast = Math.Max(0, ownFew - ownOut - ownPassable[otherTaken]);
+                        if (otherLast + ownLast > 1 || otherLast == 1 && lastIsOther == 0 || ownLast == 1 && lastIsOther == 1)
+                            continue;
+                        work.Charge(tried);
+                        return true;
+                    }
+                }
+            }
         }
+        work.Charge(tried);
         return false;
     }
 
-    private static UInt128 Shifted(UInt128 counts, int by) =>
-        by >= 128 || by <= -128 ? 0 : by >= 0 ? counts << by : counts >> -by;
+    /// <summary>An upper bound on the edges a path can have between two disjoint sets of cells: at most two at each cell.</summary>
+    private int EdgesBetween(UInt128 a, UInt128 b)
+    {
+        work.Charge(4);
+        int fromA = (int)(UInt128.PopCount(grid.Spread(b) & a) + UInt128.PopCount(grid.TwoNeighboursOrMore(b) & a));
+        int fromB = (int)(UInt128.PopCount(grid.Spread(a) & b) + UInt128.PopCount(grid.TwoNeighboursOrMore(a) & b));
+        return Math.Min(fromA, fromB);
+    }
 
-    /// <summary>For each sum up to the slack, how many of the cells can be left out with values adding up to it.</summary>
+    /// <summary>
+    /// Valued cells with fewer than two valued neighbours: on the path, each is its last cell unless zeros beside
+    /// it (all of the other colour than the cell's) make up its two neighbours. Fills <paramref name="passable"/>
+    /// for every count of such zeros taken, an upper bound: each zero is beside two of the path's cells at most.
+    /// Returns the number of those cells.
+    /// </summary>
+    private int Passable(UInt128 few, UInt128 valuedOrStart, UInt128 zeros, int zeroCount, int[] passable)
+    {
+        int count = 0, needOne = 0, needTwo = 0, slotCount = 0;
+        for (UInt128 m = few; m != 0; m &= m - 1, count++)
+        {
+            UInt128 cell = m & (~m + 1);
+            UInt128 around = grid.Spread(cell) & ~cell;
+            int missing = 2 - (int)UInt128.PopCount(around & valuedOrStart), beside = (int)UInt128.PopCount(around & zeros);
+            if (beside < missing)
+                continue;
+            if (missing == 1)
+                needOne++;
+            else
+                needTwo++;
+        }
+        // What each zero can give: one for each such cell beside it, two at most; the largest first.
+        UInt128 passableCells = few;
+        for (UInt128 m = zeros & grid.Spread(few); m != 0; m &= m - 1)
+        {
+            UInt128 zero = m & (~m + 1);
+            slots[slotCount++] = Math.Min(2, (int)UInt128.PopCount(grid.Spread(zero) & passableCells));
+        }
+        work.Charge(2 * (count + slotCount));
+        Array.Sort(slots, 0, slotCount);
+        int given = 0;
+        passable[0] = 0;
+        for (int z = 1; z <= zeroCount; z++)
+        {
+            given += z <= slotCount ? slots[slotCount - z] : 0;
+            int one = Math.Min(needOne, given);
+            passable[z] = one + Math.Min(needTwo, (given - one) / 2);
+        }
+        return count;
+    }
+
+    /// <summary>For each sum up to the slack, how many of the valued cells can be left out with values adding up to it.</summary>
     private void LeftOut(UInt128 cells, int slack, UInt128[] leftOut)
     {
-        int zeros = (int)UInt128.PopCount(cells & grid.AtMost(0));
         Array.Clear(leftOut, 0, slack + 1);
-        // Zeros can be left out at no cost, any number of them.
-        leftOut[0] = zeros >= 127 ? UInt128.MaxValue : (UInt128.One << (zeros + 1)) - 1;
+        leftOut[0] = 1;
         int shifts = 0;
         for (int k = 0; k < grid.DistinctCount && grid.Distinct[k] <= slack; k++)
         {
