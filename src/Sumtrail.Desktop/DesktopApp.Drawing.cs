@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
 
@@ -41,6 +42,8 @@ internal sealed partial class DesktopApp
                 // The drawing's working canvases, made side by side on many threads, left the heap large: it is
                 // given back to the system once, now (a pause of a few milliseconds on a heap of a few megabytes).
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                // The start is over: what of the program files only it used (the OpenGL driver's set-up) goes too.
+                StartupPages.LetGo();
                 return DateTime.Now - Process.GetCurrentProcess().StartTime;
             }, TaskScheduler.Default);
 
