@@ -25,7 +25,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-rounds=5 rest=30 clicks=120 drag=30 game="" before=""
+rounds=5 rest=30 clicks=120 drag=30 game="" before_game=""
 while [ "$#" -gt 0 ]; do
   case "$1" in
     --rounds) rounds=$2; shift 2 ;;
@@ -33,7 +33,7 @@ while [ "$#" -gt 0 ]; do
     --clicks) clicks=$2; shift 2 ;;
     --drag) drag=$2; shift 2 ;;
     --game) game=$(cd "$2" && pwd); shift 2 ;;
-    --before) before=$(cd "$2" && pwd); shift 2 ;;
+    --before) before_game=$(cd "$2" && pwd); shift 2 ;;
     *) echo "measure-peers: unknown argument '$1'" >&2; exit 2 ;;
   esac
 done
@@ -70,7 +70,7 @@ if [ -z "$game" ]; then
   game=$(echo "$work"/game/sumtrail-*-linux-x64)
 fi
 [ -x "$game/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $game" >&2; exit 1; }
-[ -z "$before" ] || [ -x "$before/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $before" >&2; exit 1; }
+[ -z "$before_game" ] || [ -x "$before_game/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $before_game" >&2; exit 1; }
 
 Xvfb -displayfd 3 -screen 0 3400x760x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
 xvfb=$!
@@ -95,7 +95,7 @@ declare -A dragrow=([st-grid]="63 140 218 295 218 140" [sgt-mines]="50 80 110 14
 declare -A dragy=([st-grid]=345 [sgt-mines]=150 [sgt-net]=100 [gnome-mines]=260)
 # The build before, where given: the same screens and points, in slots of its own.
 games=(st)
-if [ -n "$before" ]; then
+if [ -n "$before_game" ]; then
   games=(st bf)
   subjects+=(bf-tutorial bf-menu bf-grid)
   slot+=([bf-tutorial]=2180 [bf-menu]=2560 [bf-grid]=2940)
@@ -120,8 +120,8 @@ launch() { # name round
   case $name in
     st-tutorial) cmd="exec '$game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
     st-*) seed "$home/data"; cmd="exec '$game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
-    bf-tutorial) cmd="exec '$before/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
-    bf-*) seed "$home/data"; cmd="exec '$before/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
+    bf-tutorial) cmd="exec '$before_game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
+    bf-*) seed "$home/data"; cmd="exec '$before_game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
     gnome-mines) cmd="exec /usr/games/gnome-mines" ;;
     sgt-*) cmd="exec /usr/games/$name" ;;
   esac
@@ -195,7 +195,7 @@ for round in $(seq "$rounds"); do
   # Random clicks over every window in turn, all measured over the same time.
   for name in "${subjects[@]}"; do before[$name]=$(cpu "${pid[$name]}"); done
   clickers=(st-menu st-grid sgt-mines sgt-net gnome-mines)
-  [ -z "$before" ] || clickers+=(bf-menu bf-grid)
+  [ -z "$before_game" ] || clickers+=(bf-menu bf-grid)
   t0=$(date +%s.%N)
   end=$(awk -v s="$t0" -v d="$clicks" 'BEGIN { printf "%.3f", s + d }')
   k=0
@@ -218,7 +218,7 @@ for round in $(seq "$rounds"); do
 
   # A drag over each grid, one after the other.
   draggers=(st-grid sgt-mines sgt-net gnome-mines)
-  [ -z "$before" ] || draggers+=(bf-grid)
+  [ -z "$before_game" ] || draggers+=(bf-grid)
   for name in "${draggers[@]}"; do
     b=$(cpu "${pid[$name]}")
     t0=$(date +%s.%N)
@@ -239,7 +239,7 @@ for round in $(seq "$rounds"); do
   echo "measure-peers: round $round of $rounds done (load $(cut -d' ' -f1-3 /proc/loadavg))" >&2
 done
 
-echo "Side by side on one virtual screen, $rounds rounds interleaved; $(nproc) cores; game: $game${before:+; before (bf-…): $before}"
+echo "Side by side on one virtual screen, $rounds rounds interleaved; $(nproc) cores; game: $game${before_game:+; before (bf-…): $before_game}"
 echo "load average (1 min) at the rounds' starts: $(awk '$1 == "load" && $2 == "round-start" { printf "%s ", $3 }' "$work/figures")"
 echo "at their ends: $(awk '$1 == "load" && $2 == "round-end" { printf "%s ", $3 }' "$work/figures")"
 echo "rest ${rest} s, random clicks ${clicks} s, drag ${drag} s; times in ms, CPU in % of one core, memory in MB"
