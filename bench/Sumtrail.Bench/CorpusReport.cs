@@ -21,6 +21,8 @@ internal static class CorpusReport
     {
         public List<double> Calls { get; } = [];
         public List<double> Steps { get; } = [];
+        public StepLines StepTimes { get; } = new();
+        public List<long> CallUnits { get; } = [];
         public long AllocatedBytes { get; set; }
         public int GaveUp { get; set; }
         public bool StepsAreLowerBounds { get; set; }
@@ -43,6 +45,8 @@ internal static class CorpusReport
     {
         int oracleCap = quick ? 50_000 : 200_000;
         var clock = Stopwatch.StartNew();
+        // The load as the run starts, for the replay of many runs to set beside its figures.
+        Console.WriteLine($"load\t{StepLines.Load()}");
         var levels = quick ? Enumerable.Range(1, Constants.NB_LEVELS).Where(l => l % 5 == 0 || l < 4) : Enumerable.Range(1, Constants.NB_LEVELS);
         var play = PathSearchCorpus.Play(levels);
         var families = new List<Family>
@@ -89,17 +93,18 @@ internal static class CorpusReport
                 }
             }
             int budgetHits = endings.Count(e => e == Ending.Out), kept = endings.Count(e => e == Ending.Kept);
-            PrintStepLine(family.Name, fast.Steps);
+            var allSteps = Enumerable.Range(0, family.Steps.Count);
+            Console.WriteLine(fast.StepTimes.Line(family.Name, allSteps));
+            Console.WriteLine(fast.StepTimes.Worst(family.Name, family.Steps, allSteps, fast.CallUnits));
+            if (fast.StepTimes.Unsteady > 0)
+                Console.WriteLine($"{family.Name}: {fast.StepTimes.Unsteady} steps spent different work from one repetition to the next");
+            PrintKindStepLines(family, fast);
             if (exactCap > 0 && family.Steps.Any(s => s.Kind.Length > 0))
             {
                 var exactAnswers = exact.For(family.Steps);
                 mismatches += CountExactMismatches(family, flat, answers, endings, exactAnswers);
                 PrintKinds(family, answers, endings, fast.Steps, exactAnswers, exact);
                 ExactComparison.PrintUnsettled(family.Name, family.Steps, exactAnswers);
-            }
-            else
-            {
-                PrintKindStepLines(family, fast.Steps);
             }
             Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, endings)}");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
@@ -143,13 +148,16 @@ internal static class CorpusReport
         var path = new List<int>(256);
         var answers = new List<int[]>();
         var endings = new List<Ending>();
-        // A first run warms the code and records the answers; the second is the one timed.
+        var timings = new Timings();
+        // A first run warms the code and records the answers and the work of each call; the second is the one timed.
         foreach (var step in family.Steps)
         {
             search.ResetBudget();
             foreach (var c in step.Calls)
             {
+                long before = search.WorkSpent;
                 search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+                timings.CallUnits.Add(search.WorkSpent - before);
                 answers.Add([.. path]);
                 endings.Add(search.LastSearchOutOfBudget ? Ending.Out : search.LastPathMayBeLonger ? Ending.Kept : Ending.Settled);
             }
@@ -166,7 +174,6 @@ internal static class CorpusReport
             }
             Thread.Sleep(100);
         }
-        var timings = new Timings();
         timings.Calls.Capacity = answers.Count;
         timings.Steps.Capacity = family.Steps.Count;
         GC.Collect();
@@ -182,7 +189,9 @@ internal static class CorpusReport
         foreach (var step in family.Steps)
         {
             // The machine is shared: each call and each step is timed a few times and the least kept.
-            double stepBest = double.MaxValue;
+            double stepBest = double.MaxValue, cpuBest = double.MaxValue, cpuMost = 0;
+            long units = -1;
+            bool unsteady = false;
             var calls = new double[step.Calls.Count];
             Array.Fill(calls, double.MaxValue);
             for (int r = 0; r < Repetitions; r++)
@@ -195,14 +204,26 @@ internal static class CorpusReport
                     search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
                     calls[k] = Math.Min(calls[k], Micros(Stopwatch.GetTimestamp() - t0));
                 }
-                // The whole step again, without a clock read around every call.
+                // The whole step again, without a clock read around every call, on the wall clock and on
+                // the thread's processor clock, which stands still while a busy machine keeps the thread waiting.
                 long stepStart = Stopwatch.GetTimestamp();
+                long cpuStart = ThreadClock.Nanoseconds();
                 search.ResetBudget();
                 foreach (var c in step.Calls)
                     search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+                long cpuEnd = ThreadClock.Nanoseconds();
                 stepBest = Math.Min(stepBest, Micros(Stopwatch.GetTimestamp() - stepStart));
+                cpuBest = Math.Min(cpuBest, (cpuEnd - cpuStart) / 1000.0);
+                cpuMost = Math.Max(cpuMost, (cpuEnd - cpuStart) / 1000.0);
+                unsteady |= units >= 0 && units != search.WorkSpent;
+                units = search.WorkSpent;
             }
+            timings.StepTimes.Unsteady += unsteady ? 1 : 0;
             timings.Steps.Add(stepBest);
+            timings.StepTimes.Wall.Add(stepBest);
+            timings.StepTimes.Cpu.Add(cpuBest);
+            timings.StepTimes.CpuOnce.Add(cpuMost);
+            timings.StepTimes.Units.Add(units);
             for (int k = 0; k < calls.Length; k++, index++)
             {
                 timings.Calls.Add(calls[k]);
@@ -333,17 +354,15 @@ internal static class CorpusReport
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {kind} | {k.Steps.Count} | {k.Failed} | {k.Lost}{(k.LostUnknown > 0 ? $" (+{k.LostUnknown} unknown)" : "")} | {k.Calls} | {100.0 * (k.Calls - k.Out - k.Kept) / Math.Max(1, k.Calls):F1} % | {k.Kept} | {k.KeptLonger} | {k.Out} | {k.Unsettled} | {Quantile(k.Steps, 0.99):F0} | {Quantile(k.Steps, 1):F0} |"));
         }
-        foreach (var (kind, k) in kinds)
-            PrintStepLine($"{family.Name}:{kind}", k.Steps);
         foreach (var line in kinds.Values.SelectMany(k => k.Unanswered))
             Console.WriteLine(line);
     }
 
-    /// <summary>Only the step lines per kind of grid, for runs without the exact comparison.</summary>
-    private static void PrintKindStepLines(Family family, List<double> stepMicros)
+    /// <summary>The step lines per kind of grid.</summary>
+    private static void PrintKindStepLines(Family family, Timings fast)
     {
-        foreach (var kind in family.Steps.Select((step, s) => (step.Kind, Micros: stepMicros[s])).Where(k => k.Kind.Length > 0).GroupBy(k => k.Kind))
-            PrintStepLine($"{family.Name}:{kind.Key}", [.. kind.Select(k => k.Micros)]);
+        foreach (var kind in family.Steps.Select((step, s) => (step.Kind, Index: s)).Where(k => k.Kind.Length > 0).GroupBy(k => k.Kind))
+            Console.WriteLine(fast.StepTimes.Line($"{family.Name}:{kind.Key}", kind.Select(k => k.Index)));
     }
 
     private sealed class KindFigures
@@ -407,10 +426,6 @@ internal static class CorpusReport
         }
         return sum == c.Target;
     }
-
-    /// <summary>One line per family for scripts that gather the steps of many runs: name, p99 and worst in µs.</summary>
-    private static void PrintStepLine(string name, List<double> steps) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steps\t{name}\t{Quantile(steps, 0.99):F0}\t{Quantile(steps, 1):F0}"));
 
     /// <summary>A short fingerprint of every answer and every out-of-budget end, to tell at a glance whether a change moved any.</summary>
     private static string Digest(List<int[]> answers, List<Ending> endings)
