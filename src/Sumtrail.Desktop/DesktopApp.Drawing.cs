@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
 
@@ -14,11 +15,11 @@ internal sealed partial class DesktopApp
     private int breathingTicks;
     private bool drewMotion;
     private UiElement? fingerImage;
-    private int? drawnStill;
+    private readonly PictureDamage damage = new();
+    private readonly List<DrawnItem> drawnItems = [];
 
     /// <summary>Whether the last picture drawn changed only where the tutorial's finger moved.</summary>
     private bool drewFingerOnly;
-    private Rectangle? drawnFinger;
 
     /// <summary>When, from the process start, the last picture drawn in the background was done, for the figures; waits for it.</summary>
     public TimeSpan PicturesTime
@@ -35,19 +36,21 @@ internal sealed partial class DesktopApp
     /// (started once that frame is on screen, so as not to hold it up); the time the last one is done.
     /// </summary>
     private Task<TimeSpan> DrawOtherPictures() =>
-        picturesDrawn ??= pictures.Start(PictureNames())
+        picturesDrawn ??= pictures.Start(SpriteCatalogue.Names(scene))
             .ContinueWith(_ =>
             {
                 // The drawing's working canvases, made side by side on many threads, left the heap large: it is
                 // given back to the system once, now (a pause of a few milliseconds on a heap of a few megabytes).
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                // The start is over: what of the program files only it used (the OpenGL driver's set-up) goes too.
+                StartupPages.LetGo();
                 return DateTime.Now - Process.GetCurrentProcess().StartTime;
             }, TaskScheduler.Default);
 
     /// <summary>
     /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn or
-    /// something moves; an unchanged picture is not drawn again. Input events are taken at the end: at rest
-    /// the loop waits for them there.
+    /// something moves; an unchanged picture is not drawn again, and of a changed one only the parts where
+    /// something looks otherwise. Input events are taken at the end: at rest the loop waits for them there.
     /// </summary>
     private void Draw(double time, bool everyPicture)
     {
@@ -74,60 +77,52 @@ internal sealed partial class DesktopApp
             return;
         }
 
-        var damage = FingerDamage(fingerprint, everyPicture || moving || drewMotion || pace.WokeFromRest || pace.Settling);
         drawnFingerprint = fingerprint;
-        drewMotion = moving;
+        // A breathing never comes to rest by itself: its frames between two drawn ones have nothing to settle.
+        drewMotion = moving && !game.motion.IsOnlyBreathing;
+        var parts = PartsToDraw(time, everyPicture);
+        drewFingerOnly = parts is { Count: > 0 } && damage.Changed.Count == 1 && damage.Changed.Contains(fingerImage ??= scene.Find("imageFinger")!);
+        if (parts is { Count: 0 } && !picture.Fading(game.motion) && !pace.WokeFromRest && !pace.Settling)
+        {
+            // Nothing drawn looks otherwise (a motion's step too small to show): the picture on screen stands.
+            Raylib.PollInputEvents();
+            return;
+        }
+
         var beforeShown = 0.0;
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
-            () => DrawPicture(Vector2.Zero, time, withFocus: true), () => beforeShown = clock.Elapsed.TotalSeconds,
-            () => clock.Elapsed.TotalSeconds, damage);
-        drewFingerOnly = damage is not null;
-        renderer.Damage = null;
+            clip =>
+            {
+                renderer.Damage = clip;
+                DrawPicture(Vector2.Zero, time, withFocus: true);
+                renderer.Damage = null;
+            }, () =>
+            {
+                ShowWindow();
+                beforeShown = clock.Elapsed.TotalSeconds;
+            }, () => clock.Elapsed.TotalSeconds, parts);
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);
     }
 
     /// <summary>
-    /// Where only the tutorial's finger moved since the last picture, and nothing else changed, the part of the
-    /// picture it left and the part it reached: only they are drawn again. Null where the whole is drawn.
+    /// What the next picture draws, compared with the last one kept in the window's texture: the parts to draw
+    /// again (none when nothing looks otherwise), or null for the whole picture.
     /// </summary>
-    private Rectangle? FingerDamage(int fingerprint, bool wholeAnyway)
+    private IReadOnlyList<Rectangle>? PartsToDraw(double time, bool everyPicture)
     {
-        var finger = fingerImage ??= scene.Find("imageFinger");
-        if (finger is not { IsShown: true })
+        drawnItems.Clear();
+        renderer.Record(drawnItems, () => DrawPicture(Vector2.Zero, time, withFocus: true));
+        if (everyPicture || !picture.Keeps(box.PixelWidth, box.PixelHeight, game.motion))
         {
-            drawnStill = null;
+            damage.Replace(drawnItems, box.PixelWidth, box.PixelHeight);
             return null;
         }
 
-        var scale = box.PixelWidth / scene.Width;
-        var pad = 3f * MathF.Max(1f, scale);
-        var now = new Rectangle(finger.ScreenLeft * scale - pad, finger.ScreenTop * scale - pad,
-            finger.Width * scale + 2f * pad, finger.Height * scale + 2f * pad);
-        var still = HashCode.Combine(RestState.Of(scene.Root, except: finger), renderer.Pressed, renderer.Hovered,
-            share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell, saveNotice.Version);
-        var before = drawnFinger;
-        var keep = !wholeAnyway && still == drawnStill && drawnFingerprint is not null && fingerprint != drawnFingerprint
-            && before is not null && !share.IconShown && !game.motion.IsMoving
-            && picture.Keeps(box.PixelWidth, box.PixelHeight, game.motion);
-        drawnStill = still;
-        drawnFinger = now;
-        if (!keep)
-        {
-            return null;
-        }
-
-        var b = before!.Value;
-        var x0 = MathF.Floor(MathF.Max(0f, MathF.Min(b.X, now.X)));
-        var y0 = MathF.Floor(MathF.Max(0f, MathF.Min(b.Y, now.Y)));
-        var x1 = MathF.Ceiling(MathF.Min(box.PixelWidth, MathF.Max(b.X + b.Width, now.X + now.Width)));
-        var y1 = MathF.Ceiling(MathF.Min(box.PixelHeight, MathF.Max(b.Y + b.Height, now.Y + now.Height)));
-        var part = new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-        renderer.Damage = part;
-        return part;
+        return damage.Compare(drawnItems, box.PixelWidth, box.PixelHeight);
     }
 
     /// <summary>The tree and the share icon; <paramref name="withFocus"/> adds the keyboard's ring (kept out of shared screenshots).</summary>
@@ -156,12 +151,12 @@ internal sealed partial class DesktopApp
         if (game.IsShortcutsCardShown)
         {
             // The card shows the focus ring and the grid cursor as they look in play.
-            FocusRing.DrawAround(game.shortcutsCard.imageShortcutsFocusSample, scene.Width, renderer.Scale, renderer.Origin);
-            FocusRing.DrawAround(game.shortcutsCard.imageShortcutsCursorSample, scene.Width, renderer.Scale, renderer.Origin);
+            renderer.DrawRing(game.shortcutsCard.imageShortcutsFocusSample, scene.Width);
+            renderer.DrawRing(game.shortcutsCard.imageShortcutsCursorSample, scene.Width);
         }
         else
         {
-            FocusRing.Draw(keyboard, scene.Width, renderer.Scale, renderer.Origin);
+            renderer.DrawRing(FocusRing.Target(keyboard), scene.Width);
         }
 
         if (renderer.Damage is not null)
@@ -186,14 +181,5 @@ internal sealed partial class DesktopApp
         Raylib.EndTextureMode();
         share.Capture(shot);
         Raylib.UnloadRenderTexture(shot);
-    }
-
-    /// <summary>Every picture the scene names; the island first, as it takes longest to draw.</summary>
-    private List<string> PictureNames()
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
-        names.UnionWith(scene.Sprites.Select(s => s.Name));
-        names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
-        return [.. names.OrderBy(n => n.Contains("island", StringComparison.OrdinalIgnoreCase) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)];
     }
 }

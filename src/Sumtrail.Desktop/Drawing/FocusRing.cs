@@ -15,13 +15,28 @@ internal static class FocusRing
     private static readonly Color Halo = new(255, 205, 70, 90);
     private static readonly Color Shade = new(0, 0, 0, 150);
 
-    /// <param name="pictureWidth">The width of the game's picture in layout units.</param>
-    public static void Draw(KeyboardControl keyboard, float pictureWidth, float scale, Vector2 origin)
+    /// <summary>The element the ring goes round now: the grid's cell under the cursor, or the focused button.</summary>
+    public static UiElement? Target(KeyboardControl keyboard) => (UiElement?)keyboard.CursorCell?.Image ?? keyboard.RingButton;
+
+    /// <summary>Where the ring round <paramref name="target"/> reaches, halo included, in the picture's pixels; null where none shows.</summary>
+    public static Rectangle? Bounds(UiElement? target, float pictureWidth, float scale)
     {
-        DrawAround((UiElement?)keyboard.CursorCell?.Image ?? keyboard.RingButton, pictureWidth, scale, origin);
+        if (target is null || !target.IsShown)
+        {
+            return null;
+        }
+
+        var thick = Thickness(pictureWidth, scale);
+        var reach = 3f * thick + 2f;
+        return new Rectangle(target.ScreenLeft * scale - reach, target.ScreenTop * scale - reach,
+            target.Width * scale + 2f * reach, target.Height * scale + 2f * reach);
     }
 
+    // Five pixels in a 540-pixel-wide window, in proportion at other sizes, never under three.
+    private static float Thickness(float pictureWidth, float scale) => MathF.Max(3f, pictureWidth * scale * 0.009f);
+
     /// <summary>The ring round one element, whatever has the focus.</summary>
+    /// <param name="pictureWidth">The width of the game's picture in layout units.</param>
     public static void DrawAround(UiElement? target, float pictureWidth, float scale, Vector2 origin)
     {
         if (target is null || !target.IsShown)
@@ -29,8 +44,7 @@ internal static class FocusRing
             return;
         }
 
-        // Five pixels in a 540-pixel-wide window, in proportion at other sizes, never under three.
-        var thick = MathF.Max(3f, pictureWidth * scale * 0.009f);
+        var thick = Thickness(pictureWidth, scale);
         var rect = new Rectangle(origin.X + target.ScreenLeft * scale, origin.Y + target.ScreenTop * scale,
             target.Width * scale, target.Height * scale);
         // The rounding of the element where it has one, else about that of the buttons' pictures.

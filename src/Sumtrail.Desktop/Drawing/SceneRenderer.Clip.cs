@@ -15,12 +15,20 @@ internal sealed partial class SceneRenderer
         }
 
         clips.Push(rect);
-        Scissor(rect);
+        if (recording is null)
+        {
+            Scissor(rect);
+        }
     }
 
     private void PopClip()
     {
         clips.Pop();
+        if (recording is not null)
+        {
+            return;
+        }
+
         if (clips.Count > 0)
         {
             Scissor(clips.Peek());
@@ -34,6 +42,32 @@ internal sealed partial class SceneRenderer
     private void Scissor(Rectangle r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X + Origin.X), (int)MathF.Floor(r.Y + Origin.Y),
             (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    /// <summary>
+    /// Notes one thing drawn, where it lies in the picture (cut to the clip) and what it looks like, while recording;
+    /// true when it is to be drawn (not recording, and in view).
+    /// </summary>
+    private bool Ink(object key, Rectangle bounds, int look)
+    {
+        var clip = clips.Peek();
+        if (!Overlaps(bounds, clip))
+        {
+            return false;
+        }
+
+        if (recording is null)
+        {
+            return true;
+        }
+
+        recording.Add(new DrawnItem(key, Intersect(bounds, clip), look));
+        return false;
+    }
+
+    // Each field by itself: the runtime's own hash of a struct of floats may look at its first field alone.
+    private static int Of(Rectangle r) => HashCode.Combine(r.X, r.Y, r.Width, r.Height);
+
+    private static int Of(Color c) => c.R | (c.G << 8) | (c.B << 16) | (c.A << 24);
 
     private static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

@@ -46,7 +46,10 @@ internal sealed partial class SceneRenderer
         {
             var r = Map(left + joined.Rect.X, top + joined.Rect.Y, joined.Rect.Width, joined.Rect.Height);
             var radius = MathF.Min(glow.CornerRadius * Scale * map.A, MathF.Min(r.Width, r.Height) * 0.5f);
-            FillRoundedWhereFree(r, radius, joined.Joined, tint);
+            if (Ink(glow, r, HashCode.Combine(Of(r), radius, joined.Joined, Of(tint))))
+            {
+                FillRoundedWhereFree(r, radius, joined.Joined, tint);
+            }
         }
 
         map = saved;

@@ -54,20 +54,15 @@ internal sealed partial class SceneRenderer
         var (rimInk, rimShare) = label.Parent is UiCell ? (RimInk, 0.045f) : onDarkFace ? (RimInk, 0.07f) : (default, 0f);
         var rim = rimInk.A > 0f ? Tinted(rimInk with { A = rimInk.A * ink.A }) : default;
         var rimWidth = MathF.Max(1f, layout.Size * map.A * rimShare);
-        var lineHeight = layout.Size * LineSpacing;
-        var y = rect.Y + (rect.Height - layout.Size - lineHeight * (layout.Lines.Length - 1)) * 0.5f;
+        if (!Ink(label, LetterBounds(label, layout, rect, rimWidth),
+                HashCode.Combine(label.Text, Of(rect), layout.Size, font.Texture.Id, Of(color), Of(rim), rimWidth, HashCode.Combine(map, label.Align))))
+        {
+            return;
+        }
+
         for (var k = 0; k < layout.Lines.Length; k++)
         {
-            var x = label.Align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - layout.Widths[k],
-                _ => rect.X + (rect.Width - layout.Widths[k]) * 0.5f,
-            };
-            // The label's rectangle at rest (in pixels) mapped like everything else; whole pixels at rest keep it crisp.
-            var at = new Vector2(x, y + k * lineHeight);
-            at = map.A == 1f ? new Vector2(MathF.Round(at.X + map.Tx * Scale), MathF.Round(at.Y + map.Ty * Scale))
-                : new Vector2(map.A * at.X + map.Tx * Scale, map.A * at.Y + map.Ty * Scale);
+            var at = LineAt(label, layout, rect, k);
             fixed (byte* utf8 = layout.Utf8[k])
             {
                 if (rim.A > 0)
@@ -81,6 +76,41 @@ internal sealed partial class SceneRenderer
                 Raylib.DrawTextEx(font, (sbyte*)utf8, at, layout.Size * map.A, 0f, color);
             }
         }
+    }
+
+    /// <summary>Where line <paramref name="k"/> of the label starts: its rectangle at rest (in pixels) mapped like everything else; whole pixels at rest keep it crisp.</summary>
+    private Vector2 LineAt(UiLabel label, LabelLayout layout, Rectangle rect, int k)
+    {
+        var lineHeight = layout.Size * LineSpacing;
+        var y = rect.Y + (rect.Height - layout.Size - lineHeight * (layout.Lines.Length - 1)) * 0.5f;
+        var x = label.Align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.X + rect.Width - layout.Widths[k],
+            _ => rect.X + (rect.Width - layout.Widths[k]) * 0.5f,
+        };
+        var at = new Vector2(x, y + k * lineHeight);
+        return map.A == 1f ? new Vector2(MathF.Round(at.X + map.Tx * Scale), MathF.Round(at.Y + map.Ty * Scale))
+            : new Vector2(map.A * at.X + map.Tx * Scale, map.A * at.Y + map.Ty * Scale);
+    }
+
+    /// <summary>
+    /// Round the label's lines as drawn, with their rim and room for letters that reach past their advance (a
+    /// quarter of the size on every side).
+    /// </summary>
+    private Rectangle LetterBounds(UiLabel label, LabelLayout layout, Rectangle rect, float rimWidth)
+    {
+        var size = layout.Size * map.A;
+        var reach = rimWidth + 0.25f * size + 1f;
+        var bounds = new Rectangle(0f, 0f, 0f, 0f);
+        for (var k = 0; k < layout.Lines.Length; k++)
+        {
+            var at = LineAt(label, layout, rect, k);
+            var line = new Rectangle(at.X - reach, at.Y - reach, layout.Widths[k] * map.A + 2f * reach, size + 2f * reach);
+            bounds = PictureDamage.Union(bounds, line);
+        }
+
+        return bounds;
     }
 
     /// <summary>

@@ -45,6 +45,32 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
     /// </summary>
     public Rectangle? Damage { get; set; }
 
+    /// <summary>Where the things drawn are noted instead, while <see cref="Record"/> runs.</summary>
+    private List<DrawnItem>? recording;
+
+    /// <summary>The share icon drawn over the tree.</summary>
+    private static readonly object OverlayKey = new();
+
+    /// <summary>The keyboard's ring round one element.</summary>
+    private sealed record RingKey(UiElement Target);
+
+    /// <summary>
+    /// Runs <paramref name="draw"/> (what would draw the picture) without drawing: every image, label and line it
+    /// would draw is noted in <paramref name="into"/>, with where it lies and what it looks like.
+    /// </summary>
+    public void Record(List<DrawnItem> into, Action draw)
+    {
+        recording = into;
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            recording = null;
+        }
+    }
+
     /// <summary>Elements drawn in the last frame, for the figures.</summary>
     public int DrawnElements { get; private set; }
 
@@ -54,21 +80,62 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
         clips.Clear();
         map = Mapping.Identity;
         var camera = new Camera2D { Offset = Origin, Zoom = 1f };
-        Raylib.BeginMode2D(camera);
+        if (recording is null)
+        {
+            Raylib.BeginMode2D(camera);
+        }
+
         var whole = new Rectangle(0f, 0f, root.Width * Scale, root.Height * Scale);
-        PushClip(Damage is { } damage ? Intersect(whole, damage) : whole);
+        PushClip(Damage is { } damage && recording is null ? Intersect(whole, damage) : whole);
         DrawElement(root, 0f, 0f);
         PopClip();
-        Raylib.EndMode2D();
+        if (recording is null)
+        {
+            Raylib.EndMode2D();
+        }
     }
 
     /// <summary>Draws a picture over the tree, in layout units (the share icon).</summary>
     public void DrawOverlay(SpriteBank.Entry picture, float x, float y, float size)
     {
+        var rect = new Rectangle(x * Scale, y * Scale, size * Scale, size * Scale);
+        if (recording is not null)
+        {
+            recording.Add(new DrawnItem(OverlayKey, rect, HashCode.Combine(picture.Texture.Id, Of(rect))));
+            return;
+        }
+
         var camera = new Camera2D { Offset = Origin, Zoom = 1f };
         Raylib.BeginMode2D(camera);
-        SpriteBank.Draw(picture, new Rectangle(x * Scale, y * Scale, size * Scale, size * Scale), Color.White);
+        // Over a kept picture, only where the picture is drawn again: its soft edge would thicken elsewhere.
+        if (Damage is { } part)
+        {
+            Scissor(part);
+        }
+
+        SpriteBank.Draw(picture, rect, Color.White);
+        if (Damage is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
         Raylib.EndMode2D();
+    }
+
+    /// <summary>The keyboard's ring round <paramref name="target"/>, over the tree (see <see cref="FocusRing"/>).</summary>
+    public void DrawRing(UiElement? target, float pictureWidth)
+    {
+        if (recording is not null)
+        {
+            if (FocusRing.Bounds(target, pictureWidth, Scale) is { } bounds)
+            {
+                recording.Add(new DrawnItem(new RingKey(target!), bounds, HashCode.Combine(Of(bounds), target!.CornerRadius)));
+            }
+
+            return;
+        }
+
+        FocusRing.DrawAround(target, pictureWidth, Scale, Origin);
     }
 
     private void DrawElement(UiElement e, float parentLeft, float parentTop)
@@ -91,8 +158,9 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
 
         // Off the picture, or scrolled out of view (a scroll view's rows lie inside their row): it cannot show.
         // A panel elsewhere may have children outside its own rectangle, so only bare elements are skipped there.
+        // A label's letters may reach past its rectangle: it is skipped where they are measured.
         var inScrollView = clips.Count > 1;
-        if ((e.Children.Count == 0 || inScrollView) && e is not UiPolyline && !Overlaps(rect, clips.Peek()))
+        if ((e.Children.Count == 0 || inScrollView) && e is not UiPolyline and not UiLabel && !Overlaps(rect, clips.Peek()))
         {
             map = saved;
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sumtrail.Desktop.Drawing;
@@ -8,7 +9,7 @@ namespace Sumtrail.Desktop.Drawing;
 /// the screen's own background (the bars show it too, never black), and on a change of screen the last
 /// picture of the old screen fades out over the new one.
 /// </summary>
-internal sealed class WindowPicture : IDisposable
+internal sealed partial class WindowPicture : IDisposable
 {
     private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
 
@@ -23,22 +24,27 @@ internal sealed class WindowPicture : IDisposable
     /// <summary>Where every picture shown is saved at half size (for the animated capture), or nowhere.</summary>
     public string? RecordFolder { get; init; }
 
-    /// <summary>
-    /// Whether the last picture drawn is still in the texture at this size and on this screen, so that a part of it
-    /// can be drawn again alone (see <see cref="Show"/>'s damage).
-    /// </summary>
-    public bool Keeps(int pictureWidth, int pictureHeight, MotionLayer motion) =>
-        pictureWidth == width && pictureHeight == height && motion.ScreenChanges == screenChanges
-        && !(hasPrevious && motion.ScreenFade > 0f);
+    /// <summary>When testing, each picture drawn in parts is checked against the same drawn whole.</summary>
+    public PartsCheck? Check { get; init; }
 
     /// <summary>
-    /// Draws the picture by <paramref name="draw"/> and shows it at <paramref name="origin"/> of the window;
-    /// <paramref name="drawn"/> is called just before it is shown (where raylib may then wait for input). With
-    /// <paramref name="damage"/> (in the picture's pixels, where <see cref="Keeps"/> holds) only that part is cleared for
-    /// drawing: the rest of the last picture stays.
+    /// Whether the last picture drawn is still in the texture at this size and on this screen, so that parts of it
+    /// can be drawn again alone (see <see cref="Show"/>'s parts).
     /// </summary>
-    public void Show(int pictureWidth, int pictureHeight, Vector2 origin, SpriteBank.Entry? background, MotionLayer motion, Action draw,
-        Action drawn, Func<double> now, Rectangle? damage = null)
+    public bool Keeps(int pictureWidth, int pictureHeight, MotionLayer motion) =>
+        pictureWidth == width && pictureHeight == height && motion.ScreenChanges == screenChanges;
+
+    /// <summary>Whether the last picture of the old screen still shows over the new one: the window changes at every frame.</summary>
+    public bool Fading(MotionLayer motion) => motion.ScreenChanges != screenChanges || (hasPrevious && motion.ScreenFade > 0f);
+
+    /// <summary>
+    /// Draws the picture by <paramref name="draw"/> (given the part of the picture to draw, or null for the whole)
+    /// and shows it at <paramref name="origin"/> of the window; <paramref name="drawn"/> is called just before it is
+    /// shown (where raylib may then wait for input). With <paramref name="parts"/> (in the picture's pixels, where
+    /// <see cref="Keeps"/> holds) only they are cleared and drawn: the rest of the last picture stays.
+    /// </summary>
+    public void Show(int pictureWidth, int pictureHeight, Vector2 origin, SpriteBank.Entry? background, MotionLayer motion,
+        Action<Rectangle?> draw, Action drawn, Func<double> now, IReadOnlyList<Rectangle>? parts = null)
     {
         Resize(pictureWidth, pictureHeight);
         if (motion.ScreenChanges != screenChanges)
@@ -46,22 +52,30 @@ internal sealed class WindowPicture : IDisposable
             screenChanges = motion.ScreenChanges;
             (current, previous) = (previous, current);
             hasPrevious = true;
+            parts = null;
         }
 
-        Raylib.BeginTextureMode(current);
-        if (damage is { } part)
+        if (parts is null)
         {
-            Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+            Raylib.BeginTextureMode(current);
             Raylib.ClearBackground(Color.Black);
-            Raylib.EndScissorMode();
+            DrawOpaque(() => draw(null));
+            Raylib.EndTextureMode();
         }
-        else
+        else if (parts.Count > 0)
         {
-            Raylib.ClearBackground(Color.Black);
-        }
+            Raylib.BeginTextureMode(current);
+            foreach (var part in parts)
+            {
+                Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+                Raylib.ClearBackground(Color.Black);
+                Raylib.EndScissorMode();
+                DrawOpaque(() => draw(part));
+            }
 
-        DrawOpaque(draw);
-        Raylib.EndTextureMode();
+            Raylib.EndTextureMode();
+            Check?.Compare(current, () => draw(null));
+        }
 
         if (RecordFolder is not null)
         {
@@ -81,7 +95,7 @@ internal sealed class WindowPicture : IDisposable
         }
 
         var dest = new Rectangle(origin.X, origin.Y, width, height);
-        Blit(current, dest, Color.White);
+        Copy(current, dest);
         if (hasPrevious && motion.ScreenFade > 0f)
         {
             Blit(previous, dest, new Color(255, 255, 255, (int)MathF.Round(255f * motion.ScreenFade)));
@@ -90,6 +104,39 @@ internal sealed class WindowPicture : IDisposable
         drawn();
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// The picture into the window, pixel for pixel: copied from its texture where the window's pixels are the
+    /// screen's (much cheaper in software GL than drawing it as a blended, filtered quad), else drawn.
+    /// </summary>
+    private static void Copy(RenderTexture2D target, Rectangle dest)
+    {
+        var windowHeight = Raylib.GetRenderHeight();
+        if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || windowHeight != Raylib.GetScreenHeight())
+        {
+            Blit(target, dest, Color.White);
+            return;
+        }
+
+        // What was drawn before (the bars) goes first; both the texture and the window count rows from the bottom.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        var x = (int)dest.X;
+        var y = windowHeight - (int)dest.Y - (int)dest.Height;
+        BlitFramebuffer(0, 0, target.Texture.Width, target.Texture.Height, x, y, x + (int)dest.Width, y + (int)dest.Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    /// <summary>
+    /// raylib's own (its C# binding declares it without its arguments): corners of the source and of the destination,
+    /// and what to copy; nearest pixels.
+    /// </summary>
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     /// <summary>The picture as shown (the old screen fading over it included), at half size, saved by its time.</summary>
     private void Record(MotionLayer motion, double seconds)

@@ -86,12 +86,13 @@ public sealed class ViewsOnlyReadTests
 
     /// <summary>
     /// A Beginner game at its first target with a path held under the finger, just after a record time: the
-    /// store has statistics, the tutorial not yet seen, the record not yet posted and no rating shown, so that a
-    /// view writing any of them changes something.
+    /// store has statistics, another difficulty (as when the tutorial game runs), the tutorial not yet seen, the
+    /// record not yet posted and no rating shown, so that a view writing any of them changes something.
     /// </summary>
     private static GameFixture InTheMiddleOfAMove(int level)
     {
         var f = GameFixture.Returning(bestLevel: level - 1).StartLevel(level).DismissTutorial();
+        f.Store.SetInt(SettingKeys.Difficulty, Constants.DIFFICULTY_EXPERT);
         f.Store.SetInt(SettingKeys.TutorialSeen, 0);
         f.Store.SetFloat(SettingKeys.GamesPlayed(level), 4f);
         f.Store.SetFloat(SettingKeys.GamesWon(level), 3f);

@@ -78,17 +78,18 @@ public class DenseOnesGrowthStepTests
     }
 
     /// <summary>
-    /// With less work than telling the shortest path takes, the first grid's search still finds a path; it
-    /// keeps it rather than answering "no path", and says that a shorter one may exist.
+    /// With less work than telling the shortest path takes (a half, two thirds, five sixths of it), the first
+    /// grid's search still finds a path; it keeps it rather than answering "no path", and says that a shorter
+    /// one may exist.
     /// </summary>
     [Theory]
-    [InlineData(300_000)]
-    [InlineData(450_000)]
-    [InlineData(600_000)]
-    public void When_the_work_runs_out_after_a_path_was_found_the_path_is_kept(long budget)
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void When_the_work_runs_out_after_a_path_was_found_the_path_is_kept(int parts)
     {
         var (values, width, height, target, i, j, shortest, unlimited) = FirstGridWithItsShortestPath();
-        var search = new PathSearch { Budget = budget };
+        var search = new PathSearch { Budget = unlimited.WorkSpent * (parts - 1) / parts };
         search.ResetBudget();
         var path = new List<int>();
 
@@ -106,15 +107,16 @@ public class DenseOnesGrowthStepTests
 
     /// <summary>
     /// Once a search has a path the scan and the step end with it, so it may spend all the step has left to tell
-    /// the shortest, not only its attempt's share: 1,000,000 units are enough for the first grid, whose first
-    /// attempt may spend three fifths of them.
+    /// the shortest, not only its attempt's share: a third more than telling it takes is enough for the first
+    /// grid, whose first attempt may spend three fifths of that, less than it needs.
     /// </summary>
     [Fact]
     public void With_a_path_in_hand_a_search_may_spend_all_that_the_step_has_left()
     {
         var (values, width, height, target, i, j, shortest, unlimited) = FirstGridWithItsShortestPath();
-        Assert.True(unlimited.WorkSpent > 1_000_000 / 5 * 3, $"{unlimited.WorkSpent} units: within the first attempt's share");
-        var search = new PathSearch { Budget = 1_000_000 };
+        long budget = unlimited.WorkSpent / 3 * 4;
+        Assert.True(unlimited.WorkSpent > budget / 5 * 3, $"{unlimited.WorkSpent} units: within the first attempt's share");
+        var search = new PathSearch { Budget = budget };
         search.ResetBudget();
         var path = new List<int>();
 

@@ -38,15 +38,15 @@ internal sealed class ColourBound
     /// <summary>
     /// Whether a path going on from c through cells of <paramref name="reach"/> may add up to
     /// <paramref name="rest"/> as far as the colours can tell; true wherever the reach holds more than
-    /// <see cref="MaxSlack"/> beyond it.
+    /// <paramref name="mostSlack"/> (at most <see cref="MaxSlack"/>) beyond it.
     /// </summary>
-    public bool CanMake(int c, UInt128 reach, int rest)
+    public bool CanMake(int c, UInt128 reach, int rest, int mostSlack = MaxSlack)
     {
         int slack = grid.Sum(reach) - rest;
         work.Charge(grid.BitCount);
         if (slack < 0)
             return false;
-        if (slack > MaxSlack)
+        if (slack > Math.Min(mostSlack, MaxSlack))
             return true;
         UInt128 light = grid.LightCells, zeros = reach & grid.AtMost(0);
         UInt128 otherCells = reach & ((light & SearchGrid.Bit(c)) != 0 ? ~light : light), ownCells = reach & ~otherCells;

@@ -15,6 +15,9 @@ public sealed partial class PathSearch
     private const int WorkBeforeWalks = 48 * SearchWork.NodeCost;
     private const int LengthsFromBelow = 24;
     private const int FirstPathShare = 4;
+    // Where the cells reached hold at most this much beyond what is missing, every step asks the colours: the
+    // path must then take nearly all of them, which the colours decide most often. Looser, it costs more than it saves.
+    private const int TightSlack = 1;
 
     private readonly int[] cells = new int[SearchGrid.MaxCells + 1];
     private readonly int[] firstCells = new int[SearchGrid.MaxCells + 1];
@@ -182,8 +185,8 @@ public sealed partial class PathSearch
     /// One step of every pass: from a path ending at c with the given sum, to its neighbour in direction d,
     /// with at most <paramref name="left"/> more cells after it. Skipped when the neighbour is off the grid,
     /// blocked or on the path, when it takes the sum over the target, or when what would still be missing
-    /// cannot be made (or, with <paramref name="lengthBound"/>, not within the cells allowed) or is known to
-    /// lead nowhere.
+    /// cannot be made (by the values, or by the colours where the path must take nearly all it reaches; or, with
+    /// <paramref name="lengthBound"/>, not within the cells allowed) or is known to lead nowhere.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Move Next(int c, int d, int sum, UInt128 visited, int left, int lengthCode, bool lengthBound, out Onward to)
@@ -207,6 +210,8 @@ public sealed partial class PathSearch
         if (!bounds.CanStillMake(next, on, rest, left))
             return Move.Skip;
         UInt128 reach = bounds.LastReach;
+        if (!colours.CanMake(next, reach, rest, TightSlack))
+            return Move.Skip;
         if (lengthBound && treeBound.StepsNeeded(next, reach, rest) > left)
             return Move.Skip;
         long key = DeadStateTable.Key(next, rest, lengthCode);

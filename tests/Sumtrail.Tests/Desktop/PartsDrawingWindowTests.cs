@@ -1,0 +1,56 @@
+using System.Text.RegularExpressions;
+using Sumtrail.Tests.Support;
+
+namespace Sumtrail.Tests.Desktop;
+
+/// <summary>
+/// The real window drawing, of each picture, only the parts where something looks otherwise: every such picture
+/// comes out the same as the whole picture drawn afresh (the game checks each one itself when asked to).
+/// </summary>
+[Trait("Category", "Process")]
+public sealed partial class PartsDrawingWindowTests : IDisposable
+{
+    private readonly string home = Directory.CreateTempSubdirectory("sumtrail-parts-").FullName;
+    private string Data => Path.Combine(home, "data");
+    private string Differences => Path.Combine(home, "differences");
+
+    [WindowFact]
+    public void Pictures_drawn_in_parts_over_the_finger_the_ring_the_hover_the_sums_and_a_dialog_are_the_whole_pictures()
+    {
+        var cells = ScreenPoints.TutorialCells();
+        using var screen = VirtualScreen.Start(1280, 1100);
+        using var game = RunningGame.Start(screen, home, Data, new Dictionary<string, string?> { ["SUMTRAIL_CHECK_PARTS"] = Differences });
+        Assert.Equal(0, screen.Run("xdotool", "windowfocus", "--sync", game.Window).Code);
+
+        // The tutorial's finger slides; the ring goes from button to button; Enter closes the card.
+        Thread.Sleep(800);
+        game.Input(["key", "--delay", "200", "Tab", "Tab", "Return", "sleep", "0.6"]);
+        // Over the cells the pointer hovers; a click on each makes a sum (the level's target is 1), or is refused.
+        foreach (var cell in cells)
+        {
+            game.Input(["mousemove", "--window", game.Window, MouseInput.Pixels(cell.X + 5f), MouseInput.Pixels(cell.Y), "sleep", "0.2"]);
+            game.Click(cell);
+        }
+
+        // The pause dialog rises, and closes.
+        game.Input(["key", "--delay", "600", "Escape", "Escape", "sleep", "0.6"]);
+        Assert.Equal(0, game.Close());
+
+        var report = game.Process.OutputLines.Select(l => Report().Match(l)).FirstOrDefault(m => m.Success);
+        Assert.True(report is not null, "the game said nothing of the pictures it checked: " + game.Process.Output);
+        Assert.True(int.Parse(report.Groups["parts"].Value) > 20, "too few pictures were drawn in parts to tell: " + report.Value);
+        Assert.True(report.Groups["differing"].Value == "0", $"{report.Value}; the first ones are saved in {Differences}");
+    }
+
+    [GeneratedRegex(@"(?<parts>\d+) pictures drawn in parts, (?<differing>\d+) differed")]
+    private static partial Regex Report();
+
+    public void Dispose()
+    {
+        // The pictures that differed stay for a look, where there are any.
+        if (!Directory.Exists(Differences))
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+}
