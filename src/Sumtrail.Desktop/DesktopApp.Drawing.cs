@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
 
@@ -35,12 +36,14 @@ internal sealed partial class DesktopApp
     /// (started once that frame is on screen, so as not to hold it up); the time the last one is done.
     /// </summary>
     private Task<TimeSpan> DrawOtherPictures() =>
-        picturesDrawn ??= pictures.Start(PictureNames())
+        picturesDrawn ??= pictures.Start(SpriteCatalogue.Names(scene))
             .ContinueWith(_ =>
             {
                 // The drawing's working canvases, made side by side on many threads, left the heap large: it is
                 // given back to the system once, now (a pause of a few milliseconds on a heap of a few megabytes).
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                // The start is over: what of the program files only it used (the OpenGL driver's set-up) goes too.
+                StartupPages.LetGo();
                 return DateTime.Now - Process.GetCurrentProcess().StartTime;
             }, TaskScheduler.Default);
 
@@ -95,7 +98,11 @@ internal sealed partial class DesktopApp
                 renderer.Damage = clip;
                 DrawPicture(Vector2.Zero, time, withFocus: true);
                 renderer.Damage = null;
-            }, () => beforeShown = clock.Elapsed.TotalSeconds, () => clock.Elapsed.TotalSeconds, parts);
+            }, () =>
+            {
+                ShowWindow();
+                beforeShown = clock.Elapsed.TotalSeconds;
+            }, () => clock.Elapsed.TotalSeconds, parts);
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);
@@ -174,14 +181,5 @@ internal sealed partial class DesktopApp
         Raylib.EndTextureMode();
         share.Capture(shot);
         Raylib.UnloadRenderTexture(shot);
-    }
-
-    /// <summary>Every picture the scene names; the island first, as it takes longest to draw.</summary>
-    private List<string> PictureNames()
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
-        names.UnionWith(scene.Sprites.Select(s => s.Name));
-        names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
-        return [.. names.OrderBy(n => n.Contains("island", StringComparison.OrdinalIgnoreCase) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)];
     }
 }

@@ -41,11 +41,12 @@ internal sealed partial class DesktopApp
 
         // The pointer's events one by one, as the window system delivers them (see WindowEvents).
         WindowEvents.TryAttach();
-        // The first picture, pictures and all, drawn while the window is hidden; the frames that follow its
-        // mapping (drawn whole while it settles) only show it again.
+        // The first picture, pictures and all, is drawn while the window is hidden, and the window is shown just
+        // before that picture is put in it: from its mapping on it shows the game, never a blank window.
+        showWindow = show;
         Frame(everyPicture: false);
-        show();
-        var first = true;
+        ShowWindow();
+        FirstPictureShown();
         var nextFrame = clock.Elapsed.TotalSeconds;
         while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose() && WindowEvents.CloseRequests == 0)
         {
@@ -61,20 +62,6 @@ internal sealed partial class DesktopApp
 
             Frame(everyPicture: false);
             data.AnswerSecondCopy();
-            if (first)
-            {
-                first = false;
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
-                icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
-                output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
-                output.Flush();
-                DrawOtherPictures();
-                unsafe
-                {
-                    LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
-                }
-            }
 
             // Window systems pick up an icon set at any time; one still being drawn at the first frame comes later.
             icon.SetWhenDrawn();
@@ -98,6 +85,31 @@ internal sealed partial class DesktopApp
         frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
         picture.Check?.Report(output);
         return saved ? 0 : 1;
+    }
+
+    /// <summary>The window, still hidden, shown (once) where its first picture is about to be put in it.</summary>
+    private Action? showWindow;
+
+    private void ShowWindow()
+    {
+        var show = showWindow;
+        showWindow = null;
+        show?.Invoke();
+    }
+
+    /// <summary>The first picture is on screen: the game says it is ready, and what could wait for it starts.</summary>
+    private void FirstPictureShown()
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
+        icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
+        output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
+        output.Flush();
+        DrawOtherPictures();
+        unsafe
+        {
+            LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
+        }
     }
 
     /// <summary>
@@ -206,7 +218,12 @@ internal sealed partial class DesktopApp
             TakeScreenshot(now);
         }
 
-        sprites.AddFinished();
+        // Pictures drawn in the background go on the card once the first picture is shown; that one takes its own.
+        if (showWindow is null)
+        {
+            sprites.AddFinished();
+        }
+
         pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture, game.IsTicking, router.IsDown);
         Draw(now, everyPicture);
 
