@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Input;
 using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
@@ -12,7 +13,6 @@ internal sealed partial class DesktopApp
 {
     private Task<TimeSpan>? picturesDrawn;
     private int? drawnFingerprint;
-    private int breathingTicks;
     private bool drewMotion;
     private UiElement? fingerImage;
     private readonly PictureDamage damage = new();
@@ -54,7 +54,9 @@ internal sealed partial class DesktopApp
     /// </summary>
     private void Draw(double time, bool everyPicture)
     {
-        if (pace.Mode == LoopMode.Resting)
+        // Where the window's events are reached, the loop waits for them itself, after the whole frame; else
+        // raylib waits at the end of the picture.
+        if (pace.Mode == LoopMode.Resting && !WindowEvents.Attached)
         {
             Raylib.EnableEventWaiting();
         }
@@ -66,13 +68,23 @@ internal sealed partial class DesktopApp
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(RestState.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell, saveNotice.Version);
-        // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
-        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
+        // The hint's slow breathing is drawn ten times a second (see ClockDue), whatever else wakes the loop.
+        var breathing = game.motion.IsOnlyBreathing && time >= nextBreath;
+        if (breathing)
+        {
+            nextBreath = time + BreathingPeriod - ClockMargin;
+        }
+
+        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || breathing);
+        // A window uncovered asks for its picture again: where the window's events are reached it says so, else
+        // whatever woke a resting loop is drawn.
+        var exposed = WindowEvents.SeesExposures ? WindowEvents.TakeExposed() : pace.WokeFromRest;
         // The frame after the last one that moved is drawn too: the motions are at rest in it.
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || pace.WokeFromRest
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || exposed
             || pace.Settling;
         if (!changed)
         {
+            frameTimes.Idle(time);
             Raylib.PollInputEvents();
             return;
         }
@@ -82,9 +94,10 @@ internal sealed partial class DesktopApp
         drewMotion = moving && !game.motion.IsOnlyBreathing;
         var parts = PartsToDraw(time, everyPicture);
         drewFingerOnly = parts is { Count: > 0 } && damage.Changed.Count == 1 && damage.Changed.Contains(fingerImage ??= scene.Find("imageFinger")!);
-        if (parts is { Count: 0 } && !picture.Fading(game.motion) && !pace.WokeFromRest && !pace.Settling)
+        if (parts is { Count: 0 } && !picture.Fading(game.motion) && !exposed && !pace.Settling)
         {
             // Nothing drawn looks otherwise (a motion's step too small to show): the picture on screen stands.
+            frameTimes.Idle(time);
             Raylib.PollInputEvents();
             return;
         }
