@@ -5,6 +5,8 @@
 #   scripts/first-frame.sh [RUNS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# shellcheck source=scripts/virtual-screen.sh
+source scripts/virtual-screen.sh
 runs="${1:-5}"
 out="$(mktemp -d)"
 trap 'kill "${xvfb:-}" 2>/dev/null || true; rm -rf "$out"' EXIT
@@ -12,12 +14,8 @@ trap 'kill "${xvfb:-}" 2>/dev/null || true; rm -rf "$out"' EXIT
 dotnet publish src/Sumtrail.Desktop -c Release -r linux-x64 --self-contained false -o "$out/jit" >/dev/null
 dotnet publish src/Sumtrail.Desktop -c Release -r linux-x64 -p:PublishAot=true -o "$out/aot" >/dev/null
 
-exec 3<> "$out/display"
-Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 50); do [ -s "$out/display" ] && break; sleep 0.1; done
-DISPLAY=":$(head -n 1 "$out/display")"
-export DISPLAY
+virtual_screen_start "$out" 1280x1024 || exit 1
+xvfb=$xvfb_pid
 
 # One start: waits for the ready line, then asks the game to leave (it saves and exits on SIGTERM).
 first_frame() {

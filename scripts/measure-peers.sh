@@ -24,6 +24,8 @@
 # frame instead.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# shellcheck source=scripts/virtual-screen.sh
+source scripts/virtual-screen.sh
 
 rounds=5 rest=30 clicks=120 drag=30 game="" before_game=""
 while [ "$#" -gt 0 ]; do
@@ -72,12 +74,8 @@ fi
 [ -x "$game/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $game" >&2; exit 1; }
 [ -z "$before_game" ] || [ -x "$before_game/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $before_game" >&2; exit 1; }
 
-Xvfb -displayfd 3 -screen 0 3400x760x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-[ -s "$work/display" ] || { echo "measure-peers: the virtual screen did not start" >&2; exit 1; }
-DISPLAY=":$(head -n 1 "$work/display")"
-export DISPLAY
+virtual_screen_start "$work" 3400x760 || exit 1
+xvfb=$xvfb_pid
 openbox >/dev/null 2>&1 &
 wm=$!
 sleep 1

@@ -11,6 +11,8 @@
 #   scripts/measure-power.sh [SECONDS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# shellcheck source=scripts/virtual-screen.sh
+source scripts/virtual-screen.sh
 
 seconds="${1:-30}"
 for tool in Xvfb xdotool; do
@@ -35,12 +37,7 @@ game=src/Sumtrail.Desktop/bin/Release/net10.0/Sumtrail.Desktop
 times_option=(--frame-times)
 "$game" --help 2>/dev/null | grep -q -- --frame-times || times_option=()
 
-Xvfb -displayfd 3 -screen 0 1900x700x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-[ -s "$work/display" ] || { echo "measure-power: the virtual screen did not start" >&2; exit 1; }
-DISPLAY=":$(head -n 1 "$work/display")"
-export DISPLAY
+virtual_screen_start "$work" 1900x700 || exit 1
 
 seed_progress() {
   mkdir -p "$1"

@@ -9,6 +9,8 @@
 # makes the animated capture smaller.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# shellcheck source=scripts/virtual-screen.sh
+source scripts/virtual-screen.sh
 
 mode=readme
 out=docs
@@ -39,13 +41,7 @@ trap cleanup EXIT
 dotnet build -c Release src/Sumtrail.Desktop -v quiet -nologo >/dev/null
 game=src/Sumtrail.Desktop/bin/Release/net10.0/Sumtrail.Desktop
 
-# Xvfb picks a free display itself and writes its number once it is ready.
-Xvfb -displayfd 3 -screen 0 1280x1100x24 -nolisten tcp -noreset 3>"$work/display" >/dev/null 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-[ -s "$work/display" ] || { echo "screenshots: the virtual screen did not start" >&2; exit 1; }
-DISPLAY=":$(head -n 1 "$work/display")"
-export DISPLAY
+virtual_screen_start "$work" 1280x1100 -noreset || exit 1
 
 # A player who has won the first twelve Beginner levels.
 seed_progress() {

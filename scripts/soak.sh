@@ -7,6 +7,8 @@
 #   scripts/soak.sh [SECONDS] [SEED]      (default 600 s, seed 1; uses the Release build, built first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# shellcheck source=scripts/virtual-screen.sh
+source scripts/virtual-screen.sh
 seconds="${1:-600}"
 seed="${2:-1}"
 out="$(mktemp -d)"
@@ -15,12 +17,8 @@ trap 'kill "${game:-}" "${wm:-}" "${xvfb:-}" 2>/dev/null || true; rm -rf "$out"'
 dotnet build src/Sumtrail.Desktop -c Release -v quiet -nologo >/dev/null
 build="src/Sumtrail.Desktop/bin/Release/net10.0/Sumtrail.Desktop.dll"
 
-exec 3<> "$out/display"
-Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 50); do [ -s "$out/display" ] && break; sleep 0.1; done
-DISPLAY=":$(head -n 1 "$out/display")"
-export DISPLAY
+virtual_screen_start "$out" 1280x1024 || exit 1
+xvfb=$xvfb_pid
 openbox >/dev/null 2>&1 &
 wm=$!
 sleep 1

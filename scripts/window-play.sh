@@ -5,15 +5,12 @@
 # cells would. A tap on a cell whose number is the target makes the sum; a tap elsewhere does nothing. The
 # game's sound log (--sound-log) tells when the level is over.
 
-# window_start WORK: a virtual screen, its number in DISPLAY.
+# shellcheck source=scripts/virtual-screen.sh
+source "$(dirname "${BASH_SOURCE[0]}")/virtual-screen.sh"
+
+# window_start WORK: a virtual screen, its number in DISPLAY, its process in xvfb_pid.
 window_start() {
-  Xvfb -displayfd 3 -screen 0 1280x1100x24 -nolisten tcp 3>"$1/display" >/dev/null 2>&1 &
-  # shellcheck disable=SC2034 # for the cleanup of the script that sources this one
-  xvfb_pid=$!
-  for _ in $(seq 100); do [ -s "$1/display" ] && break; sleep 0.1; done
-  [ -s "$1/display" ] || { echo "the virtual screen did not start" >&2; return 1; }
-  DISPLAY=":$(head -n 1 "$1/display")"
-  export DISPLAY
+  virtual_screen_start "$1" 1280x1100
 }
 
 # window_launch GAME DATA LOG [options...]: the game, its window in $window once it is ready.
