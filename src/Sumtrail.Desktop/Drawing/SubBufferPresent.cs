@@ -17,7 +17,9 @@ internal static unsafe partial class SubBufferPresent
 
     private static bool Find()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SUMTRAIL_WHOLE_PRESENT") == "1")
+        // Asked for only: right after the window appears (its pixels not yet kept by the window system), parts shown
+        // alone were seen to leave the rest of the window black until the next whole picture.
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SUMTRAIL_PARTIAL_PRESENT") != "1")
         {
             return false;
         }

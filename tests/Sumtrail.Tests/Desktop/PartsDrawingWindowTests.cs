@@ -47,7 +47,8 @@ public sealed partial class PartsDrawingWindowTests : IDisposable
     public void A_window_shown_in_parts_shows_the_same_as_its_picture_shown_whole()
     {
         using var screen = VirtualScreen.Start(1280, 1100);
-        using var game = RunningGame.Start(screen, home, Data);
+        var partsShown = new Dictionary<string, string?> { ["SUMTRAIL_PARTIAL_PRESENT"] = "1" };
+        using var game = RunningGame.Start(screen, home, Data, partsShown);
         Assert.Equal(0, screen.Run("xdotool", "windowfocus", "--sync", game.Window).Code);
         game.Input(["key", "Return", "sleep", "0.8"]);
 
