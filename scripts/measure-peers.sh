@@ -16,14 +16,16 @@
 # The references are two games of Debian's sgt-puzzles (mines, net) and gnome-mines, installed where missing
 # (as root). Each figure is given as min / median / max over the rounds, with the load average of each round.
 #
-#   scripts/measure-peers.sh [--rounds N] [--rest S] [--clicks S] [--drag S] [--game FOLDER]
+#   scripts/measure-peers.sh [--rounds N] [--rest S] [--clicks S] [--drag S] [--game FOLDER] [--before FOLDER]
 #
 # --game takes an unpacked released build (a folder holding ./sumtrail); by default scripts/release.sh linux-x64
-# builds one. Set SUMTRAIL_POLLED_INPUT=1 to measure the game reading the mouse's state once a frame instead.
+# builds one. --before adds a second build (another version of the game, named bf-… in the table), measured in the
+# same rounds beside the first. Set SUMTRAIL_POLLED_INPUT=1 to measure the game reading the mouse's state once a
+# frame instead.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-rounds=5 rest=30 clicks=120 drag=30 game=""
+rounds=5 rest=30 clicks=120 drag=30 game="" before_game=""
 while [ "$#" -gt 0 ]; do
   case "$1" in
     --rounds) rounds=$2; shift 2 ;;
@@ -31,6 +33,7 @@ while [ "$#" -gt 0 ]; do
     --clicks) clicks=$2; shift 2 ;;
     --drag) drag=$2; shift 2 ;;
     --game) game=$(cd "$2" && pwd); shift 2 ;;
+    --before) before_game=$(cd "$2" && pwd); shift 2 ;;
     *) echo "measure-peers: unknown argument '$1'" >&2; exit 2 ;;
   esac
 done
@@ -67,8 +70,9 @@ if [ -z "$game" ]; then
   game=$(echo "$work"/game/sumtrail-*-linux-x64)
 fi
 [ -x "$game/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $game" >&2; exit 1; }
+[ -z "$before_game" ] || [ -x "$before_game/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $before_game" >&2; exit 1; }
 
-Xvfb -displayfd 3 -screen 0 2400x760x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
+Xvfb -displayfd 3 -screen 0 3400x760x24 -nolisten tcp 3>"$work/display" >/dev/null 2>&1 &
 xvfb=$!
 for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
 [ -s "$work/display" ] || { echo "measure-peers: the virtual screen did not start" >&2; exit 1; }
@@ -89,6 +93,15 @@ declare -A area=([st-grid]="30 160 330 450" [st-menu]="36 310 324 620" [sgt-mine
 declare -A dragrow=([st-grid]="63 140 218 295 218 140" [sgt-mines]="50 80 110 140 110 80" [sgt-net]="40 70 100 130 100 70"
   [gnome-mines]="60 110 160 210 160 110")
 declare -A dragy=([st-grid]=345 [sgt-mines]=150 [sgt-net]=100 [gnome-mines]=260)
+# The build before, where given: the same screens and points, in slots of its own.
+games=(st)
+if [ -n "$before_game" ]; then
+  games=(st bf)
+  subjects+=(bf-tutorial bf-menu bf-grid)
+  slot+=([bf-tutorial]=2180 [bf-menu]=2560 [bf-grid]=2940)
+  cell[bf-grid]=${cell[st-grid]} cell2[bf-grid]=${cell2[st-grid]} button[bf-menu]=${button[st-menu]}
+  area[bf-grid]=${area[st-grid]} area[bf-menu]=${area[st-menu]} dragrow[bf-grid]=${dragrow[st-grid]} dragy[bf-grid]=${dragy[st-grid]}
+fi
 
 seed() { # folder: a returning player's progress
   mkdir -p "$1"
@@ -107,6 +120,8 @@ launch() { # name round
   case $name in
     st-tutorial) cmd="exec '$game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
     st-*) seed "$home/data"; cmd="exec '$game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
+    bf-tutorial) cmd="exec '$before_game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
+    bf-*) seed "$home/data"; cmd="exec '$before_game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
     gnome-mines) cmd="exec /usr/games/gnome-mines" ;;
     sgt-*) cmd="exec /usr/games/$name" ;;
   esac
@@ -138,8 +153,10 @@ for round in $(seq "$rounds"); do
   order=("${subjects[@]:$shift_by}" "${subjects[@]:0:$shift_by}")
   for name in "${order[@]}"; do launch "$name" "$round"; sleep 0.3; done
   sleep 1
-  click_at st-grid 180 344   # Play
-  click_at st-grid 180 577   # Play the level
+  for g in "${games[@]}"; do
+    click_at "$g-grid" 180 344   # Play
+    click_at "$g-grid" 180 577   # Play the level
+  done
   click_at gnome-mines 202 162  # 8 x 8
   away
   sleep 3
@@ -164,11 +181,11 @@ for round in $(seq "$rounds"); do
     if [ -n "${button[$name]:-}" ]; then
       read -r x y <<<"${button[$name]}"
       record menu-press "$name" "$("$probe" press "${window[$name]}" "$x" "$y" hold)"
-      case $name in st-*) ;; *) xdotool key Escape; sleep 0.5 ;; esac
+      case $name in st-* | bf-*) ;; *) xdotool key Escape; sleep 0.5 ;; esac
       record menu-click-no-gap "$name" "$("$probe" press "${window[$name]}" "$x" "$y" click)"
-      case $name in st-*) ;; *) xdotool key Escape; sleep 0.5 ;; esac
+      case $name in st-* | bf-*) ;; *) xdotool key Escape; sleep 0.5 ;; esac
     fi
-    if [ "$name" = st-tutorial ]; then
+    if [ "$name" = st-tutorial ] || [ "$name" = bf-tutorial ]; then
       record tutorial-close-no-gap "$name" "$("$probe" press "${window[$name]}" 158 420 click)"
     fi
   done
@@ -178,6 +195,7 @@ for round in $(seq "$rounds"); do
   # Random clicks over every window in turn, all measured over the same time.
   for name in "${subjects[@]}"; do before[$name]=$(cpu "${pid[$name]}"); done
   clickers=(st-menu st-grid sgt-mines sgt-net gnome-mines)
+  [ -z "$before_game" ] || clickers+=(bf-menu bf-grid)
   t0=$(date +%s.%N)
   end=$(awk -v s="$t0" -v d="$clicks" 'BEGIN { printf "%.3f", s + d }')
   k=0
@@ -199,7 +217,9 @@ for round in $(seq "$rounds"); do
   away
 
   # A drag over each grid, one after the other.
-  for name in st-grid sgt-mines sgt-net gnome-mines; do
+  draggers=(st-grid sgt-mines sgt-net gnome-mines)
+  [ -z "$before_game" ] || draggers+=(bf-grid)
+  for name in "${draggers[@]}"; do
     b=$(cpu "${pid[$name]}")
     t0=$(date +%s.%N)
     end=$(awk -v s="$t0" -v d="$drag" 'BEGIN { printf "%.3f", s + d }')
@@ -219,7 +239,7 @@ for round in $(seq "$rounds"); do
   echo "measure-peers: round $round of $rounds done (load $(cut -d' ' -f1-3 /proc/loadavg))" >&2
 done
 
-echo "Side by side on one virtual screen, $rounds rounds interleaved; $(nproc) cores; game: $game"
+echo "Side by side on one virtual screen, $rounds rounds interleaved; $(nproc) cores; game: $game${before_game:+; before (bf-…): $before_game}"
 echo "load average (1 min) at the rounds' starts: $(awk '$1 == "load" && $2 == "round-start" { printf "%s ", $3 }' "$work/figures")"
 echo "at their ends: $(awk '$1 == "load" && $2 == "round-end" { printf "%s ", $3 }' "$work/figures")"
 echo "rest ${rest} s, random clicks ${clicks} s, drag ${drag} s; times in ms, CPU in % of one core, memory in MB"

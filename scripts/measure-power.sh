@@ -143,7 +143,7 @@ for name in menu picker timed drag won; do
   # ended, a moment after the measured time.
   [ -f "$work/$name.times" ] || echo "end 0" >"$work/$name.times"
   stats=$(awk -v span="$(awk -v a="$start" -v b="$stop" 'BEGIN { print b - a }')" -v lag="$(awk -v b="$stop" -v k="$killed" 'BEGIN { print k - b }')" '
-      $1 == "end" { end = $2; next } { at[NR] = $1; ms[NR] = $2; n = NR }
+      $1 == "end" { end = $2; next } $1 == "idle" { next } { at[NR] = $1; ms[NR] = $2; n = NR }
       END { for (k = 1; k <= n; k++) if (at[k] >= end - lag - span - 0.2 && at[k] <= end - lag) print ms[k] }' "$work/$name.times" \
     | sort -n | awk '{ t[NR] = $1 } END {
       m = NR; if (m == 0) { print "0 - - -"; exit }

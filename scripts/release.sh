@@ -163,8 +163,14 @@ linux_game() { # the native build, once for the archive and the package
   [ -n "$soname" ] || { echo "release: libraylib.so has no soname" >&2; exit 1; }
   mv "$linux_build/libraylib.so" "$linux_build/$soname"
   ln -s "$soname" "$linux_build/libraylib.so"
-  # Without the symbols and notes that only a debugger or a compiler reads.
-  strip --strip-unneeded --remove-section=.comment "$linux_build/$soname"
+  # Without the symbols and notes that only a debugger or a compiler reads; but for the few functions of raylib's
+  # window layer that the game finds by name to take the window's events one by one (Input/WindowEvents.cs).
+  local keep=()
+  for symbol in glfwSetMouseButtonCallback glfwSetCursorPosCallback glfwSetScrollCallback glfwSetKeyCallback \
+    glfwWaitEventsTimeout glfwSetWindowCloseCallback glfwSetWindowRefreshCallback; do
+    keep+=(--keep-symbol="$symbol")
+  done
+  strip --strip-unneeded --remove-section=.comment "${keep[@]}" "$linux_build/$soname"
   strip --remove-section=.comment "$linux_build/sumtrail"
 }
 

@@ -21,9 +21,8 @@ internal static class CorpusReport
     {
         public List<double> Calls { get; } = [];
         public List<double> Steps { get; } = [];
-        /// <summary>Each step's least processor time of this thread, in µs, and the work it spent.</summary>
-        public List<double> StepsCpu { get; } = [];
-        public List<long> StepsWork { get; } = [];
+        public StepLines StepTimes { get; } = new();
+        public List<long> CallUnits { get; } = [];
         public long AllocatedBytes { get; set; }
         public int GaveUp { get; set; }
         public bool StepsAreLowerBounds { get; set; }
@@ -46,6 +45,8 @@ internal static class CorpusReport
     {
         int oracleCap = quick ? 50_000 : 200_000;
         var clock = Stopwatch.StartNew();
+        // The load as the run starts, for the replay of many runs to set beside its figures.
+        Console.WriteLine($"load\t{StepLines.Load()}");
         var levels = quick ? Enumerable.Range(1, Constants.NB_LEVELS).Where(l => l % 5 == 0 || l < 4) : Enumerable.Range(1, Constants.NB_LEVELS);
         var play = PathSearchCorpus.Play(levels);
         var families = new List<Family>
@@ -92,17 +93,18 @@ internal static class CorpusReport
                 }
             }
             int budgetHits = endings.Count(e => e == Ending.Out), kept = endings.Count(e => e == Ending.Kept);
-            PrintStepLine(family.Name, fast.Steps, fast.StepsCpu, fast.StepsWork);
+            var allSteps = Enumerable.Range(0, family.Steps.Count);
+            Console.WriteLine(fast.StepTimes.Line(family.Name, allSteps));
+            Console.WriteLine(fast.StepTimes.Worst(family.Name, family.Steps, allSteps, fast.CallUnits));
+            if (fast.StepTimes.Unsteady > 0)
+                Console.WriteLine($"{family.Name}: {fast.StepTimes.Unsteady} steps spent different work from one repetition to the next");
+            PrintKindStepLines(family, fast);
             if (exactCap > 0 && family.Steps.Any(s => s.Kind.Length > 0))
             {
                 var exactAnswers = exact.For(family.Steps);
                 mismatches += CountExactMismatches(family, flat, answers, endings, exactAnswers);
-                PrintKinds(family, answers, endings, fast, exactAnswers, exact);
+                PrintKinds(family, answers, endings, fast.Steps, exactAnswers, exact);
                 ExactComparison.PrintUnsettled(family.Name, family.Steps, exactAnswers);
-            }
-            else
-            {
-                PrintKindStepLines(family, fast);
             }
             Console.WriteLine($"{family.Name}, answers digest: {Digest(answers, endings)}");
             AppendRow(rows, family.Name, calls, family.Steps.Count, "plain", plain, "-");
@@ -146,13 +148,16 @@ internal static class CorpusReport
         var path = new List<int>(256);
         var answers = new List<int[]>();
         var endings = new List<Ending>();
-        // A first run warms the code and records the answers; the second is the one timed.
+        var timings = new Timings();
+        // A first run warms the code and records the answers and the work of each call; the second is the one timed.
         foreach (var step in family.Steps)
         {
             search.ResetBudget();
             foreach (var c in step.Calls)
             {
+                long before = search.WorkSpent;
                 search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
+                timings.CallUnits.Add(search.WorkSpent - before);
                 answers.Add([.. path]);
                 endings.Add(search.LastSearchOutOfBudget ? Ending.Out : search.LastPathMayBeLonger ? Ending.Kept : Ending.Settled);
             }
@@ -169,7 +174,6 @@ internal static class CorpusReport
             }
             Thread.Sleep(100);
         }
-        var timings = new Timings();
         timings.Calls.Capacity = answers.Count;
         timings.Steps.Capacity = family.Steps.Count;
         GC.Collect();
@@ -185,7 +189,9 @@ internal static class CorpusReport
         foreach (var step in family.Steps)
         {
             // The machine is shared: each call and each step is timed a few times and the least kept.
-            double stepBest = double.MaxValue, stepCpuBest = double.MaxValue;
+            double stepBest = double.MaxValue, cpuBest = double.MaxValue, cpuMost = 0;
+            long units = -1;
+            bool unsteady = false;
             var calls = new double[step.Calls.Count];
             Array.Fill(calls, double.MaxValue);
             for (int r = 0; r < Repetitions; r++)
@@ -198,18 +204,26 @@ internal static class CorpusReport
                     search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
                     calls[k] = Math.Min(calls[k], Micros(Stopwatch.GetTimestamp() - t0));
                 }
-                // The whole step again, without a clock read around every call.
+                // The whole step again, without a clock read around every call, on the wall clock and on
+                // the thread's processor clock, which stands still while a busy machine keeps the thread waiting.
                 long stepStart = Stopwatch.GetTimestamp();
-                double cpuStart = ThreadClock.Micros();
+                long cpuStart = ThreadClock.Nanoseconds();
                 search.ResetBudget();
                 foreach (var c in step.Calls)
                     search.FindPath(c.Values, c.Width, c.Height, c.Target, c.I, c.J, path);
-                stepCpuBest = Math.Min(stepCpuBest, ThreadClock.Micros() - cpuStart);
+                long cpuEnd = ThreadClock.Nanoseconds();
                 stepBest = Math.Min(stepBest, Micros(Stopwatch.GetTimestamp() - stepStart));
+                cpuBest = Math.Min(cpuBest, (cpuEnd - cpuStart) / 1000.0);
+                cpuMost = Math.Max(cpuMost, (cpuEnd - cpuStart) / 1000.0);
+                unsteady |= units >= 0 && units != search.WorkSpent;
+                units = search.WorkSpent;
             }
+            timings.StepTimes.Unsteady += unsteady ? 1 : 0;
             timings.Steps.Add(stepBest);
-            timings.StepsCpu.Add(stepCpuBest);
-            timings.StepsWork.Add(search.WorkSpent);
+            timings.StepTimes.Wall.Add(stepBest);
+            timings.StepTimes.Cpu.Add(cpuBest);
+            timings.StepTimes.CpuOnce.Add(cpuMost);
+            timings.StepTimes.Units.Add(units);
             for (int k = 0; k < calls.Length; k++, index++)
             {
                 timings.Calls.Add(calls[k]);
@@ -291,7 +305,7 @@ internal static class CorpusReport
     /// existed, where the game would call a level lost that is not), and the whole growth steps timed as the
     /// game runs them (every step).
     /// </summary>
-    private static void PrintKinds(Family family, List<int[]> answers, List<Ending> endings, Timings fast, ExactComparison.Answer[] exact, ExactComparison comparison)
+    private static void PrintKinds(Family family, List<int[]> answers, List<Ending> endings, List<double> stepMicros, ExactComparison.Answer[] exact, ExactComparison comparison)
     {
         var kinds = new Dictionary<string, KindFigures>();
         int index = 0, leftOut = 0;
@@ -299,9 +313,7 @@ internal static class CorpusReport
         {
             var step = family.Steps[s];
             var k = kinds.TryGetValue(step.Kind, out var known) ? known : kinds[step.Kind] = new KindFigures();
-            k.Steps.Add(fast.Steps[s]);
-            k.StepsCpu.Add(fast.StepsCpu[s]);
-            k.StepsWork.Add(fast.StepsWork[s]);
+            k.Steps.Add(stepMicros[s]);
             bool inRange = step.Calls.All(c => c.Target <= PathSearchCorpus.GameTargets);
             foreach (var c in step.Calls)
             {
@@ -342,35 +354,26 @@ internal static class CorpusReport
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {kind} | {k.Steps.Count} | {k.Failed} | {k.Lost}{(k.LostUnknown > 0 ? $" (+{k.LostUnknown} unknown)" : "")} | {k.Calls} | {100.0 * (k.Calls - k.Out - k.Kept) / Math.Max(1, k.Calls):F1} % | {k.Kept} | {k.KeptLonger} | {k.Out} | {k.Unsettled} | {Quantile(k.Steps, 0.99):F0} | {Quantile(k.Steps, 1):F0} |"));
         }
-        foreach (var (kind, k) in kinds)
-            PrintStepLine($"{family.Name}:{kind}", k.Steps, k.StepsCpu, k.StepsWork);
         foreach (var line in kinds.Values.SelectMany(k => k.Unanswered))
             Console.WriteLine(line);
     }
 
-    /// <summary>Only the step lines per kind of grid, for runs without the exact comparison.</summary>
+    /// <summary>The step lines per kind of grid.</summary>
     private static void PrintKindStepLines(Family family, Timings fast)
     {
-        foreach (var kind in Enumerable.Range(0, family.Steps.Count).Where(s => family.Steps[s].Kind.Length > 0).GroupBy(s => family.Steps[s].Kind))
-        {
-            PrintStepLine($"{family.Name}:{kind.Key}", [.. kind.Select(s => fast.Steps[s])], [.. kind.Select(s => fast.StepsCpu[s])],
-                [.. kind.Select(s => fast.StepsWork[s])]);
-        }
+        foreach (var kind in family.Steps.Select((step, s) => (step.Kind, Index: s)).Where(k => k.Kind.Length > 0).GroupBy(k => k.Kind))
+            Console.WriteLine(fast.StepTimes.Line($"{family.Name}:{kind.Key}", kind.Select(k => k.Index)));
     }
 
     private sealed class KindFigures
     {
         public List<double> Steps { get; } = [];
-        public List<double> StepsCpu { get; } = [];
-        public List<long> StepsWork { get; } = [];
         public List<string> Unanswered { get; } = [];
         public int Calls, Kept, KeptLonger, Out, Unsettled, Failed, Lost, LostUnknown;
 
         public void Add(KindFigures k)
         {
             Steps.AddRange(k.Steps);
-            StepsCpu.AddRange(k.StepsCpu);
-            StepsWork.AddRange(k.StepsWork);
             Calls += k.Calls;
             Kept += k.Kept;
             KeptLonger += k.KeptLonger;
@@ -422,22 +425,6 @@ internal static class CorpusReport
             sum += c.Values[i, j];
         }
         return sum == c.Target;
-    }
-
-    /// <summary>Steps that spend at least this much work tell what a unit of it costs.</summary>
-    private const long WorkToWeigh = 100_000;
-
-    /// <summary>
-    /// One line per family for scripts that gather the steps of many runs: name, p99 and worst in µs of the wall
-    /// clock, then of the thread's processor time, then the most processor time a unit of work took in the steps
-    /// that spent at least <see cref="WorkToWeigh"/> (ns), and what a step spending its whole budget would take at
-    /// that rate (µs).
-    /// </summary>
-    private static void PrintStepLine(string name, List<double> steps, List<double> cpu, List<long> work)
-    {
-        double perUnit = Enumerable.Range(0, steps.Count).Where(s => work[s] >= WorkToWeigh).Select(s => cpu[s] * 1000 / work[s]).DefaultIfEmpty(0).Max();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"steps\t{name}\t{Quantile(steps, 0.99):F0}\t{Quantile(steps, 1):F0}\t{Quantile(cpu, 0.99):F0}\t{Quantile(cpu, 1):F0}\t{perUnit:F2}\t{perUnit * PathSearch.DefaultBudget / 1000:F0}"));
     }
 
     /// <summary>A short fingerprint of every answer and every out-of-budget end, to tell at a glance whether a change moved any.</summary>

@@ -3,6 +3,8 @@ using System.Numerics;
 using Raylib_cs;
 using Sumtrail.Desktop.Art;
 using Sumtrail.Desktop.Drawing;
+using Sumtrail.Desktop.Input;
+using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop;
 
@@ -11,7 +13,6 @@ internal sealed partial class DesktopApp
 {
     private Task<TimeSpan>? picturesDrawn;
     private int? drawnFingerprint;
-    private int breathingTicks;
     private bool drewMotion;
     private UiElement? fingerImage;
     private readonly PictureDamage damage = new();
@@ -35,12 +36,14 @@ internal sealed partial class DesktopApp
     /// (started once that frame is on screen, so as not to hold it up); the time the last one is done.
     /// </summary>
     private Task<TimeSpan> DrawOtherPictures() =>
-        picturesDrawn ??= pictures.Start(PictureNames())
+        picturesDrawn ??= pictures.Start(SpriteCatalogue.Names(scene))
             .ContinueWith(_ =>
             {
                 // The drawing's working canvases, made side by side on many threads, left the heap large: it is
                 // given back to the system once, now (a pause of a few milliseconds on a heap of a few megabytes).
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                // The start is over: what of the program files only it used (the OpenGL driver's set-up) goes too.
+                StartupPages.LetGo();
                 return DateTime.Now - Process.GetCurrentProcess().StartTime;
             }, TaskScheduler.Default);
 
@@ -51,7 +54,9 @@ internal sealed partial class DesktopApp
     /// </summary>
     private void Draw(double time, bool everyPicture)
     {
-        if (pace.Mode == LoopMode.Resting)
+        // Where the window's events are reached, the loop waits for them itself, after the whole frame; else
+        // raylib waits at the end of the picture.
+        if (pace.Mode == LoopMode.Resting && !WindowEvents.Attached)
         {
             Raylib.EnableEventWaiting();
         }
@@ -63,13 +68,23 @@ internal sealed partial class DesktopApp
         // The weather's opacity and every colour count in the steps the screen shows.
         var fingerprint = HashCode.Combine(RestState.Of(scene.Root), renderer.Pressed, renderer.Hovered,
             share.IconShown, game.motion.Version, keyboard.RingButton, keyboard.CursorCell, saveNotice.Version);
-        // The hint's slow breathing is drawn on every third tick of a ticking loop: ten pictures a second.
-        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || ++breathingTicks % 3 == 0);
+        // The hint's slow breathing is drawn ten times a second (see ClockDue), whatever else wakes the loop.
+        var breathing = game.motion.IsOnlyBreathing && time >= nextBreath;
+        if (breathing)
+        {
+            nextBreath = time + BreathingPeriod - ClockMargin;
+        }
+
+        var moving = game.motion.IsMoving && (!game.motion.IsOnlyBreathing || breathing);
+        // A window uncovered asks for its picture again: where the window's events are reached it says so, else
+        // whatever woke a resting loop is drawn.
+        var exposed = WindowEvents.SeesExposures ? WindowEvents.TakeExposed() : pace.WokeFromRest;
         // The frame after the last one that moved is drawn too: the motions are at rest in it.
-        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || pace.WokeFromRest
+        var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || exposed
             || pace.Settling;
         if (!changed)
         {
+            frameTimes.Idle(time);
             Raylib.PollInputEvents();
             return;
         }
@@ -79,9 +94,10 @@ internal sealed partial class DesktopApp
         drewMotion = moving && !game.motion.IsOnlyBreathing;
         var parts = PartsToDraw(time, everyPicture);
         drewFingerOnly = parts is { Count: > 0 } && damage.Changed.Count == 1 && damage.Changed.Contains(fingerImage ??= scene.Find("imageFinger")!);
-        if (parts is { Count: 0 } && !picture.Fading(game.motion) && !pace.WokeFromRest && !pace.Settling)
+        if (parts is { Count: 0 } && !picture.Fading(game.motion) && !exposed && !pace.Settling)
         {
             // Nothing drawn looks otherwise (a motion's step too small to show): the picture on screen stands.
+            frameTimes.Idle(time);
             Raylib.PollInputEvents();
             return;
         }
@@ -95,7 +111,11 @@ internal sealed partial class DesktopApp
                 renderer.Damage = clip;
                 DrawPicture(Vector2.Zero, time, withFocus: true);
                 renderer.Damage = null;
-            }, () => beforeShown = clock.Elapsed.TotalSeconds, () => clock.Elapsed.TotalSeconds, parts);
+            }, () =>
+            {
+                ShowWindow();
+                beforeShown = clock.Elapsed.TotalSeconds;
+            }, () => clock.Elapsed.TotalSeconds, parts);
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);
@@ -174,14 +194,5 @@ internal sealed partial class DesktopApp
         Raylib.EndTextureMode();
         share.Capture(shot);
         Raylib.UnloadRenderTexture(shot);
-    }
-
-    /// <summary>Every picture the scene names; the island first, as it takes longest to draw.</summary>
-    private List<string> PictureNames()
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal) { SpriteCatalogue.ShareIconName };
-        names.UnionWith(scene.Sprites.Select(s => s.Name));
-        names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
-        return [.. names.OrderBy(n => n.Contains("island", StringComparison.OrdinalIgnoreCase) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)];
     }
 }

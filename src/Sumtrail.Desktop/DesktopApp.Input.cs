@@ -13,32 +13,14 @@ internal sealed partial class DesktopApp
     private readonly Queue<(KeyboardKey Key, Modifiers Held)> typedKeys = new();
 
     /// <summary>
-    /// The keys pressed since the last frame, from raylib's queue (a quick tap can go down and up between two
-    /// frames), taken in the order they were typed: the window's own keys act here, the game's go to the
+    /// The keys taken from raylib's queue (see TakeKeys; a quick tap can go down and up between two frames), in
+    /// the order they were typed: the window's own keys act here, the game's go to the
     /// keyboard's focus. The back key goes to the game's frame, once a frame: the keys typed after it wait for
     /// the next frame, so that "back, back, Tab" on a slow frame still goes back twice before the Tab.
     /// Returns whether the back key went down.
     /// </summary>
     private bool ReadKeys()
     {
-        var now = Modifiers.Held();
-        var held = now.Or(heldBefore);
-        heldBefore = now;
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            held = held.With(key);
-            typedKeys.Enqueue((key, held));
-        }
-
-        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
-        foreach (var key in DesktopKeys.Repeating)
-        {
-            if (Raylib.IsKeyPressedRepeat(key))
-            {
-                typedKeys.Enqueue((key, held));
-            }
-        }
-
         while (!device.LeaveRequested && typedKeys.TryDequeue(out var typed))
         {
             switch (DesktopKeys.Command(typed.Key, typed.Held))
@@ -62,6 +44,34 @@ internal sealed partial class DesktopApp
 
         return false;
     }
+
+    /// <summary>The keys typed since the last frame, from raylib's queue, in the order they were typed (see ReadKeys).</summary>
+    private void TakeKeys()
+    {
+        var now = Modifiers.Held();
+        var held = now.Or(heldBefore);
+        heldBefore = now;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            held = held.With(key);
+            typedKeys.Enqueue((key, held));
+        }
+
+        // The queue holds first presses only; a held arrow goes on moving at the system's repeat rate.
+        foreach (var key in DesktopKeys.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                typedKeys.Enqueue((key, held));
+            }
+        }
+    }
+
+    /// <summary>Whether a key, a button or the wheel waits to act in this frame.</summary>
+    private bool InputWaiting() =>
+        typedKeys.Count > 0 || (WindowEvents.Attached ? WindowEvents.HasPending
+            : Raylib.IsMouseButtonPressed(DesktopKeys.PressButton) || Raylib.IsMouseButtonReleased(DesktopKeys.PressButton)
+              || Raylib.IsMouseButtonPressed(DesktopKeys.BackButton) || Raylib.GetMouseWheelMove() != 0f);
 
     private void Fit()
     {

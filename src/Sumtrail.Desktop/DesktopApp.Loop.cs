@@ -11,8 +11,20 @@ internal sealed partial class DesktopApp
 {
     private const double FramePeriod = 1.0 / 60.0;
 
-    /// <summary>While only a clock runs, the game's frame (and the check for a changed picture) runs this often.</summary>
+    /// <summary>
+    /// Where the window's events cannot wake a wait (see WindowEvents), a running clock's frame comes this often, so
+    /// that input is still answered soon.
+    /// </summary>
     private const double TickPeriod = 1.0 / 30.0;
+
+    /// <summary>A clock's frame comes this long after its change is due, so that the change has surely happened in it.</summary>
+    private const double ClockMargin = 0.001;
+
+    /// <summary>At rest the loop waits this long at most for an event (a wake from another thread is one).</summary>
+    private const double RestWait = 3600.0;
+
+    /// <summary>The hint's slow breathing is drawn this often.</summary>
+    private const double BreathingPeriod = 0.1;
 
     /// <summary>
     /// While only the tutorial's finger moves, a picture is drawn this often, the finger taking two of its steps in
@@ -21,6 +33,27 @@ internal sealed partial class DesktopApp
     private const double FingerPeriod = 1.0 / 30.0;
 
     private readonly FrameClock frameClock = new();
+
+    /// <summary>When (the loop's seconds) time next changes what is shown, while a clock runs or the hint breathes.</summary>
+    private double? clockDue;
+
+    /// <summary>When the hint's breathing is next drawn.</summary>
+    private double nextBreath;
+
+    /// <summary>
+    /// When, from this frame at <paramref name="now"/>, a clock (<paramref name="shownChange"/> seconds on, as the game
+    /// says) or the hint's breathing next changes the picture.
+    /// </summary>
+    private double? ClockDue(double now, float? shownChange)
+    {
+        double? due = shownChange is { } seconds ? now + seconds + ClockMargin : null;
+        if (game.motion.IsOnlyBreathing)
+        {
+            due = Math.Min(due ?? double.MaxValue, Math.Max(now, nextBreath));
+        }
+
+        return due;
+    }
 
     /// <summary>
     /// Plays until the window closes. The window, still hidden, is shown by <paramref name="show"/> once its first
@@ -41,11 +74,12 @@ internal sealed partial class DesktopApp
 
         // The pointer's events one by one, as the window system delivers them (see WindowEvents).
         WindowEvents.TryAttach();
-        // The first picture, pictures and all, drawn while the window is hidden; the frames that follow its
-        // mapping (drawn whole while it settles) only show it again.
+        // The first picture, pictures and all, is drawn while the window is hidden, and the window is shown just
+        // before that picture is put in it: from its mapping on it shows the game, never a blank window.
+        showWindow = show;
         Frame(everyPicture: false);
-        show();
-        var first = true;
+        ShowWindow();
+        FirstPictureShown();
         var nextFrame = clock.Elapsed.TotalSeconds;
         while (!stop.Requested && !device.LeaveRequested && !Raylib.WindowShouldClose() && WindowEvents.CloseRequests == 0)
         {
@@ -61,34 +95,37 @@ internal sealed partial class DesktopApp
 
             Frame(everyPicture: false);
             data.AnswerSecondCopy();
-            if (first)
-            {
-                first = false;
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
-                icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
-                output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
-                output.Flush();
-                DrawOtherPictures();
-                unsafe
-                {
-                    LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
-                }
-            }
 
             // Window systems pick up an icon set at any time; one still being drawn at the first frame comes later.
             icon.SetWhenDrawn();
 
-            // Sixty frames a second while something moves, fewer while only a clock runs, and none at all at
-            // rest: raylib then waits for the next input event (see Frame). A late frame starts the next one at
-            // once, without trying to catch up.
-            var period = pace.Mode == LoopMode.Ticking ? TickPeriod : drewFingerOnly ? FingerPeriod : FramePeriod;
+            // Sixty frames a second at most, at that pace while something moves. While only a clock runs, the next
+            // frame comes when time next changes what is shown, or with the window's next event (a move may light
+            // a button, or grow the path); at rest, with the next event (or raylib waits for it, see Draw). A late
+            // frame starts the next one at once, without trying to catch up.
+            var period = pace.Mode == LoopMode.Moving && drewFingerOnly ? FingerPeriod : FramePeriod;
             nextFrame = Math.Max(nextFrame + period, clock.Elapsed.TotalSeconds);
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
             if (wait > 0.001)
             {
                 // An input that comes meanwhile ends the wait: its answer is drawn at once.
                 WindowEvents.Wait(wait, () => clock.Elapsed.TotalSeconds);
+            }
+
+            // A request to end that came during the frame is answered now (its wake may have been taken by the frame).
+            if (stop.Requested)
+            {
+                continue;
+            }
+
+            if (pace.Mode == LoopMode.Ticking && clockDue is { } due)
+            {
+                var left = due - clock.Elapsed.TotalSeconds;
+                WindowEvents.WaitForAny(WindowEvents.Attached ? left : Math.Min(left, TickPeriod));
+            }
+            else if (pace.Mode == LoopMode.Resting && WindowEvents.Attached)
+            {
+                WindowEvents.WaitForAny(RestWait);
             }
         }
 
@@ -98,6 +135,31 @@ internal sealed partial class DesktopApp
         frameTimes.Write(clock.Elapsed.TotalSeconds, errors);
         picture.Check?.Report(output);
         return saved ? 0 : 1;
+    }
+
+    /// <summary>The window, still hidden, shown (once) where its first picture is about to be put in it.</summary>
+    private Action? showWindow;
+
+    private void ShowWindow()
+    {
+        var show = showWindow;
+        showWindow = null;
+        show?.Invoke();
+    }
+
+    /// <summary>The first picture is on screen: the game says it is ready, and what could wait for it starts.</summary>
+    private void FirstPictureShown()
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
+        icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
+        output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
+        output.Flush();
+        DrawOtherPictures();
+        unsafe
+        {
+            LoopWake.Attach((IntPtr)Raylib.GetWindowHandle());
+        }
     }
 
     /// <summary>
@@ -181,6 +243,7 @@ internal sealed partial class DesktopApp
     /// </summary>
     private void Frame(bool everyPicture)
     {
+        WindowEvents.BeginFrame();
         var now = clock.Elapsed.TotalSeconds;
         var frameTime = frameClock.Next(now);
 
@@ -188,6 +251,15 @@ internal sealed partial class DesktopApp
         {
             motionSetting = null;
             game.FollowSystemMotion(read.IsCompletedSuccessfully && read.Result);
+        }
+
+        TakeKeys();
+        if (frameTime > 0f && InputWaiting())
+        {
+            // The frame's time passed before its input came: the game sees it first, so that what the input starts
+            // (a level and its clock) does not pay for the wait before it.
+            game.Update(router.Idle(frameTime));
+            frameTime = 0f;
         }
 
         var back = ReadKeys();
@@ -206,12 +278,27 @@ internal sealed partial class DesktopApp
             TakeScreenshot(now);
         }
 
-        sprites.AddFinished();
-        pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture, game.IsTicking, router.IsDown);
-        Draw(now, everyPicture);
+        // Pictures drawn in the background go on the card once the first picture is shown; that one takes its own.
+        if (showWindow is null)
+        {
+            sprites.AddFinished();
+        }
 
+        // The frame's changes saved, and what the window says about saving, before its picture: the loop may wait
+        // for the next event once it is shown.
         storage.Flush();
         saveNotice.Show(Trouble());
+        var shownChange = game.SecondsToNextShownChange();
+        // Where a move wakes the loop, a held button needs no frames of its own.
+        pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture,
+            shownChange is not null || game.motion.IsOnlyBreathing, router.IsDown && !WindowEvents.Attached);
+        Draw(now, everyPicture);
+        clockDue = ClockDue(now, shownChange);
+        if (clockDue is { } due)
+        {
+            frameClock.Expect(due);
+        }
+
         opener.Poll();
     }
 }

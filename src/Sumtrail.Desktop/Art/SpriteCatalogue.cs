@@ -49,6 +49,26 @@ internal static class SpriteCatalogue
     private static readonly Dictionary<string, Func<Picture>> SceneFreeByName =
         SceneFree.ToDictionary(p => p.Name, p => p.Draw, StringComparer.Ordinal);
 
+    /// <summary>
+    /// Every picture the scene names, in the order they are best drawn: first what the screens a start opens on show
+    /// (the background the scene starts with, the largest, then the buttons, icons and tiles), then the other
+    /// backgrounds and the island, then the levels' pictures, which only the level picker shows. With
+    /// <paramref name="firstScreensOnly"/>, only the first of these.
+    /// </summary>
+    public static List<string> Names(Scene scene, bool firstScreensOnly = false)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal) { ShareIconName };
+        names.UnionWith(scene.Sprites.Select(s => s.Name));
+        names.UnionWith(scene.Root.Descendants().OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
+        var firstBackground = (scene.Find("imageBackground") as UiImageBase)?.Sprite?.Name;
+        int Rank(string name) =>
+            name == firstBackground ? 0
+            : name.StartsWith("spriteBackground", StringComparison.Ordinal) || name.Contains("island", StringComparison.OrdinalIgnoreCase) ? 2
+            : name.StartsWith("level", StringComparison.Ordinal) ? 3
+            : 1;
+        return [.. names.Where(n => !firstScreensOnly || Rank(n) <= 1).OrderBy(Rank).ThenBy(n => n, StringComparer.Ordinal)];
+    }
+
     /// <summary>The picture for a sprite name; the island is drawn in the proportions of its element.</summary>
     public static Picture Draw(string name, Scene scene) => Draw(name, IslandSize(scene));
 

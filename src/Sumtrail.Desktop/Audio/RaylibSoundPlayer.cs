@@ -13,19 +13,29 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     private readonly Dictionary<string, Voice> clips = new(StringComparer.Ordinal);
     private readonly List<Sound> aliases = [];
 
-    private RaylibSoundPlayer(bool ready) => Ready = ready;
+    /// <summary>The device being opened and the clips synthesised, on a worker; whether a device opened.</summary>
+    private readonly Task<bool> opening;
 
-    /// <summary>False when no audio device could be opened: the game then plays in silence.</summary>
-    public bool Ready { get; }
+    private RaylibSoundPlayer(TextWriter errors) => opening = Task.Run(() => OpenDevice(errors));
+
+    /// <summary>False when no audio device could be opened: the game then plays in silence. Waits for the device.</summary>
+    public bool Ready => opening.GetAwaiter().GetResult();
 
     public bool Mute { get; set; }
 
     /// <summary>Told of every clip that starts playing, with its name (for checking what the game plays), in silence too.</summary>
     public Action<string>? Played { get; set; }
 
-    /// <summary>Opens the audio device and synthesises every clip; one line on standard error if there is no device.</summary>
-    public static RaylibSoundPlayer Open(TextWriter errors)
+    /// <summary>
+    /// Opens the audio device and synthesises every clip beside the window's first picture, which needs no sound;
+    /// one line on standard error if there is no device. The first clip played, if it comes sooner, waits for it.
+    /// </summary>
+    public static RaylibSoundPlayer Open(TextWriter errors) => new(errors);
+
+    private bool OpenDevice(TextWriter errors)
     {
+        // Only the sound libraries' own lines go: the game's lines are written through a copy of standard error
+        // made before (Console.Error's), so that one written meanwhile on another thread still shows.
         using (new Platform.QuietStandardError())
         {
             Raylib.InitAudioDevice();
@@ -34,16 +44,15 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             errors.WriteLine("Sumtrail: no audio device could be opened; the game plays without sound.");
-            return new RaylibSoundPlayer(false);
+            return false;
         }
 
-        var player = new RaylibSoundPlayer(true);
         foreach (var name in Synth.Names)
         {
-            player.Load(name, Synth.Clip(name));
+            Load(name, Synth.Clip(name));
         }
 
-        return player;
+        return true;
     }
 
     private unsafe void Load(string name, short[] samples)
@@ -79,6 +88,12 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public void Stop()
     {
+        // Nothing plays before the device is open (a clip waits for it): nothing to stop, and nothing to wait for.
+        if (!opening.IsCompleted || !Ready)
+        {
+            return;
+        }
+
         foreach (var sound in clips.Values.SelectMany(v => v.Sounds))
         {
             Raylib.StopSound(sound);

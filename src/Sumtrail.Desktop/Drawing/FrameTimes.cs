@@ -3,10 +3,14 @@ using System.Text;
 
 namespace Sumtrail.Desktop.Drawing;
 
-/// <summary>The time each drawn frame took, from its input to its picture shown, written out when the game ends.</summary>
+/// <summary>
+/// The time each drawn frame took, from its input to its picture shown, and when each frame came that drew nothing
+/// (lines "idle SECONDS"), written out when the game ends.
+/// </summary>
 internal sealed class FrameTimes(string? file)
 {
     private readonly List<(double At, double Milliseconds)> frames = [];
+    private readonly List<double> idle = [];
 
     public bool Enabled => file is not null;
 
@@ -15,6 +19,15 @@ internal sealed class FrameTimes(string? file)
         if (file is not null)
         {
             frames.Add((at, milliseconds));
+        }
+    }
+
+    /// <summary>A frame at <paramref name="at"/> found nothing to draw.</summary>
+    public void Idle(double at)
+    {
+        if (file is not null)
+        {
+            idle.Add(at);
         }
     }
 
@@ -30,6 +43,11 @@ internal sealed class FrameTimes(string? file)
         foreach (var (at, ms) in frames)
         {
             text.Append(CultureInfo.InvariantCulture, $"{at:0.000} {ms:0.000}\n");
+        }
+
+        foreach (var at in idle)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"idle {at:0.000}\n");
         }
 
         text.Append(CultureInfo.InvariantCulture, $"end {endAt:0.000}\n");

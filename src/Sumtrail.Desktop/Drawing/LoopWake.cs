@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Sumtrail.Desktop.Input;
 using Sumtrail.Desktop.Platform;
 
 namespace Sumtrail.Desktop.Drawing;
@@ -72,6 +73,8 @@ internal static partial class LoopWake
             return;
         }
 
+        // A wait for the clock's next change ends at once too, not at its deadline.
+        WindowEvents.Urge();
         try
         {
             if (OperatingSystem.IsLinux())

@@ -85,6 +85,24 @@ internal sealed partial class WindowPicture : IDisposable
         Raylib.BeginDrawing();
         // The bars, where the window is wider or taller than the picture, show the screen's background.
         var bars = origin.X > 0f || origin.Y > 0f || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
+        // Where software GL shows the whole window at every frame, a picture changed in parts shows those alone.
+        if (parts is { Count: > 0 } && !(hasPrevious && motion.ScreenFade > 0f) && now() - shownWhole < WholeAtLeastEvery
+            && PixelForPixel() && SubBufferPresent.Available)
+        {
+            CopyParts(parts, origin);
+            drawn();
+            var windowHeight = Raylib.GetRenderHeight();
+            foreach (var part in parts)
+            {
+                SubBufferPresent.Show((int)(origin.X + part.X), windowHeight - (int)(origin.Y + part.Y + part.Height), (int)part.Width, (int)part.Height);
+            }
+
+            // As the end of a drawing does: the events, or the wait for them at rest.
+            Raylib.PollInputEvents();
+            return;
+        }
+
+        shownWhole = now();
         if (bars && background is { } picture)
         {
             DrawCovering(picture);
@@ -112,7 +130,7 @@ internal sealed partial class WindowPicture : IDisposable
     private static void Copy(RenderTexture2D target, Rectangle dest)
     {
         var windowHeight = Raylib.GetRenderHeight();
-        if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || windowHeight != Raylib.GetScreenHeight())
+        if (!PixelForPixel())
         {
             Blit(target, dest, Color.White);
             return;
@@ -127,6 +145,37 @@ internal sealed partial class WindowPicture : IDisposable
         BlitFramebuffer(0, 0, target.Texture.Width, target.Texture.Height, x, y, x + (int)dest.Width, y + (int)dest.Height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    /// <summary>Whether the window's pixels are the screen's (not so on a dense screen where the system scales windows).</summary>
+    private static bool PixelForPixel() =>
+        Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+
+    /// <summary>The parts of the picture into the window's back buffer, pixel for pixel.</summary>
+    private void CopyParts(IReadOnlyList<Rectangle> parts, Vector2 origin)
+    {
+        var windowHeight = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, current.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        foreach (var part in parts)
+        {
+            int x = (int)part.X, w = (int)part.Width, h = (int)part.Height;
+            var y = height - (int)part.Y - h;
+            var wx = (int)origin.X + x;
+            var wy = windowHeight - (int)origin.Y - (int)part.Y - h;
+            BlitFramebuffer(x, y, x + w, y + h, wx, wy, wx + w, wy + h, ColorBufferBit);
+        }
+
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>
+    /// The whole picture is shown at least this often, parts or not: the window's pixels may have been lost
+    /// meanwhile (covered by another window and shown again, where no compositor keeps them).
+    /// </summary>
+    private const double WholeAtLeastEvery = 0.5;
+
+    private double shownWhole = double.NegativeInfinity;
 
     private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;

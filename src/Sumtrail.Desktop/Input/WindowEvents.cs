@@ -21,11 +21,18 @@ internal static unsafe partial class WindowEvents
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> raylibKey;
     private static delegate* unmanaged[Cdecl]<double, void> waitEventsTimeout;
     private static delegate* unmanaged[Cdecl]<IntPtr, void> otherClose;
+    private static delegate* unmanaged[Cdecl]<IntPtr, void> otherRefresh;
 
     private static readonly List<(PointerAction Action, Vector2 Window, float Steps)> Pending = [];
 
     /// <summary>An event that asks for an answer at once came (a button, a key, the wheel), since the last look.</summary>
-    private static bool urgent;
+    private static volatile bool urgent;
+
+    /// <summary>Another thread asked the loop to look around (see <see cref="Urge"/>), since the frame began.</summary>
+    private static volatile bool woken;
+
+    /// <summary>The window system asked for the window's picture again (a part of it was uncovered), since the last look.</summary>
+    private static bool exposed;
 
     /// <summary>
     /// How many times the window was asked to close (its close button, the window manager), counted as each request
@@ -34,8 +41,18 @@ internal static unsafe partial class WindowEvents
     /// </summary>
     public static int CloseRequests { get; private set; }
 
+    /// <summary>The functions of the window layer found by name in raylib's library (a released one keeps them).</summary>
+    public static readonly IReadOnlyList<string> Symbols =
+    [
+        "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetScrollCallback", "glfwSetKeyCallback",
+        "glfwWaitEventsTimeout", "glfwSetWindowCloseCallback", "glfwSetWindowRefreshCallback",
+    ];
+
     /// <summary>Whether the events come from the window's callbacks.</summary>
     public static bool Attached { get; private set; }
+
+    /// <summary>Whether the window system's requests for the picture (a part of the window uncovered) are seen.</summary>
+    public static bool SeesExposures { get; private set; }
 
     /// <summary>Sets the callbacks on raylib's window, chained to raylib's own; false when they cannot be reached.</summary>
     public static bool TryAttach()
@@ -55,9 +72,9 @@ internal static unsafe partial class WindowEvents
             }
 
             var path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var found = ElfSymbols.Find(path, "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetScrollCallback",
-                "glfwSetKeyCallback", "glfwWaitEventsTimeout", "glfwSetWindowCloseCallback");
-            if (found.Count != 6)
+            var found = ElfSymbols.Find(path, [.. Symbols]);
+            // raylib sets no refresh callback of its own: its library may well have left that function out.
+            if (found.Count != Symbols.Count - (found.ContainsKey("glfwSetWindowRefreshCallback") ? 0 : 1))
             {
                 return false;
             }
@@ -80,6 +97,14 @@ internal static unsafe partial class WindowEvents
             var setClose = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)at("glfwSetWindowCloseCallback");
             otherClose = (delegate* unmanaged[Cdecl]<IntPtr, void>)setClose(window,
                 (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, void>)&OnClose);
+            if (found.ContainsKey("glfwSetWindowRefreshCallback"))
+            {
+                var setRefresh = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)at("glfwSetWindowRefreshCallback");
+                otherRefresh = (delegate* unmanaged[Cdecl]<IntPtr, void>)setRefresh(window,
+                    (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, void>)&OnRefresh);
+                SeesExposures = true;
+            }
+
             Attached = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
@@ -89,6 +114,9 @@ internal static unsafe partial class WindowEvents
 
         return Attached;
     }
+
+    /// <summary>Whether events wait to be taken.</summary>
+    public static bool HasPending => Pending.Count > 0;
 
     /// <summary>
     /// The events since the last call, in order, positions in the window's pixels as raylib gives them (so raylib's
@@ -115,10 +143,48 @@ internal static unsafe partial class WindowEvents
         }
 
         var end = now() + seconds;
-        for (var left = seconds; left > 0.0005 && !urgent; left = end - now())
+        for (var left = seconds; left > 0.0005 && !urgent && !woken; left = end - now())
         {
             waitEventsTimeout(left);
         }
+    }
+
+    /// <summary>
+    /// Waits at most <paramref name="seconds"/> for any event of the window (a move too) or a wake from another
+    /// thread, and handles it. Where the events are not reached, only sleeps.
+    /// </summary>
+    public static void WaitForAny(double seconds)
+    {
+        if (seconds <= 0.0005)
+        {
+            return;
+        }
+
+        if (!Attached)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        }
+        else if (!urgent && !woken && !exposed && Pending.Count == 0)
+        {
+            waitEventsTimeout(seconds);
+        }
+    }
+
+    /// <summary>
+    /// A wait under way, or the next one of this frame, ends at once (safe from any thread; the caller then wakes the
+    /// window layer, whose message the frame's own look at the events may take before the wait).
+    /// </summary>
+    public static void Urge() => woken = true;
+
+    /// <summary>A frame begins: the wakes asked for before it are answered by it.</summary>
+    public static void BeginFrame() => woken = false;
+
+    /// <summary>Whether the window system asked for the picture again since the last call.</summary>
+    public static bool TakeExposed()
+    {
+        var was = exposed;
+        exposed = false;
+        return was;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -163,6 +229,17 @@ internal static unsafe partial class WindowEvents
 
         CloseRequests++;
         urgent = true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRefresh(IntPtr window)
+    {
+        if (otherRefresh != null)
+        {
+            otherRefresh(window);
+        }
+
+        exposed = true;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -110,6 +110,34 @@ public sealed partial class Game
         }
     }
 
+    /// <summary>
+    /// Seconds until time alone next changes what the screen shows: the level clock's second, the weather's shade
+    /// (in the 8-bit steps it is drawn with), a late move's hint, the dialog of a game lost by path. Null when no
+    /// clock runs. A frame then, and none before, shows each of these changes on time.
+    /// </summary>
+    public float? SecondsToNextShownChange()
+    {
+        float? next = timerDialogLostPath > 0f ? timerDialogLostPath : null;
+        if (!IsGridInputOpen() || round.SecondsToNextShownChange() is not { } clocks)
+        {
+            return next;
+        }
+
+        next = next is { } n ? MathF.Min(n, clocks) : clocks;
+        if (IsGameTimed() && gameTimeInitial > 0f && imageWeather.IsShown)
+        {
+            // The shade's opacity, elapsed / initial of its most, steps up as its rounded channel does.
+            var shade = Color4.Channel(gameTimeElapsed / gameTimeInitial * Constants.COLOR_WEATHER_MAX_A);
+            if (shade < Color4.Channel(Constants.COLOR_WEATHER_MAX_A))
+            {
+                var at = (shade + 0.5f) / 255f / Constants.COLOR_WEATHER_MAX_A * gameTimeInitial;
+                next = MathF.Min(next.Value, MathF.Max(0f, at - gameTimeElapsed));
+            }
+        }
+
+        return next;
+    }
+
     /// <summary>A game lost by path waits a moment before its dialog, so that the player sees the grid that blocked; the wait runs on whatever screen is shown.</summary>
     public void UpdateLostPathDelay(float frameTime)
     {

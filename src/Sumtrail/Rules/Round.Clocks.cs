@@ -82,6 +82,40 @@ public sealed partial class Round
     }
 
     /// <summary>
+    /// Seconds of play until the round's clocks next change what the grid shows: the level clock's shown second (its
+    /// last seconds and its end fall on one), or the hint of a move that runs late. Null when time changes nothing
+    /// shown (a round that is not running, or an untimed one with no hint to come).
+    /// </summary>
+    public float? SecondsToNextShownChange()
+    {
+        if (gameState != Constants.GAMESTATE_RUNNING)
+        {
+            return null;
+        }
+
+        float? next = null;
+        if (IsGameTimed())
+        {
+            // Shown rounded up, the clock reads n from n down to just above n - 1.
+            var remaining = gameTimeInitial - gameTimeElapsed;
+            next = remaining <= 0f ? 0f : remaining - (MathF.Ceiling(remaining) - 1f);
+            if (!moneyTime && remaining > Constants.MONEY_TIME_SECONDS)
+            {
+                next = MathF.Min(next.Value, remaining - Constants.MONEY_TIME_SECONDS);
+            }
+        }
+
+        var target = GetNextScore();
+        if (ongoingMove && !showValid && target >= 2 && target < targetScore)
+        {
+            var hint = MathF.Max(0f, moveTimeInitial - moveTimeElapsed);
+            next = next is { } n ? MathF.Min(n, hint) : hint;
+        }
+
+        return next;
+    }
+
+    /// <summary>
     /// The path bonus: a random cell of the grid turns into one that holds the missing target, for one last use.
     /// Answers the cell, or null when no cell is left to turn (drawing would never end).
     /// </summary>

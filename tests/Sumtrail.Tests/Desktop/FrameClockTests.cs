@@ -29,4 +29,21 @@ public sealed class FrameClockTests
         Assert.True(expected.Zip(seen).All(p => Math.Abs(p.First - p.Second) < 1e-5f), $"{what}: {string.Join(", ", seen)}");
         Assert.Equal(expected.Length, seen.Count);
     }
+
+    [Theory]
+    // the wait the loop meant, when the frame came, the time handed
+    [InlineData(1.0, 1.001, 1.001f)]
+    [InlineData(1.0, 0.4, 0.4f)]
+    [InlineData(1.0, 5.0, 1f + 1f / 3f)]
+    public void A_frame_after_a_wait_the_loop_meant_hands_all_of_it_and_a_stall_beyond_it_a_third_of_a_second_at_most(
+        double meant, double came, float expected)
+    {
+        var clock = new FrameClock();
+        clock.Next(10.0);
+        clock.Expect(10.0 + meant);
+
+        Assert.Equal(expected, clock.Next(10.0 + came), 4);
+        // The wait meant counts for its frame only.
+        Assert.Equal(1f / 3f, clock.Next(20.0 + came), 4);
+    }
 }

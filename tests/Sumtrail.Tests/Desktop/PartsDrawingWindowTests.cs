@@ -5,7 +5,8 @@ namespace Sumtrail.Tests.Desktop;
 
 /// <summary>
 /// The real window drawing, of each picture, only the parts where something looks otherwise: every such picture
-/// comes out the same as the whole picture drawn afresh (the game checks each one itself when asked to).
+/// comes out the same as the whole picture drawn afresh (the game checks each one itself when asked to), and the
+/// window, where only those parts were shown, shows the same as the whole picture shown.
 /// </summary>
 [Trait("Category", "Process")]
 public sealed partial class PartsDrawingWindowTests : IDisposable
@@ -40,6 +41,33 @@ public sealed partial class PartsDrawingWindowTests : IDisposable
         Assert.True(report is not null, "the game said nothing of the pictures it checked: " + game.Process.Output);
         Assert.True(int.Parse(report.Groups["parts"].Value) > 20, "too few pictures were drawn in parts to tell: " + report.Value);
         Assert.True(report.Groups["differing"].Value == "0", $"{report.Value}; the first ones are saved in {Differences}");
+    }
+
+    [WindowFact]
+    public void A_window_shown_in_parts_shows_the_same_as_its_picture_shown_whole()
+    {
+        using var screen = VirtualScreen.Start(1280, 1100);
+        using var game = RunningGame.Start(screen, home, Data);
+        Assert.Equal(0, screen.Run("xdotool", "windowfocus", "--sync", game.Window).Code);
+        game.Input(["key", "Return", "sleep", "0.8"]);
+
+        // On the tutorial's grid, the cursor's ring moves down and back up soon after: the second picture is drawn
+        // and shown in parts. The same two keys far apart show the same picture whole (after a while, a picture is).
+        game.Input(["key", "--delay", "150", "Down", "Up", "sleep", "0.8"]);
+        var inParts = Capture(screen, game, "in-parts");
+        game.Input(["key", "--delay", "900", "Down", "Up", "sleep", "0.8"]);
+        var whole = Capture(screen, game, "whole");
+        Assert.Equal(0, game.Close());
+
+        var (_, _, compared) = ChildProcess.Run("compare", ["-metric", "AE", inParts, whole, "null:"], VirtualScreen.ToolTimeout);
+        Assert.True(compared.Trim() == "0", $"the window shown in parts is not its picture ({compared.Trim()} pixels differ)");
+    }
+
+    private string Capture(VirtualScreen screen, RunningGame game, string name)
+    {
+        var file = Path.Combine(home, name + ".png");
+        Assert.Equal(0, screen.Run("import", "-window", game.Window, file).Code);
+        return file;
     }
 
     [GeneratedRegex(@"(?<parts>\d+) pictures drawn in parts, (?<differing>\d+) differed")]

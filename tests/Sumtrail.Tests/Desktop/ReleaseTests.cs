@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Sumtrail.Desktop.Input;
 using Sumtrail.Desktop.Platform;
 using Sumtrail.Tests.Support;
 
@@ -77,6 +78,8 @@ public sealed partial class ReleaseTests : IDisposable
         Assert.Matches(@"^libraylib\.so\.\d+$", raylib.LinkTarget ?? "");
         var soname = ChildProcess.Run("readelf", ["-d", Path.Combine(game, raylib.LinkTarget!)], TimeSpan.FromSeconds(30)).Output;
         Assert.Contains($"Library soname: [{raylib.LinkTarget}]", soname, StringComparison.Ordinal);
+        // Stripped, it still names the functions the game takes the window's events by, one by one.
+        Assert.Equal(WindowEvents.Symbols.Order(), ElfSymbols.Find(raylib.FullName, [.. WindowEvents.Symbols]).Keys.Order());
 
         var home = Path.Combine(folder, "home");
         Directory.CreateDirectory(home);
