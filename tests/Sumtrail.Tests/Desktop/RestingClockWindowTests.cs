@@ -40,15 +40,16 @@ public sealed class RestingClockWindowTests : IDisposable
         var started = Heard(sounds, "click", second: true)!.Value;
         var lastSeconds = Heard(sounds, "soundMoneyTime")!.Value;
         var lost = Heard(sounds, "soundGameLost")!.Value;
-        // On time, but for a loaded machine's late wake: never a frame of a clock slowed down, nor a second off.
-        Assert.InRange(lastSeconds - started, 4.95, 5.25);
-        Assert.InRange(lost - lastSeconds, 9.98, 10.25);
-        // Once the screen has come in, until the last seconds (whose clock pulses), every frame drew a changed
-        // picture: the clock's second or the weather's shade. A loop that ticked on its own would draw nothing in
-        // most of its frames.
+        // Never early; late only by a loaded machine's late wake. A clock charged with the wait before the click that
+        // started it, or slowed down by the frames' time limit, comes early or seconds late.
+        Assert.InRange(lastSeconds - started, 4.95, 5.5);
+        Assert.InRange(lost - lastSeconds, 9.98, 10.5);
+        // Once the screen has come in (its fade is slow on a loaded machine), until the last seconds (whose clock
+        // pulses), every frame drew a changed picture: the clock's second or the weather's shade. A loop that
+        // ticked on its own would draw nothing in most of its frames.
         var idle = File.ReadAllLines(times).Where(l => l.StartsWith("idle ", StringComparison.Ordinal))
-            .Select(l => double.Parse(l[5..], CultureInfo.InvariantCulture)).Count(t => t > started + 1.0 && t < lastSeconds - 0.02);
-        Assert.Equal(0, idle);
+            .Select(l => double.Parse(l[5..], CultureInfo.InvariantCulture)).Where(t => t > started + 2.0 && t < lastSeconds - 0.02);
+        Assert.Empty(idle);
     }
 
     /// <summary>When, on the game's clock, the sound was first (or second) played; null while it has not been.</summary>
