@@ -8,12 +8,21 @@
 # and how many runs had a step over 8 ms (a frame's time with room to spare) in each clock.
 # Usage: bench/replay-steps.sh [RUNS] [extra bench options, e.g. --quick]
 # REPLAY_OUT=DIR keeps each run's whole report there (run-1.txt, ...) instead of in a folder removed at the end.
+# REPLAY_NATIVE=1 runs the bench compiled ahead of time to native code, as the Linux game is built (a minute
+# more to build it; the compiler's warnings about the benchmark library's reflection are let pass): the search
+# runs slower there than under the just-in-time compiler, which tunes it as it runs.
 set -euo pipefail
 runs=${1:-20}
 shift || true
 here=$(cd "$(dirname "$0")" && pwd)
-dotnet build -c Release "$here/Sumtrail.Bench" > /dev/null
-dll="$here/Sumtrail.Bench/bin/Release/net10.0/Sumtrail.Bench.dll"
+if [ -n "${REPLAY_NATIVE:-}" ]; then
+    native="$here/Sumtrail.Bench/bin/Release/native"
+    dotnet publish -c Release -r linux-x64 -p:PublishAot=true -p:TreatWarningsAsErrors=false "$here/Sumtrail.Bench" -o "$native" > /dev/null
+    bench() { "$native/Sumtrail.Bench" "$@"; }
+else
+    dotnet build -c Release "$here/Sumtrail.Bench" > /dev/null
+    bench() { dotnet "$here/Sumtrail.Bench/bin/Release/net10.0/Sumtrail.Bench.dll" "$@"; }
+fi
 if [ -n "${REPLAY_OUT:-}" ]; then
     dir=$REPLAY_OUT
     mkdir -p "$dir"
@@ -23,13 +32,13 @@ else
 fi
 all="$dir/steps.tsv"
 : > "$all"
-echo "load before: $(uptime)"
+echo "${REPLAY_NATIVE:+compiled to native code; }load before: $(uptime)"
 echo
 echo "| run | load at start | worst step µs, wall | worst step µs, processor | its family | its units | units per ms (that family) | fewest units per ms of a step | a whole budget at that rate, ms | most processor µs of one repetition |"
 echo "|---|---|---|---|---|---|---|---|---|---|"
 for r in $(seq 1 "$runs"); do
     report="$dir/run-$r.txt"
-    dotnet "$dll" --fast-only --no-exact "$@" > "$report"
+    bench --fast-only --no-exact "$@" > "$report"
     load=$(awk -F'\t' '$1 == "load" { print $2 }' "$report")
     budget=$(grep -oP 'budget \K[0-9]+' "$report" | head -1)
     # Columns of a steps line: name, wall p99, wall worst, processor p99, processor worst, units of the step
@@ -62,7 +71,7 @@ while IFS= read -r name; do
 done < <(cut -f4 "$all" | awk '!seen[$0]++')
 echo
 echo "The step worst in processor time, per family, in the run where it was worst:"
-for name in $(cut -f4 "$all" | grep -v : | awk '!seen[$0]++'); do
+while IFS= read -r name; do
     run=$(awk -F'\t' -v n="$name" '$4 == n { print $1 "\t" $8 }' "$all" | sort -t$'\t' -k2,2g | tail -1 | cut -f1)
     echo "run $run: $(grep -F "worst step ($name," "$dir/run-$run.txt")"
-done
+done < <(cut -f4 "$all" | grep -v : | awk '!seen[$0]++')
