@@ -65,10 +65,6 @@ public sealed partial class Game
     /// <summary>Whether the picture changes from frame to frame without input: something moves, or the finger slides.</summary>
     public bool IsAnimating => (motion.IsMoving && !motion.IsOnlyBreathing) || (imageFinger.IsShown && !motion.Reduced);
 
-    /// <summary>Whether a clock of the game runs: frames are needed now and then even without input.</summary>
-    public bool IsTicking => motion.IsOnlyBreathing || (activityState == Constants.ACTIVITYSTATE_GRID
-        && (gameState == Constants.GAMESTATE_RUNNING || timerDialogLostPath > 0f));
-
     private void WatchDialogs(bool sameScreen)
     {
         var dim = imageBackgroundDialogOn.IsShown;
