@@ -151,6 +151,7 @@ internal sealed partial class DesktopApp
     private void FirstPictureShown()
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        sound.OpenInBackground();
         // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
         icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
         output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");

@@ -32,7 +32,6 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly FrameTimes frameTimes;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly PictureQueue pictures;
-
     private readonly WindowTracker window;
     private readonly DesktopDevice device;
     private readonly SystemOpener opener;
@@ -46,7 +45,7 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly UiButton shareButton;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, bool noCultureData,
-        EarlyPictures? early, TextWriter output, TextWriter errors)
+        TextWriter output, TextWriter errors)
     {
         this.output = output;
         this.errors = errors;
@@ -84,10 +83,9 @@ internal sealed partial class DesktopApp : IDisposable
             // The desktop's setting may take a program to read (gsettings, defaults): it is read beside the first frames.
             motionSetting = options.ReduceMotion || options.BenchFrames > 0 ? null : Task.Run(() => DesktopMotion.Reduces(MotionSources.Real()));
             fonts = new FontCache(font);
-            // The first frame takes the few pictures it shows from the workers that started before the window opened
-            // (see EarlyPictures), or draws them itself; the others are drawn in the background once it is on screen
-            // (see DrawOtherPictures).
-            pictures = early?.For(width, height) ?? new PictureQueue(SpriteCatalogue.For(scene));
+            // The first frame draws the few pictures it shows itself; the others are drawn in the background once it
+            // is on screen (see DrawOtherPictures).
+            pictures = new PictureQueue(SpriteCatalogue.For(scene));
             sprites = new SpriteBank(pictures);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
             router = new PointerRouter(ButtonAt, p => HitTest.ScrollViewAt(scene.Root, p), height, scene.Height * 0.06f);
@@ -148,14 +146,6 @@ internal sealed partial class DesktopApp : IDisposable
             return 1;
         }
 
-        var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
-        var density = DisplayDensity.OfThisDesktop();
-        var asked = options is { Width: { } w, Height: { } h } ? DisplayDensity.Pixels(w, h, density) : ((int, int)?)null;
-        var remembered = keepPlace ? WindowPlacement.Load(data.Folder!, errors) : null;
-        // The window's size, guessed before it opens (its monitors are known only then, the X screen already): the
-        // pictures for that size are drawn meanwhile.
-        var early = X11.DefaultScreen() is { } screen ? EarlyPictures.Start(WindowStart.Choose(asked, remembered, [screen]).Window) : null;
-
         // Always running: raylib would otherwise sleep in its event wait while the window is minimised, and
         // neither a request to end nor a second copy's call would be seen (the loop rests on its own, below).
         // On Linux the game follows the desktop's density itself (DisplayDensity): raylib's high-density flag, for
@@ -171,7 +161,7 @@ internal sealed partial class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, new WindowWish(keepPlace, asked, remembered, density), early, noCultureData, output, errors);
+            return RunInWindow(options, data, noCultureData, output, errors);
         }
         finally
         {
@@ -183,11 +173,15 @@ internal sealed partial class DesktopApp : IDisposable
         OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, WindowWish wish, EarlyPictures? early, bool noCultureData,
-        TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, bool noCultureData, TextWriter output, TextWriter errors)
     {
-        var (keepPlace, asked, remembered, density) = wish;
-        var start = WindowStart.Choose(asked, remembered, WindowTracker.Monitors());
+        // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
+        var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
+        // Sizes asked in the desktop's units: on a desktop of twice the density, twice the pixels (the default
+        // size, a share of the screen's height, is the same on screen whatever the density).
+        var density = DisplayDensity.OfThisDesktop();
+        var start = WindowStart.Choose(options is { Width: { } w, Height: { } h } ? DisplayDensity.Pixels(w, h, density) : null,
+            keepPlace ? WindowPlacement.Load(data.Folder!, errors) : null, WindowTracker.Monitors());
         if (start.Message is { } message)
         {
             errors.WriteLine(message);
@@ -210,7 +204,7 @@ internal sealed partial class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, noCultureData, early, output, errors);
+            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, noCultureData, output, errors);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -238,14 +232,6 @@ internal sealed partial class DesktopApp : IDisposable
 
         return code;
     }
-
-    /// <summary>
-    /// What decides the window's place and size, read before it opens. Timing runs, and runs with no data folder,
-    /// neither follow nor move the player's window place (<paramref name="KeepPlace"/>). Sizes asked in the desktop's
-    /// units: on a desktop of twice the density, twice the pixels (the default size, a share of the screen's height,
-    /// is the same on screen whatever the density).
-    /// </summary>
-    private readonly record struct WindowWish(bool KeepPlace, (int Width, int Height)? Asked, WindowPlacement? Remembered, float Density);
 
     public void Dispose()
     {

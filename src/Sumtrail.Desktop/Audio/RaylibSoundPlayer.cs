@@ -13,24 +13,37 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     private readonly Dictionary<string, Voice> clips = new(StringComparer.Ordinal);
     private readonly List<Sound> aliases = [];
 
-    /// <summary>The device being opened and the clips synthesised, on a worker; whether a device opened.</summary>
-    private readonly Task<bool> opening;
+    private readonly TextWriter errors;
+    private readonly Lock gate = new();
 
-    private RaylibSoundPlayer(TextWriter errors) => opening = Task.Run(() => OpenDevice(errors));
+    /// <summary>Clips asked for before the device was open, played once it is.</summary>
+    private readonly List<(string Name, bool Restart)> pending = [];
+    private bool opened;
+
+    /// <summary>The device being opened and the clips synthesised, on a worker; whether a device opened.</summary>
+    private Task<bool>? opening;
+
+    private RaylibSoundPlayer(TextWriter errors) => this.errors = errors;
 
     /// <summary>False when no audio device could be opened: the game then plays in silence. Waits for the device.</summary>
-    public bool Ready => opening.GetAwaiter().GetResult();
+    public bool Ready => Opening.GetAwaiter().GetResult();
 
     public bool Mute { get; set; }
 
     /// <summary>Told of every clip that starts playing, with its name (for checking what the game plays), in silence too.</summary>
     public Action<string>? Played { get; set; }
 
-    /// <summary>
-    /// Opens the audio device and synthesises every clip beside the window's first picture, which needs no sound;
-    /// one line on standard error if there is no device. The first clip played, if it comes sooner, waits for it.
-    /// </summary>
+    /// <summary>A player whose device opens later (see <see cref="OpenInBackground"/>); one line on standard error if there is no device.</summary>
     public static RaylibSoundPlayer Open(TextWriter errors) => new(errors);
+
+    /// <summary>
+    /// Opens the audio device and synthesises every clip on a worker. Started once the window's first picture is
+    /// shown: the sound libraries, loaded meanwhile, would hold up the start (the program loader serves one thread at
+    /// a time), and the first picture needs no sound.
+    /// </summary>
+    public void OpenInBackground() => _ = Opening;
+
+    private Task<bool> Opening => opening ??= Task.Run(() => OpenDevice(errors));
 
     private bool OpenDevice(TextWriter errors)
     {
@@ -41,18 +54,31 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             Raylib.InitAudioDevice();
         }
 
-        if (!Raylib.IsAudioDeviceReady())
+        var ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
         {
             errors.WriteLine("Sumtrail: no audio device could be opened; the game plays without sound.");
-            return false;
         }
-
-        foreach (var name in Synth.Names)
+        else
         {
-            Load(name, Synth.Clip(name));
+            foreach (var name in Synth.Names)
+            {
+                Load(name, Synth.Clip(name));
+            }
         }
 
-        return true;
+        lock (gate)
+        {
+            opened = true;
+            foreach (var (name, restart) in ready ? pending : [])
+            {
+                Sound(name, restart);
+            }
+
+            pending.Clear();
+        }
+
+        return ready;
     }
 
     private unsafe void Load(string name, short[] samples)
@@ -88,8 +114,17 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public void Stop()
     {
-        // Nothing plays before the device is open (a clip waits for it): nothing to stop, and nothing to wait for.
-        if (!opening.IsCompleted || !Ready)
+        lock (gate)
+        {
+            if (!opened)
+            {
+                // Nothing sounds before the device is open: what waited for it is let go.
+                pending.Clear();
+                return;
+            }
+        }
+
+        if (!Ready)
         {
             return;
         }
@@ -107,6 +142,18 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             return;
         }
 
+        lock (gate)
+        {
+            if (!opened)
+            {
+                // Before the device is open (the start's own click, before the first picture): the clip sounds as
+                // soon as it is; the log tells when the game asked for it, as ever.
+                Played?.Invoke(name);
+                pending.Add((name, restart));
+                return;
+            }
+        }
+
         // Played in silence where there is no sound card: the log still tells what the game played, and when.
         if (!Ready)
         {
@@ -114,12 +161,20 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             return;
         }
 
+        if (clips.ContainsKey(name))
+        {
+            Played?.Invoke(name);
+            Sound(name, restart);
+        }
+    }
+
+    private void Sound(string name, bool restart)
+    {
         if (!clips.TryGetValue(name, out var voice))
         {
             return;
         }
 
-        Played?.Invoke(name);
         if (restart)
         {
             Raylib.PlaySound(voice.Sounds[0]);
@@ -132,7 +187,8 @@ internal sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public void Dispose()
     {
-        if (!Ready)
+        // A device never asked for is not opened now just to be closed.
+        if (opening is null || !Ready)
         {
             return;
         }

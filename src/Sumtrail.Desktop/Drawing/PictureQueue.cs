@@ -23,14 +23,13 @@ internal sealed record ReadyPicture(byte[] Rgba, int Width, int Height, float Bo
 internal sealed class PictureQueue(Func<string, Picture> draw)
 {
     /// <summary>
-    /// A few workers, a quarter of the processors at most: the frame loop goes on meanwhile (opening the window, the
-    /// first picture), and so do the other programs of a busy desktop, which a burst on every processor would slow.
+    /// A few workers, a quarter of the processors at most: the frame loop goes on meanwhile (the first picture), and
+    /// so do the other programs of a busy desktop, which a burst on every processor would slow.
     /// </summary>
     private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
 
     private readonly Dictionary<string, Job> jobs = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> finished = new();
-    private volatile bool stopped;
 
     /// <summary>Starts drawing the pictures in the background, side by side, roughly in the order given.</summary>
     public Task Start(IEnumerable<string> names)
@@ -38,15 +37,12 @@ internal sealed class PictureQueue(Func<string, Picture> draw)
         var started = names.Distinct(StringComparer.Ordinal).Select(JobFor).ToList();
         return Task.Run(() => Parallel.ForEach(started, Workers, job =>
         {
-            if (!stopped && job.DrawInBackground())
+            if (job.DrawInBackground())
             {
                 finished.Enqueue(job.Name);
             }
         }));
     }
-
-    /// <summary>The workers start no other picture: what they drew is not wanted.</summary>
-    public void Stop() => stopped = true;
 
     /// <summary>The picture of a name, drawn now if no worker has started it, waited for if one is drawing it.</summary>
     public ReadyPicture Take(string name) => JobFor(name).Take();

@@ -40,45 +40,6 @@ internal static partial class X11
         return found;
     }
 
-    /// <summary>
-    /// The X display's default screen, all its monitors together, asked of the X server without a window; null where
-    /// there is none (or no X library). On one monitor it is that monitor.
-    /// </summary>
-    public static DesktopRect? DefaultScreen()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
-            var screen = XDefaultScreen(display);
-            var rect = new DesktopRect(0, 0, XDisplayWidth(display, screen), XDisplayHeight(display, screen));
-            _ = XCloseDisplay(display);
-            return rect;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDisplayWidth(IntPtr display, int screen);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDisplayHeight(IntPtr display, int screen);
-
     [LibraryImport("libX11.so.6")]
     public static partial IntPtr XOpenDisplay(IntPtr name);
 
