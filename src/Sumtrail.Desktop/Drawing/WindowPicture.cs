@@ -20,6 +20,7 @@ internal sealed partial class WindowPicture : IDisposable
     private int height;
     private int screenChanges;
     private RenderTexture2D half;
+    private bool shownFading;
 
     /// <summary>Where every picture shown is saved at half size (for the animated capture), or nowhere.</summary>
     public string? RecordFolder { get; init; }
@@ -34,8 +35,11 @@ internal sealed partial class WindowPicture : IDisposable
     public bool Keeps(int pictureWidth, int pictureHeight, MotionLayer motion) =>
         pictureWidth == width && pictureHeight == height && motion.ScreenChanges == screenChanges;
 
-    /// <summary>Whether the last picture of the old screen still shows over the new one: the window changes at every frame.</summary>
-    public bool Fading(MotionLayer motion) => motion.ScreenChanges != screenChanges || (hasPrevious && motion.ScreenFade > 0f);
+    /// <summary>
+    /// Whether the last picture of the old screen still shows over the new one, or did in the window's last picture:
+    /// the window changes at every frame of a fade, and once more as it ends.
+    /// </summary>
+    public bool Fading(MotionLayer motion) => motion.ScreenChanges != screenChanges || (hasPrevious && motion.ScreenFade > 0f) || shownFading;
 
     /// <summary>
     /// Draws the picture by <paramref name="draw"/> (given the part of the picture to draw, or null for the whole)
@@ -86,7 +90,7 @@ internal sealed partial class WindowPicture : IDisposable
         // The bars, where the window is wider or taller than the picture, show the screen's background.
         var bars = origin.X > 0f || origin.Y > 0f || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
         // Where software GL shows the whole window at every frame, a picture changed in parts shows those alone.
-        if (parts is { Count: > 0 } && !(hasPrevious && motion.ScreenFade > 0f) && now() - shownWhole < WholeAtLeastEvery
+        if (parts is { Count: > 0 } && !Fading(motion) && now() - shownWhole < WholeAtLeastEvery
             && PixelForPixel() && SubBufferPresent.Available)
         {
             CopyParts(parts, origin);
@@ -114,7 +118,8 @@ internal sealed partial class WindowPicture : IDisposable
 
         var dest = new Rectangle(origin.X, origin.Y, width, height);
         Copy(current, dest);
-        if (hasPrevious && motion.ScreenFade > 0f)
+        shownFading = hasPrevious && motion.ScreenFade > 0f;
+        if (shownFading)
         {
             Blit(previous, dest, new Color(255, 255, 255, (int)MathF.Round(255f * motion.ScreenFade)));
         }
