@@ -27,7 +27,6 @@ internal sealed class ColourBound
     // passable[z]: the most cells of one colour with too few valued neighbours that z zeros beside them let the path pass through.
     private readonly int[] otherPassable = new int[SearchGrid.MaxCells + 1];
     private readonly int[] ownPassable = new int[SearchGrid.MaxCells + 1];
-    private readonly int[] slots = new int[SearchGrid.MaxCells];
 
     public ColourBound(SearchGrid grid, SearchWork work)
     {
@@ -117,7 +116,7 @@ internal sealed class ColourBound
     /// </summary>
     private int Passable(UInt128 few, UInt128 valuedOrStart, UInt128 zeros, int zeroCount, int[] passable)
     {
-        int count = 0, needOne = 0, needTwo = 0, slotCount = 0;
+        int count = 0, needOne = 0, needTwo = 0, besideCount = 0;
         for (UInt128 m = few; m != 0; m &= m - 1, count++)
         {
             UInt128 cell = m & (~m + 1);
@@ -130,20 +129,23 @@ internal sealed class ColourBound
             else
                 needTwo++;
         }
-        // What each zero can give: one for each such cell beside it, two at most; the largest first.
+        // What each zero can give: one for each such cell beside it, two at most; the largest first, so the zeros
+        // are counted by what they give (sorting them allocated in the game's natively compiled build).
         UInt128 passableCells = few;
-        for (UInt128 m = zeros & grid.Spread(few); m != 0; m &= m - 1)
+        int twos = 0, ones = 0;
+        for (UInt128 m = zeros & grid.Spread(few); m != 0; m &= m - 1, besideCount++)
         {
             UInt128 zero = m & (~m + 1);
-            slots[slotCount++] = Math.Min(2, (int)UInt128.PopCount(grid.Spread(zero) & passableCells));
+            int gives = Math.Min(2, (int)UInt128.PopCount(grid.Spread(zero) & passableCells));
+            twos += gives == 2 ? 1 : 0;
+            ones += gives == 1 ? 1 : 0;
         }
-        work.Charge(2 * (count + slotCount));
-        Array.Sort(slots, 0, slotCount);
+        work.Charge(2 * (count + besideCount));
         int given = 0;
         passable[0] = 0;
         for (int z = 1; z <= zeroCount; z++)
         {
-            given += z <= slotCount ? slots[slotCount - z] : 0;
+            given += z <= twos ? 2 : z <= twos + ones ? 1 : 0;
             int one = Math.Min(needOne, given);
             passable[z] = one + Math.Min(needTwo, (given - one) / 2);
         }
