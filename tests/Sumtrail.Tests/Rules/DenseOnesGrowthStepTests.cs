@@ -107,15 +107,15 @@ public class DenseOnesGrowthStepTests
 
     /// <summary>
     /// Once a search has a path the scan and the step end with it, so it may spend all the step has left to tell
-    /// the shortest, not only its attempt's share: a third more than telling it takes is enough for the first
-    /// grid, whose first attempt may spend three fifths of that, less than it needs.
+    /// the shortest, not only its attempt's share: a tenth more than telling it takes is enough for the first
+    /// grid, whose first attempt may spend four fifths of that, less than it needs.
     /// </summary>
     [Fact]
     public void With_a_path_in_hand_a_search_may_spend_all_that_the_step_has_left()
     {
         var (values, width, height, target, i, j, shortest, unlimited) = FirstGridWithItsShortestPath();
-        long budget = unlimited.WorkSpent / 3 * 4;
-        Assert.True(unlimited.WorkSpent > budget / 5 * 3, $"{unlimited.WorkSpent} units: within the first attempt's share");
+        long budget = unlimited.WorkSpent / 10 * 11;
+        Assert.True(unlimited.WorkSpent > budget / 5 * 4, $"{unlimited.WorkSpent} units: within the first attempt's share");
         var search = new PathSearch { Budget = budget };
         search.ResetBudget();
         var path = new List<int>();

@@ -125,11 +125,11 @@ public class PathSearchTests
     }
 
     [Theory]
-    // The first attempt may spend three fifths of the step's work, and a search a quarter of that until it has
-    // a path: a budget of 7 times the need leaves it 1.05 times the need; a budget of 1 time leaves 0.15.
-    [InlineData(7.0, true)]
+    // The first attempt may spend four fifths of the step's work, and a search a sixth of that until it has
+    // a path: a budget of 8 times the need leaves it 1.07 times the need; a budget of 1 time leaves 0.13.
+    [InlineData(8.0, true)]
     [InlineData(1.0, false)]
-    public void The_first_attempt_of_a_step_may_spend_three_fifths_of_the_steps_work(double budgetOverNeed, bool answered)
+    public void The_first_attempt_of_a_step_may_spend_four_fifths_of_the_steps_work(double budgetOverNeed, bool answered)
     {
         var grid = LoneOneInTheCorner(6);
         long need = WorkToSettle(grid);
@@ -146,9 +146,10 @@ public class PathSearchTests
         var hard = LoneOneInTheCorner(10);
         var easy = LoneOneInTheCorner(4);
         long need = WorkToSettle(easy);
-        // The first attempt may spend three fifths of 20 times the easy grid's need.
-        Assert.True(WorkToSettle(hard) > 12 * need, "the hard grid must need more than the first attempt's share");
-        var search = new PathSearch { Budget = 20 * need };
+        // The first attempt may spend four fifths of 40 times the easy grid's need; the next, four fifths of
+        // the rest, and its search a sixth of that: 1.07 times the need.
+        Assert.True(WorkToSettle(hard) > 32 * need, "the hard grid must need more than the first attempt's share");
+        var search = new PathSearch { Budget = 40 * need };
         search.ResetBudget();
 
         // The hard attempt runs out: with no path, or with one it could not tell to be the shortest.

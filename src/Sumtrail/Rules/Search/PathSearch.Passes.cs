@@ -14,7 +14,7 @@ public sealed partial class PathSearch
     private const int AnyLength = int.MaxValue;
     private const int WorkBeforeWalks = 48 * SearchWork.NodeCost;
     private const int LengthsFromBelow = 24;
-    private const int FirstPathShare = 4;
+    private const int FirstPathShare = 6;
     // Where the cells reached hold at most this much beyond what is missing, every step asks the colours: the
     // path must then take nearly all of them, which the colours decide most often. Looser, it costs more than it saves.
     private const int TightSlack = 1;

@@ -168,16 +168,16 @@ public sealed partial class PathSearch
     }
 
     /// <summary>
-    /// A new grid is a new growth attempt. It may spend three fifths of what the step has left, the last one
-    /// all of it: the first attempt with a path mostly has it from its first start cell, often after much work,
-    /// and a hard attempt still leaves work for the next. A search may spend a quarter of what its attempt has
+    /// A new grid is a new growth attempt. It may spend four fifths of what the step has left, the last one
+    /// all of it: the first attempt with a path mostly has it after a scan through many start cells with none,
+    /// and a hard attempt still leaves work for the next. A search may spend a sixth of what its attempt has
     /// left until it has a path, then all of it: the scan stops at the first start cell with a path, and a
     /// start cell with none that is dear to rule out leaves work to the start cells after it.
     /// </summary>
     private void NewAttempt()
     {
         long stepLeft = Budget - work.Spent;
-        work.Allot(attemptsMade >= AttemptsPerStep - 1 ? stepLeft : stepLeft / 5 * 3);
+        work.Allot(attemptsMade >= AttemptsPerStep - 1 ? stepLeft : stepLeft / 5 * 4);
         attemptsMade++;
         bounds.NewGrid();
         deepSearchesOnGrid = 0;
