@@ -77,6 +77,7 @@ internal sealed partial class DesktopApp
         // The first picture, pictures and all, is drawn while the window is hidden, and the window is shown just
         // before that picture is put in it: from its mapping on it shows the game, never a blank window.
         showWindow = show;
+        PrepareFirstPicture();
         Frame(everyPicture: false);
         ShowWindow();
         FirstPictureShown();

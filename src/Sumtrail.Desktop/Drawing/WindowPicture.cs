@@ -132,7 +132,7 @@ internal sealed partial class WindowPicture : IDisposable
     /// The picture into the window, pixel for pixel: copied from its texture where the window's pixels are the
     /// screen's (much cheaper in software GL than drawing it as a blended, filtered quad), else drawn.
     /// </summary>
-    private static void Copy(RenderTexture2D target, Rectangle dest)
+    internal static void Copy(RenderTexture2D target, Rectangle dest)
     {
         var windowHeight = Raylib.GetRenderHeight();
         if (!PixelForPixel())
