@@ -58,7 +58,7 @@ internal sealed class Canvas
         pixels = new float[Width * Height * 4];
         // Written once before any is read: a fresh page that is read first is the system's shared page of zeros,
         // and its first write then costs a copy and, while other threads of the game run, a pause of every
-        // processor they run on. A picture drawn at start-up beside others took a third longer so.
+        // processor they run on (at start-up, up to half of a large picture's drawing time).
         Array.Clear(pixels);
     }
 
