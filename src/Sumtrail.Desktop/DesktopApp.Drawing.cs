@@ -69,7 +69,17 @@ internal sealed partial class DesktopApp
         // another, rasterised when it does.
         fonts.Prepare(shown.OfType<UiLabel>().Where(l => l.Text.Length > 0 && l.FontSize > 0f)
             .Select(l => (FontCache.Quantise(l.FontSize * FontCache.LineHeightPerEm * scale), l.Text)));
-        DriverWarmUp.Run(box.PixelWidth, box.PixelHeight);
+        picture.CopyByDrawing = DriverWarmUp.Run(box.PixelWidth, box.PixelHeight);
+    }
+
+    /// <summary>The first picture is on screen: the window's own copy of the picture is compiled, for the next ones.</summary>
+    private void AfterFirstPicture()
+    {
+        if (picture.CopyByDrawing)
+        {
+            DriverWarmUp.Copy(box.PixelWidth, box.PixelHeight);
+            picture.CopyByDrawing = false;
+        }
     }
 
     /// <summary>The elements drawn, in the order they are drawn: the active ones whose ancestors are all active.</summary>

@@ -157,6 +157,7 @@ internal sealed partial class DesktopApp
         icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
         output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
         output.Flush();
+        AfterFirstPicture();
         DrawOtherPictures();
         unsafe
         {

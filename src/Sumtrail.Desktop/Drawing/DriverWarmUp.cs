@@ -6,24 +6,26 @@ namespace Sumtrail.Desktop.Drawing;
 
 /// <summary>
 /// Software OpenGL (Mesa's llvmpipe) turns each new kind of drawing into machine code the first time it is drawn:
-/// for the game's first picture some 30 ms, most of it for the copy of the picture into the window. A few pixels of
-/// each kind, drawn early, have that done while the first picture's own pictures and letters are still being drawn on
-/// other threads; the first picture then draws as fast as any later one. What the driver compiles depends on the kind
-/// of drawing (the texture's pixel format, filter and wrap, whether each side is a power of two, the blending, where
-/// it is drawn to), not on sizes or colours, so tiny stand-ins do.
+/// for the game's first picture some 30 ms, 24 of them for the copy of the picture into the window (a framebuffer
+/// copy). A few pixels of each kind, drawn early, have that done while the first picture's own pictures and letters are
+/// still being drawn on other threads; the first picture then draws as fast as any later one. It goes into the window
+/// drawn as a quad (compiled in well under a millisecond, the same pixels), and the window's copy is compiled once the
+/// picture is on screen, before the next one. What the driver compiles depends on the kind of drawing (the texture's
+/// pixel format, filter and wrap, whether each side is a power of two, the blending, where it is drawn to), not on
+/// sizes or colours, so tiny stand-ins do.
 /// </summary>
 internal static partial class DriverWarmUp
 {
     /// <summary>
     /// Draws each kind the game's pictures are made of once into a tiny render texture with the sides of the picture's
-    /// kind, and copies it into the window's back buffer (the first picture covers it whole). Only where the drawing is
-    /// done in software: a graphics card's driver compiles in its own way and time.
+    /// kind, and draws it into the window's back buffer as a quad (the first picture covers it whole). Only where the
+    /// drawing is done in software (a graphics card's driver compiles in its own way and time): whether it did.
     /// </summary>
-    public static void Run(int pictureWidth, int pictureHeight)
+    public static bool Run(int pictureWidth, int pictureHeight)
     {
         if (!InSoftware())
         {
-            return;
+            return false;
         }
 
         var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
@@ -51,16 +53,36 @@ internal static partial class DriverWarmUp
             }
         });
         Raylib.EndTextureMode();
-        WindowPicture.Copy(target, new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height));
-        Rlgl.DrawRenderBatchActive();
-        // The driver draws (and compiles) when the drawing is waited for.
-        glFinish();
+        IntoWindow(target, byDrawing: true);
         foreach (var t in textures)
         {
             Raylib.UnloadTexture(t);
         }
 
         Raylib.UnloadRenderTexture(target);
+        return true;
+    }
+
+    /// <summary>
+    /// Copies a tiny picture into the window's back buffer as the window's pictures are copied (the next picture
+    /// shown covers it whole), for the driver to compile that copy.
+    /// </summary>
+    public static void Copy(int pictureWidth, int pictureHeight)
+    {
+        var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        IntoWindow(target, byDrawing: false);
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    private static void IntoWindow(RenderTexture2D target, bool byDrawing)
+    {
+        WindowPicture.Copy(target, new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height), byDrawing);
+        Rlgl.DrawRenderBatchActive();
+        // The driver draws (and compiles) when the drawing is waited for.
+        glFinish();
     }
 
     /// <summary>A side of the stand-in: a power of two where the picture's is one.</summary>
