@@ -87,14 +87,10 @@ internal sealed partial class WindowPicture : IDisposable
             Record(motion, now());
         }
 
-        Raylib.BeginDrawing();
-        // The bars, where the window is wider or taller than the picture, show the screen's background.
-        var bars = origin.X > 0f || origin.Y > 0f || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
-        // Where software GL shows the whole window at every frame, a picture changed in parts shows those alone.
         var windowSize = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (windowSize != shownSize)
         {
-            // Mesa's software driver reads the window's size again only once a picture is shown whole. Where none
+            // Mesa's software driver reads the window's size again only after a swap (a picture shown whole). Where none
             // was since the size changed (only parts since, or nothing yet), the picture drawn now would fill the
             // window's old size alone: the last picture is shown once more first (or nothing, in a window not shown yet).
             if (!shownWhole && SubBufferPresent.Software)
@@ -106,6 +102,10 @@ internal sealed partial class WindowPicture : IDisposable
             windowKept = false;
         }
 
+        Raylib.BeginDrawing();
+        // The bars, where the window is wider or taller than the picture, show the screen's background.
+        var bars = origin.X > 0f || origin.Y > 0f || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
+        // Where software GL shows the whole window at every frame, a picture changed in parts shows those alone.
         if (parts is { Count: > 0 } && windowKept && !Fading(motion) && PixelForPixel() && WindowEvents.SeesExposures
             && SubBufferPresent.Available)
         {
