@@ -78,6 +78,7 @@ internal sealed partial class DesktopApp
         // before that picture is put in it: from its mapping on it shows the game, never a blank window.
         showWindow = show;
         AskedSize.Await(TimeSpan.FromMilliseconds(100));
+        PrepareFirstPicture();
         Frame(everyPicture: false);
         ShowWindow();
         FirstPictureShown();
@@ -158,6 +159,7 @@ internal sealed partial class DesktopApp
         icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
         output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
         output.Flush();
+        AfterFirstPicture();
         DrawOtherPictures();
         unsafe
         {
