@@ -17,7 +17,7 @@ public sealed partial class PathSearch
     private const int FirstPathShare = 6;
     // Where the cells reached hold at most this much beyond what is missing, every step asks the colours: the
     // path must then take nearly all of them, which the colours decide most often. Looser, it costs more than it saves.
-    private const int TightSlack = 1;
+    private const int TightSlack = 2;
 
     private readonly int[] cells = new int[SearchGrid.MaxCells + 1];
     private readonly int[] firstCells = new int[SearchGrid.MaxCells + 1];
