@@ -39,17 +39,21 @@ internal sealed class ColourBound
     /// <summary>
     /// Whether a path going on from c through cells of <paramref name="reach"/> may add up to
     /// <paramref name="rest"/> as far as the colours can tell; true wherever the reach holds more than
-    /// <paramref name="mostSlack"/> (at most <see cref="MaxSlack"/>) beyond it.
+    /// <paramref name="mostSlack"/> (at most <see cref="MaxSlack"/>) beyond it, or more than
+    /// <paramref name="seaSlack"/> where most of the cells reached are zeros.
     /// </summary>
-    public bool CanMake(int c, UInt128 reach, int rest, int mostSlack = MaxSlack)
+    public bool CanMake(int c, UInt128 reach, int rest, int mostSlack = MaxSlack, int seaSlack = 0)
     {
         int slack = grid.Sum(reach) - rest;
         work.Charge(grid.BitCount);
         if (slack < 0)
             return false;
-        if (slack > Math.Min(mostSlack, MaxSlack))
+        if (slack > Math.Min(Math.Max(mostSlack, seaSlack), MaxSlack))
             return true;
         UInt128 light = grid.LightCells, zeros = reach & grid.AtMost(0);
+        bool sea = 2 * UInt128.PopCount(zeros) > UInt128.PopCount(reach);
+        if (slack > mostSlack && !sea)
+            return true;
         UInt128 otherCells = reach & ((light & SearchGrid.Bit(c)) != 0 ? ~light : light), ownCells = reach & ~otherCells;
         UInt128 otherValued = otherCells & ~zeros, ownValued = ownCells & ~zeros;
         UInt128 otherZeros = otherCells & zeros, ownZeros = ownCells & zeros;
@@ -63,7 +67,8 @@ internal sealed class ColourBound
         int besideC = (grid.Spread(SearchGrid.Bit(c)) & otherZeros) != 0 ? 1 : 0;
         otherRuns = (EdgesBetween(otherZeros, ownValued) + besideC) / 2;
         ownRuns = EdgesBetween(ownZeros, otherValued) / 2;
-        bool byPiece = false;
+        // Counting the pieces pays in a sea of zeros; where the zeros are few and scattered, each is a piece of its own.
+        bool byPiece = !sea;
         UInt128 valuedOrStart = otherValued | ownValued | SearchGrid.Bit(c);
         UInt128 fewNeighbours = (otherValued | ownValued) & ~grid.TwoNeighboursOrMore(valuedOrStart);
         int otherFew = Passable(fewNeighbours & otherValued, valuedOrStart, ownZeros, ownZeroCount, otherPassable);
