@@ -54,10 +54,12 @@ internal sealed class ColourBound
         LeftOut(otherValued, slack, other);
         LeftOut(ownValued, slack, own);
         int otherZeroCount = (int)UInt128.PopCount(otherZeros), ownZeroCount = (int)UInt128.PopCount(ownZeros);
-        // A run of zeros that adds one to the other colour begins and ends on zeros of that colour, each end the
-        // path's first or last cell or beside a valued cell of c's own colour; one that adds one to c's own colour
-        // cannot begin the path, whose first cell is of the other colour.
-        int otherRuns = (EdgesBetween(otherZeros, ownValued) + 2) / 2, ownRuns = (EdgesBetween(ownZeros, otherValued) + 1) / 2;
+        // Some path with the sum, if any, ends on a valued cell that a path may end at: the one without its
+        // trailing zeros. A run of zeros on it that adds one to the other colour begins and ends on zeros of that
+        // colour, each end the path's first cell or beside a valued cell of c's own colour; one that adds one to
+        // c's own colour cannot begin the path, whose first cell is of the other colour.
+        int otherRuns = (EdgesBetween(otherZeros, ownValued) + 1) / 2, ownRuns = EdgesBetween(ownZeros, otherValued) / 2;
+        bool otherMayEnd = (otherValued & ~grid.NoPathEnds) != 0, ownMayEnd = (ownValued & ~grid.NoPathEnds) != 0;
         UInt128 valuedOrStart = otherValued | ownValued | SearchGrid.Bit(c);
         UInt128 fewNeighbours = (otherValued | ownValued) & ~grid.TwoNeighboursOrMore(valuedOrStart);
         int otherFew = Passable(fewNeighbours & otherValued, valuedOrStart, ownZeros, ownZeroCount, otherPassable);
@@ -77,6 +79,8 @@ internal sealed class ColourBound
                     for (int lastIsOther = 0; lastIsOther <= 1; lastIsOther++)
                     {
                         tried++;
+                        if (!(lastIsOther == 1 ? otherMayEnd : ownMayEnd))
+                            continue;
                         // The zeros taken must add this many more of the other colour than of c's own.
                         int zeroExcess = lastIsOther - valuedExcess;
                         if (zeroExcess > otherRuns || -zeroExcess > ownRuns)

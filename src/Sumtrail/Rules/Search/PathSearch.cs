@@ -65,6 +65,7 @@ public sealed partial class PathSearch
     private readonly DeadStateTable dead;
     private readonly BlockTreeBound blocks;
     private readonly ColourBound colours;
+    private readonly ForcedEdgeBound forcedEdges;
     private int attemptsMade, deepSearchesOnGrid;
     private UInt128 ruledOut;
     private int ruledOutGeneration = -1;
@@ -77,6 +78,7 @@ public sealed partial class PathSearch
         dead = new DeadStateTable(grid);
         blocks = new BlockTreeBound(grid, work);
         colours = new ColourBound(grid, work);
+        forcedEdges = new ForcedEdgeBound(grid, work);
     }
 
     /// <summary>Starts a growth step: its searches share one new budget of work until <see cref="EndStep"/>.</summary>
@@ -153,7 +155,13 @@ public sealed partial class PathSearch
             return false;
         int length = Search(startJ * width + startI);
         if (length == 0)
-            return work.OutOfWork ? Exhausted() : false;
+        {
+            if (work.OutOfWork)
+                return Exhausted();
+            // Read backwards, a path ending here would start here: none does.
+            grid.NoPathEnds |= SearchGrid.Bit(startJ * width + startI);
+            return false;
+        }
         // Out of work after a path was found: the path makes the target, but a shorter one may exist.
         if (work.OutOfWork)
             BudgetExhausted = LastPathMayBeLonger = true;
@@ -195,6 +203,7 @@ public sealed partial class PathSearch
             if (grid.Value[c] <= grid.Target && !MayStartAPath(c))
                 ruledOut |= SearchGrid.Bit(c);
         }
+        grid.NoPathEnds |= ruledOut;
     }
 
     private bool Exhausted()
