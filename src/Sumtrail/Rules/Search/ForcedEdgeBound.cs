@@ -46,7 +46,8 @@ internal sealed class ForcedEdgeBound
         UInt128 takenAcross = 0, takenDown = 0, takenEnds = from;
         for (int rounds = 1; ; rounds++)
         {
-            (UInt128, UInt128, UInt128, UInt128, UInt128, UInt128) before = (across, down, ends, takenAcross, takenDown, takenEnds);
+            UInt128 acrossBefore = across, downBefore = down, endsBefore = ends;
+            UInt128 takenAcrossBefore = takenAcross, takenDownBefore = takenDown, takenEndsBefore = takenEnds;
             grid.EdgeCounts(across, down, ends, out _, out UInt128 twoLeft, out UInt128 threeLeft);
             grid.EdgeCounts(takenAcross, takenDown, takenEnds, out UInt128 oneTaken, out UInt128 twoTaken, out UInt128 threeTaken);
             UInt128 on = needed | (oneTaken & cells);
@@ -75,7 +76,8 @@ internal sealed class ForcedEdgeBound
                 return Done(rounds, false);
             if (endsLeft == 2)
                 takenEnds = ends;
-            if ((across, down, ends, takenAcross, takenDown, takenEnds) == before)
+            if (across == acrossBefore && down == downBefore && ends == endsBefore && takenAcross == takenAcrossBefore
+                && takenDown == takenDownBefore && takenEnds == takenEndsBefore)
                 return Done(rounds, true);
         }
     }

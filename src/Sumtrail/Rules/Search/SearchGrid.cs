@@ -223,13 +223,18 @@ internal sealed class SearchGrid
     /// </summary>
     public void EdgeCounts(UInt128 across, UInt128 down, UInt128 extra, out UInt128 one, out UInt128 two, out UInt128 three)
     {
-        one = two = three = 0;
-        foreach (UInt128 edges in (ReadOnlySpan<UInt128>)[across, (across << 1) & notFirstColumn, down, down << Width, extra])
-        {
-            three |= two & edges;
-            two |= one & edges;
-            one |= edges;
-        }
+        UInt128 left = (across << 1) & notFirstColumn, up = down << Width;
+        one = across | left;
+        two = across & left;
+        three = two & down;
+        two |= one & down;
+        one |= down;
+        three |= two & up;
+        two |= one & up;
+        one |= up;
+        three |= two & extra;
+        two |= one & extra;
+        one |= extra;
     }
 
     /// <summary>The cells that have at least two side neighbours among the given ones.</summary>
