@@ -9,8 +9,9 @@
 #   click, no gap     a press and its release sent together (on a cell, on a menu button; on the tutorial's Close):
 #                     seen, or not within a second
 #   % of a core       at rest (all at once, REST seconds): the game on its tutorial (untouched), its menu, a running
-#                     level; during CLICKS seconds of random clicks over every window in turn; during a drag of DRAG
-#                     seconds over each grid, one program after the other
+#                     timed level (st-grid) and a level without a clock (st-free, level 5); during CLICKS
+#                     seconds of random clicks over every window in turn; during a drag of DRAG seconds over each
+#                     grid, one program after the other
 #   memory            RSS and PSS (alone) of each after the random clicks
 #
 # The references are two games of Debian's sgt-puzzles (mines, net) and gnome-mines, installed where missing
@@ -74,19 +75,20 @@ fi
 [ -x "$game/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $game" >&2; exit 1; }
 [ -z "$before_game" ] || [ -x "$before_game/sumtrail" ] || { echo "measure-peers: no ./sumtrail in $before_game" >&2; exit 1; }
 
-virtual_screen_start "$work" 3400x760 || exit 1
+virtual_screen_start "$work" 4200x760 || exit 1
 xvfb=$xvfb_pid
 openbox >/dev/null 2>&1 &
 wm=$!
 sleep 1
 
 # name: slot x, command; points are in the window's pixels. The game's windows are 360x640.
-subjects=(st-tutorial st-menu st-grid sgt-mines sgt-net gnome-mines)
-declare -A slot=([st-tutorial]=0 [st-menu]=380 [st-grid]=760 [sgt-mines]=1140 [sgt-net]=1400 [gnome-mines]=1620)
+subjects=(st-tutorial st-menu st-grid st-free sgt-mines sgt-net gnome-mines)
+declare -A slot=([st-tutorial]=0 [st-menu]=380 [st-grid]=760 [sgt-mines]=1140 [sgt-net]=1400 [gnome-mines]=1620
+  [st-free]=3320)
 declare -A cell=([st-grid]="63 345" [sgt-mines]="124 142" [sgt-net]="98 118" [gnome-mines]="120 165")
 declare -A cell2=([st-grid]="140 422" [sgt-mines]="60 80" [sgt-net]="58 78" [gnome-mines]="215 260")
 declare -A button=([st-menu]="324 38" [sgt-mines]="27 9" [sgt-net]="28 9" [gnome-mines]="454 26")
-declare -A area=([st-grid]="30 160 330 450" [st-menu]="36 310 324 620" [sgt-mines]="40 55 205 230"
+declare -A area=([st-grid]="30 160 330 450" [st-free]="30 160 330 450" [st-menu]="36 310 324 620" [sgt-mines]="40 55 205 230"
   [sgt-net]="20 40 175 195" [gnome-mines]="30 75 405 450")
 declare -A dragrow=([st-grid]="63 140 218 295 218 140" [sgt-mines]="50 80 110 140 110 80" [sgt-net]="40 70 100 130 100 70"
   [gnome-mines]="60 110 160 210 160 110")
@@ -95,18 +97,20 @@ declare -A dragy=([st-grid]=345 [sgt-mines]=150 [sgt-net]=100 [gnome-mines]=260)
 games=(st)
 if [ -n "$before_game" ]; then
   games=(st bf)
-  subjects+=(bf-tutorial bf-menu bf-grid)
-  slot+=([bf-tutorial]=2180 [bf-menu]=2560 [bf-grid]=2940)
+  subjects+=(bf-tutorial bf-menu bf-grid bf-free)
+  slot+=([bf-tutorial]=2180 [bf-menu]=2560 [bf-grid]=2940 [bf-free]=3700)
+  area[bf-free]=${area[st-free]}
   cell[bf-grid]=${cell[st-grid]} cell2[bf-grid]=${cell2[st-grid]} button[bf-menu]=${button[st-menu]}
   area[bf-grid]=${area[st-grid]} area[bf-menu]=${area[st-menu]} dragrow[bf-grid]=${dragrow[st-grid]} dragy[bf-grid]=${dragy[st-grid]}
 fi
 
-seed() { # folder: a returning player's progress
+seed() { # folder [level]: a returning player's progress, up to a level (11: level 12, timed; 4: level 5, no clock)
+  local level=${2:-12}
   mkdir -p "$1"
-  cat >"$1/settings.json" <<'JSON'
+  cat >"$1/settings.json" <<JSON
 {"version": 1,
  "ints": {"nbStarts": 5, "tutorialSeen": 1, "PathBonus": 3, "TimeBonus": 2, "difficulty": 0, "panelRateShown": 1},
- "floats": {"bestLevel0": 12, "gamesPlayed12": 3, "gamesWon12": 1, "bestTime12": 95}}
+ "floats": {"bestLevel0": $level, "gamesPlayed$level": 3, "gamesWon$level": 1, "bestTime$level": 95}}
 JSON
 }
 
@@ -117,8 +121,10 @@ launch() { # name round
   mkdir -p "$home"
   case $name in
     st-tutorial) cmd="exec '$game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
+    st-free) seed "$home/data" 4; cmd="exec '$game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
     st-*) seed "$home/data"; cmd="exec '$game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
     bf-tutorial) cmd="exec '$before_game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
+    bf-free) seed "$home/data" 4; cmd="exec '$before_game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
     bf-*) seed "$home/data"; cmd="exec '$before_game/sumtrail' --size 360x640 --lang en --data-dir '$home/data'" ;;
     gnome-mines) cmd="exec /usr/games/gnome-mines" ;;
     sgt-*) cmd="exec /usr/games/$name" ;;
@@ -152,8 +158,11 @@ for round in $(seq "$rounds"); do
   for name in "${order[@]}"; do launch "$name" "$round"; sleep 0.3; done
   sleep 1
   for g in "${games[@]}"; do
-    click_at "$g-grid" 180 344   # Play
-    click_at "$g-grid" 180 577   # Play the level
+    for screen in grid free; do
+      click_at "$g-$screen" 180 344   # Play
+      click_at "$g-$screen" 180 577   # Play the level
+    done
+    click_at "$g-free" 180 420        # Close the level's tip
   done
   click_at gnome-mines 202 162  # 8 x 8
   away
@@ -192,8 +201,8 @@ for round in $(seq "$rounds"); do
 
   # Random clicks over every window in turn, all measured over the same time.
   for name in "${subjects[@]}"; do before[$name]=$(cpu "${pid[$name]}"); done
-  clickers=(st-menu st-grid sgt-mines sgt-net gnome-mines)
-  [ -z "$before_game" ] || clickers+=(bf-menu bf-grid)
+  clickers=(st-menu st-grid st-free sgt-mines sgt-net gnome-mines)
+  [ -z "$before_game" ] || clickers+=(bf-menu bf-grid bf-free)
   t0=$(date +%s.%N)
   end=$(awk -v s="$t0" -v d="$clicks" 'BEGIN { printf "%.3f", s + d }')
   k=0

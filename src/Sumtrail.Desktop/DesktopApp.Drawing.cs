@@ -17,6 +17,7 @@ internal sealed partial class DesktopApp
     private UiElement? fingerImage;
     private readonly PictureDamage damage = new();
     private readonly List<DrawnItem> drawnItems = [];
+    private readonly UnderWeather underWeather = new();
 
     /// <summary>Whether the last picture drawn changed only where the tutorial's finger moved.</summary>
     private bool drewFingerOnly;
@@ -105,17 +106,34 @@ internal sealed partial class DesktopApp
         var beforeShown = 0.0;
         SpriteBank.Entry? background = scene.Find("imageBackground") is UiImage { Sprite: { } bg } && sprites.TryGet(bg.Name, out var entry)
             ? entry : null;
+        if (underWeather.InUse)
+        {
+            underWeather.Draw(box.PixelWidth, box.PixelHeight, clip => DrawLayer(PictureLayer.UnderWeather, clip, time));
+        }
+
         picture.Show(box.PixelWidth, box.PixelHeight, new Vector2(box.OffsetX, box.OffsetY), background, game.motion,
             clip =>
             {
-                renderer.Damage = clip;
-                DrawPicture(Vector2.Zero, time, withFocus: true);
-                renderer.Damage = null;
+                // Over the layer under the weather, copied in; the whole picture drawn to check the parts is drawn in one go.
+                if (underWeather.InUse && (clip is not null || parts is null))
+                {
+                    underWeather.CopyInto(clip);
+                    DrawLayer(PictureLayer.WeatherAndOver, clip, time);
+                }
+                else
+                {
+                    DrawLayer(PictureLayer.Whole, clip, time);
+                }
             }, () =>
             {
                 ShowWindow();
                 beforeShown = clock.Elapsed.TotalSeconds;
             }, () => clock.Elapsed.TotalSeconds, parts);
+        if (underWeather.InUse && parts is { Count: > 0 })
+        {
+            picture.Check?.OverLayer();
+        }
+
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).
         var end = pace.Mode == LoopMode.Resting ? beforeShown : clock.Elapsed.TotalSeconds;
         frameTimes.Add(time, (end - time) * 1000.0);
@@ -132,10 +150,20 @@ internal sealed partial class DesktopApp
         if (everyPicture || !picture.Keeps(box.PixelWidth, box.PixelHeight, game.motion))
         {
             damage.Replace(drawnItems, box.PixelWidth, box.PixelHeight);
-            return null;
+            return underWeather.Plan(drawnItems, box.PixelWidth, box.PixelHeight, null);
         }
 
-        return damage.Compare(drawnItems, box.PixelWidth, box.PixelHeight);
+        return underWeather.Plan(drawnItems, box.PixelWidth, box.PixelHeight, damage.Compare(drawnItems, box.PixelWidth, box.PixelHeight));
+    }
+
+    /// <summary>One layer of the picture (or all of it), in <paramref name="clip"/> or whole.</summary>
+    private void DrawLayer(PictureLayer layer, Rectangle? clip, double time)
+    {
+        renderer.Layer = layer;
+        renderer.Damage = clip;
+        DrawPicture(Vector2.Zero, time, withFocus: true);
+        renderer.Damage = null;
+        renderer.Layer = PictureLayer.Whole;
     }
 
     /// <summary>The tree and the share icon; <paramref name="withFocus"/> adds the keyboard's ring (kept out of shared screenshots).</summary>

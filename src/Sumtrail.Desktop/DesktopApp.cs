@@ -236,6 +236,7 @@ internal sealed partial class DesktopApp : IDisposable
     public void Dispose()
     {
         picture.Dispose();
+        underWeather.Dispose();
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();

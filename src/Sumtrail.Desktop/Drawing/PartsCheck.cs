@@ -14,6 +14,10 @@ internal sealed class PartsCheck(string folder)
     private RenderTexture2D whole;
     private int checkedPictures;
     private int differing;
+    private int overLayer;
+
+    /// <summary>The picture just checked was drawn over the layer kept under the weather.</summary>
+    public void OverLayer() => overLayer++;
 
     public static PartsCheck? FromEnvironment() =>
         Environment.GetEnvironmentVariable("SUMTRAIL_CHECK_PARTS") is { Length: > 0 } folder ? new PartsCheck(folder) : null;
@@ -65,6 +69,7 @@ internal sealed class PartsCheck(string folder)
     public void Report(TextWriter output)
     {
         output.WriteLine($"Sumtrail: {checkedPictures} pictures drawn in parts, {differing} differed from the whole");
+        output.WriteLine($"Sumtrail: {overLayer} of them over the picture kept under the weather");
         if (whole.Id != 0)
         {
             Raylib.UnloadRenderTexture(whole);

@@ -57,7 +57,7 @@ internal sealed partial class SceneRenderer
 
         if (recording is null)
         {
-            return true;
+            return InLayer;
         }
 
         recording.Add(new DrawnItem(key, Intersect(bounds, clip), look));

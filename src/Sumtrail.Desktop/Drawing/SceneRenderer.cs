@@ -45,6 +45,28 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
     /// </summary>
     public Rectangle? Damage { get; set; }
 
+    /// <summary>
+    /// What of the picture to draw: all of it, what lies under the weather, or the weather and what lies over it
+    /// (see <see cref="UnderWeather"/>). Set before each drawing of the picture.
+    /// </summary>
+    public PictureLayer Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            pastWeather = false;
+        }
+    }
+
+    private PictureLayer layer;
+
+    /// <summary>Whether the drawing has come to the weather: what it draws from there on lies over the weather.</summary>
+    private bool pastWeather;
+
+    /// <summary>Whether what is drawn now is of the layer being drawn.</summary>
+    private bool InLayer => layer == PictureLayer.Whole || (layer == PictureLayer.WeatherAndOver) == pastWeather;
+
     /// <summary>Where the things drawn are noted instead, while <see cref="Record"/> runs.</summary>
     private List<DrawnItem>? recording;
 
@@ -105,6 +127,11 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
             return;
         }
 
+        if (!InLayer)
+        {
+            return;
+        }
+
         var camera = new Camera2D { Offset = Origin, Zoom = 1f };
         Raylib.BeginMode2D(camera);
         // Over a kept picture, only where the picture is drawn again: its soft edge would thicken elsewhere.
@@ -135,7 +162,10 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
             return;
         }
 
-        FocusRing.DrawAround(target, pictureWidth, Scale, Origin);
+        if (InLayer)
+        {
+            FocusRing.DrawAround(target, pictureWidth, Scale, Origin);
+        }
     }
 
     private void DrawElement(UiElement e, float parentLeft, float parentTop)
@@ -150,8 +180,9 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
         var saved = map;
         Apply(e, left, top);
         var rect = Map(left, top, e.Width, e.Height);
-        if (e is UiImage { Sprite.Name: WeatherArt.SpriteName } && e.Parent is { } screen)
+        if (UnderWeather.IsWeather(e) && e.Parent is { } screen)
         {
+            pastWeather = true;
             // The weather lies over the whole of its screen; its own rectangle is where the cells are.
             rect = Map(parentLeft, parentTop, screen.Width, screen.Height);
         }
@@ -287,4 +318,12 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
         DrawElement(part, left + cell.X, top + cell.Y);
         map = saved;
     }
+}
+
+/// <summary>What of the picture the renderer draws.</summary>
+internal enum PictureLayer
+{
+    Whole,
+    UnderWeather,
+    WeatherAndOver,
 }

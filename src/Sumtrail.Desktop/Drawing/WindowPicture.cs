@@ -190,7 +190,7 @@ internal sealed partial class WindowPicture : IDisposable
     /// and what to copy; nearest pixels.
     /// </summary>
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+    internal static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     /// <summary>The picture as shown (the old screen fading over it included), at half size, saved by its time.</summary>
     private void Record(MotionLayer motion, double seconds)

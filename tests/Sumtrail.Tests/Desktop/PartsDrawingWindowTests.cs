@@ -44,6 +44,35 @@ public sealed partial class PartsDrawingWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Pictures_of_a_timed_level_drawn_over_the_picture_kept_under_its_weather_are_the_whole_pictures()
+    {
+        // The fifteen seconds of intermediate level 5 darken its weather a step about fourteen times a second.
+        var level = ShortTimedLevel.Prepare(Data);
+        using var screen = VirtualScreen.Start(1280, 1100);
+        using var game = RunningGame.Start(screen, home, Data, new Dictionary<string, string?> { ["SUMTRAIL_CHECK_PARTS"] = Differences });
+        game.Click(level.Play);
+        game.Click(level.Start);
+
+        // The shade darkens over the still grid; each click on a cell makes a sum or is refused, and the grid moves under it.
+        Thread.Sleep(1500);
+        foreach (var cell in level.Cells.Take(6))
+        {
+            game.Input(["mousemove", "--window", game.Window, MouseInput.Pixels(cell.X + 5f), MouseInput.Pixels(cell.Y), "sleep", "0.2"]);
+            game.Click(cell);
+        }
+
+        Thread.Sleep(1000);
+        Assert.Equal(0, game.Close());
+
+        var report = game.Process.OutputLines.Select(l => Report().Match(l)).FirstOrDefault(m => m.Success);
+        Assert.True(report is not null, "the game said nothing of the pictures it checked: " + game.Process.Output);
+        Assert.True(report.Groups["differing"].Value == "0", $"{report.Value}; the first ones are saved in {Differences}");
+        var layered = game.Process.OutputLines.Select(l => OverLayer().Match(l)).FirstOrDefault(m => m.Success);
+        Assert.True(layered is not null && int.Parse(layered.Groups["count"].Value) > 20,
+            "too few pictures were drawn over the layer under the weather to tell: " + game.Process.Output);
+    }
+
+    [WindowFact]
     public void A_window_shown_in_parts_shows_the_same_as_its_picture_shown_whole()
     {
         using var screen = VirtualScreen.Start(1280, 1100);
@@ -73,6 +102,9 @@ public sealed partial class PartsDrawingWindowTests : IDisposable
 
     [GeneratedRegex(@"(?<parts>\d+) pictures drawn in parts, (?<differing>\d+) differed")]
     private static partial Regex Report();
+
+    [GeneratedRegex(@"(?<count>\d+) of them over the picture kept under the weather")]
+    private static partial Regex OverLayer();
 
     public void Dispose()
     {

@@ -14,26 +14,16 @@ public sealed class RestingClockWindowTests : IDisposable
     public void A_resting_timed_level_draws_a_frame_only_when_its_picture_changes_and_is_lost_ten_seconds_after_its_last_seconds()
     {
         // Intermediate level 5 has fifteen seconds: its last ten begin five seconds in.
-        Directory.CreateDirectory(Data);
-        File.WriteAllText(Path.Combine(Data, "settings.json"), """
-            {"version": 1,
-             "ints": {"nbStarts": 5, "tutorialSeen": 1, "difficulty": 1, "panelRateShown": 1},
-             "floats": {"bestLevel1": 4}}
-            """);
-        var picker = new GameFixture(RunningGame.Width, RunningGame.Height, GameFixture.ReturningPlayer(Constants.DIFFICULTY_INTERMEDIATE, 4))
-            .Start().Press("buttonPlay");
-        Assert.Equal(5, picker.Game.currentLevel);
-        var start = picker.Get<UiButton>("buttonStart");
-        var play = new GameFixture(RunningGame.Width, RunningGame.Height, GameFixture.ReturningPlayer()).Start().Get<UiButton>("buttonPlay");
+        var level = ShortTimedLevel.Prepare(Data);
         var times = Path.Combine(home, "frames.txt");
         var sounds = Path.Combine(home, "sounds.txt");
         using var screen = VirtualScreen.Start(1280, 1100);
         using var game = RunningGame.Start(screen, home, Data,
             options: ["--size", $"{RunningGame.Width}x{RunningGame.Height}", "--lang", "en", "--frame-times", times, "--sound-log", sounds]);
 
-        game.Click(new(play.ScreenCenterX, play.ScreenCenterY));
+        game.Click(level.Play);
         // The pointer leaves the window at once: nothing but the clock happens then. The second click's sound starts the level.
-        game.Input([.. MouseInput.Click(game.Window, new(start.ScreenCenterX, start.ScreenCenterY)), "mousemove", "1270", "1090"]);
+        game.Input([.. MouseInput.Click(game.Window, level.Start), "mousemove", "1270", "1090"]);
         game.WaitUntil(() => Heard(sounds, "soundGameLost") is not null, "the level lost by time", seconds: 40);
         Assert.Equal(0, game.Close());
 
