@@ -49,6 +49,55 @@ internal sealed partial class DesktopApp
             }, TaskScheduler.Default);
 
     /// <summary>
+    /// Before the first picture: what it shows starts being drawn on other threads (its pictures, and the letters
+    /// of its labels), while the graphics driver gets the kinds of drawing it is made of ready (see
+    /// <see cref="DriverWarmUp"/>). The picture then takes what is done, and waits for what is not.
+    /// </summary>
+    private void PrepareFirstPicture()
+    {
+        // Drawn as without it, for comparing the two.
+        if (Environment.GetEnvironmentVariable("SUMTRAIL_PLAIN_START") == "1")
+        {
+            return;
+        }
+
+        Fit();
+        var scale = box.PixelWidth / scene.Width;
+        var shown = Shown(scene.Root).ToList();
+        pictures.Start(shown.OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
+        // At the size the renderer first asks for (see SceneRenderer.Layout); a label shrunk to fit its box asks for
+        // another, rasterised when it does.
+        fonts.Prepare(shown.OfType<UiLabel>().Where(l => l.Text.Length > 0 && l.FontSize > 0f)
+            .Select(l => (FontCache.Quantise(l.FontSize * FontCache.LineHeightPerEm * scale), l.Text)));
+        picture.CopyByDrawing = DriverWarmUp.Run(box.PixelWidth, box.PixelHeight);
+    }
+
+    /// <summary>The first picture is on screen: the window's own copy of the picture is compiled, for the next ones.</summary>
+    private void AfterFirstPicture()
+    {
+        if (picture.CopyByDrawing)
+        {
+            DriverWarmUp.Copy(box.PixelWidth, box.PixelHeight);
+            picture.CopyByDrawing = false;
+        }
+    }
+
+    /// <summary>The elements drawn, in the order they are drawn: the active ones whose ancestors are all active.</summary>
+    private static IEnumerable<UiElement> Shown(UiElement element)
+    {
+        if (!element.Active)
+        {
+            yield break;
+        }
+
+        yield return element;
+        foreach (var shown in element.Children.SelectMany(Shown))
+        {
+            yield return shown;
+        }
+    }
+
+    /// <summary>
     /// Draws the picture, letterboxed in the window, when the tree changed since the last one drawn or
     /// something moves; an unchanged picture is not drawn again, and of a changed one only the parts where
     /// something looks otherwise. Input events are taken at the end: at rest the loop waits for them there.

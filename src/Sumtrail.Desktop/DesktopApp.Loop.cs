@@ -77,6 +77,7 @@ internal sealed partial class DesktopApp
         // The first picture, pictures and all, is drawn while the window is hidden, and the window is shown just
         // before that picture is put in it: from its mapping on it shows the game, never a blank window.
         showWindow = show;
+        PrepareFirstPicture();
         Frame(everyPicture: false);
         ShowWindow();
         FirstPictureShown();
@@ -156,6 +157,7 @@ internal sealed partial class DesktopApp
         icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
         output.WriteLine($"Sumtrail ready: {scene.Width:0}x{scene.Height:0}, first frame after {sinceStart.TotalMilliseconds:0} ms");
         output.Flush();
+        AfterFirstPicture();
         DrawOtherPictures();
         unsafe
         {

@@ -56,6 +56,10 @@ internal sealed class Canvas
         Width = Math.Max(1, (int)MathF.Round(width * Density));
         Height = Math.Max(1, (int)MathF.Round(height * Density));
         pixels = new float[Width * Height * 4];
+        // Written once before any is read: a fresh page that is read first is the system's shared page of zeros,
+        // and its first write then costs a copy and, while other threads of the game run, a pause of every
+        // processor they run on (at start-up, up to half of a large picture's drawing time).
+        Array.Clear(pixels);
     }
 
     /// <summary>

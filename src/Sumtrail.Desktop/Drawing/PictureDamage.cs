@@ -118,16 +118,25 @@ internal sealed class PictureDamage
             }
         }
 
-        if (parts.Count > MostParts)
+        // Too many parts: the two whose joining adds the least to draw are joined, until few enough are left (the one
+        // rectangle round them all would take in most of the grid when a few cells far apart pulse).
+        while (parts.Count > MostParts)
         {
-            var all = parts[0];
-            foreach (var part in parts)
+            var (best, bestA, bestB) = (float.MaxValue, 0, 1);
+            for (var a = 0; a < parts.Count; a++)
             {
-                all = Union(all, part);
+                for (var b = a + 1; b < parts.Count; b++)
+                {
+                    var added = Area(Union(parts[a], parts[b])) - Area(parts[a]) - Area(parts[b]);
+                    if (added < best)
+                    {
+                        (best, bestA, bestB) = (added, a, b);
+                    }
+                }
             }
 
-            parts.Clear();
-            parts.Add(all);
+            parts[bestA] = Union(parts[bestA], parts[bestB]);
+            parts.RemoveAt(bestB);
         }
 
         var area = 0f;

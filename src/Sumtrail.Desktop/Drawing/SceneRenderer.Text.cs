@@ -54,7 +54,7 @@ internal sealed partial class SceneRenderer
         var (rimInk, rimShare) = label.Parent is UiCell ? (RimInk, 0.045f) : onDarkFace ? (RimInk, 0.07f) : (default, 0f);
         var rim = rimInk.A > 0f ? Tinted(rimInk with { A = rimInk.A * ink.A }) : default;
         var rimWidth = MathF.Max(1f, layout.Size * map.A * rimShare);
-        if (!Ink(label, LetterBounds(label, layout, rect, rimWidth),
+        if (!Ink(label, LetterBounds(font, label, layout, rect, rimWidth),
                 HashCode.Combine(label.Text, Of(rect), layout.Size, font.Texture.Id, Of(color), Of(rim), rimWidth, HashCode.Combine(map, label.Align))))
         {
             return;
@@ -95,22 +95,38 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
-    /// Round the label's lines as drawn, with their rim and room for letters that reach past their advance (a
-    /// quarter of the size on every side).
+    /// Round the label's letters as drawn: each one's quad where raylib's text drawing places it (its glyph with the
+    /// atlas's padding), the rim's copies round them, and a pixel more. The lines' boxes would take in much more: a
+    /// line is as tall as the font's ascent and descent, and a cell's digit is drawn large.
     /// </summary>
-    private Rectangle LetterBounds(UiLabel label, LabelLayout layout, Rectangle rect, float rimWidth)
+    private unsafe Rectangle LetterBounds(Font font, UiLabel label, LabelLayout layout, Rectangle rect, float rimWidth)
     {
-        var size = layout.Size * map.A;
-        var reach = rimWidth + 0.25f * size + 1f;
+        var scale = layout.Size * map.A / font.BaseSize;
+        var padding = font.GlyphPadding;
         var bounds = new Rectangle(0f, 0f, 0f, 0f);
         for (var k = 0; k < layout.Lines.Length; k++)
         {
             var at = LineAt(label, layout, rect, k);
-            var line = new Rectangle(at.X - reach, at.Y - reach, layout.Widths[k] * map.A + 2f * reach, size + 2f * reach);
-            bounds = PictureDamage.Union(bounds, line);
+            var x = 0f;
+            foreach (var rune in layout.Lines[k].EnumerateRunes())
+            {
+                var index = Raylib.GetGlyphIndex(font, rune.Value);
+                var glyph = font.Glyphs[index];
+                var box = font.Recs[index];
+                if (rune.Value is not ' ' and not '\t')
+                {
+                    var quad = new Rectangle(at.X + x + (glyph.OffsetX - padding) * scale, at.Y + (glyph.OffsetY - padding) * scale,
+                        (box.Width + 2f * padding) * scale, (box.Height + 2f * padding) * scale);
+                    bounds = PictureDamage.Union(bounds, quad);
+                }
+
+                x += glyph.AdvanceX == 0 ? box.Width * scale : glyph.AdvanceX * scale;
+            }
         }
 
-        return bounds;
+        var reach = rimWidth + 1f;
+        return bounds.Width <= 0f ? bounds
+            : new Rectangle(bounds.X - reach, bounds.Y - reach, bounds.Width + 2f * reach, bounds.Height + 2f * reach);
     }
 
     /// <summary>

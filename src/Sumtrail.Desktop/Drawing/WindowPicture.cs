@@ -25,6 +25,12 @@ internal sealed partial class WindowPicture : IDisposable
     /// <summary>Where every picture shown is saved at half size (for the animated capture), or nowhere.</summary>
     public string? RecordFolder { get; init; }
 
+    /// <summary>
+    /// Whether the picture goes into the window drawn as a quad rather than copied (the same pixels): until the
+    /// graphics driver has compiled its copy, which in software costs more than drawing the first picture.
+    /// </summary>
+    public bool CopyByDrawing { get; set; }
+
     /// <summary>When testing, each picture drawn in parts is checked against the same drawn whole.</summary>
     public PartsCheck? Check { get; init; }
 
@@ -117,7 +123,7 @@ internal sealed partial class WindowPicture : IDisposable
         }
 
         var dest = new Rectangle(origin.X, origin.Y, width, height);
-        Copy(current, dest);
+        Copy(current, dest, CopyByDrawing);
         shownFading = hasPrevious && motion.ScreenFade > 0f;
         if (shownFading)
         {
@@ -132,10 +138,10 @@ internal sealed partial class WindowPicture : IDisposable
     /// The picture into the window, pixel for pixel: copied from its texture where the window's pixels are the
     /// screen's (much cheaper in software GL than drawing it as a blended, filtered quad), else drawn.
     /// </summary>
-    private static void Copy(RenderTexture2D target, Rectangle dest)
+    internal static void Copy(RenderTexture2D target, Rectangle dest, bool byDrawing = false)
     {
         var windowHeight = Raylib.GetRenderHeight();
-        if (!PixelForPixel())
+        if (byDrawing || !PixelForPixel())
         {
             Blit(target, dest, Color.White);
             return;

@@ -77,14 +77,18 @@ public sealed class PictureDamageTests
     }
 
     [Fact]
-    public void Many_small_changes_apart_are_drawn_as_the_one_rectangle_round_them()
+    public void Many_small_changes_apart_are_joined_nearest_first_into_a_few_parts_not_into_the_rectangle_round_them()
     {
         List<DrawnItem> Cells(int look) => [.. Enumerable.Range(0, 8).Select(k => Item($"cell {k}", 10 + 40 * k, 100 + 50 * k, 12, 12, look))];
         var damage = Shown(Cells(1));
 
         var parts = damage.Compare(Cells(2), Width, Height);
 
-        Assert.Equal([(10f, 100f, 292f, 362f)], Parts(parts));
+        // Six parts at most, each cell in one; the rectangle round them all (292 x 362) would draw ten times as much.
+        Assert.Equal(6, parts.Count);
+        Assert.All(Cells(2), cell => Assert.Contains(parts, p => p.X <= cell.Bounds.X && p.Y <= cell.Bounds.Y
+            && p.X + p.Width >= cell.Bounds.X + cell.Bounds.Width && p.Y + p.Height >= cell.Bounds.Y + cell.Bounds.Height));
+        Assert.InRange(parts.Sum(p => p.Width * p.Height), 8 * 144, 292 * 362 / 10);
     }
 
     [Fact]

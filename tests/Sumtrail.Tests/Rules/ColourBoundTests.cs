@@ -45,7 +45,29 @@ public class ColourBoundTests
         { ThreesAndOnesInZeros, 2, 2, 33, false },
         { ThreesAndOnesInZeros, 5, 0, 36, false },
         { ThreesAndOnesInZeros, 2, 2, 32, true },
+        // Every three must be taken, all of one colour, so runs of zeros must join threes. A run stays in one piece
+        // of the zeros: the sea above meets the threes at five edges (two runs), the zeros below at one (none).
+        { ThreesAndOnesUnderASea, 1, 5, 29, false },
+        { ThreesAndOnesUnderASea, 3, 2, 32, false },
+        { ThreesAndOnesUnderASea, 3, 8, 32, false },
+        { ThreesAndOnesUnderASea, 1, 5, 27, true },
+        // From the zero above the last three, the pocket to its right is cut off from the sea: its one edge to a
+        // three makes no run. From the pocket itself the sea's edges still allow the runs.
+        { ThreesAndOnesBelowASea, 6, 5, 21, false },
+        { ThreesAndOnesBelowASea, 7, 5, 21, true },
     };
+
+    private static readonly string[] ThreesAndOnesUnderASea =
+    [
+        "# # 0 0 0 # #", "0 0 0 0 0 0 0", "0 # 0 0 0 # 0", "0 0 0 0 0 0 0", "0 0 0 0 0 0 0",
+        "1 3 1 3 1 3 0", "3 # 3 1 3 # 0", "1 3 1 3 1 3 0", "# # 0 0 0 # #",
+    ];
+
+    private static readonly string[] ThreesAndOnesBelowASea =
+    [
+        "# 0 0 # # 0 0 #", "0 0 0 0 0 0 0 0", "0 0 0 0 0 0 0 0", "# 0 0 0 0 0 0 #", "# 0 0 0 0 0 0 #",
+        "0 0 0 0 0 0 0 0", "3 1 3 1 3 1 3 0", "# 3 1 # # 3 1 #",
+    ];
 
     private static readonly string[] DenseOnes =
     [
@@ -64,24 +86,26 @@ public class ColourBoundTests
     public void Tells_when_the_colours_of_what_a_path_takes_cannot_come_out_even(string[] rows, int i, int j, int rest, bool expected) =>
         Assert.Equal(expected, CanMake(PathSearchTests.Grid(rows), i, j, rest));
 
-    public enum Kind { Mixed, ChessboardInZeros, OnesWithFewZeros }
+    public enum Kind { Mixed, ChessboardInZeros, OnesWithFewZeros, ChessboardInPiecesOfZeros }
 
     /// <summary>
     /// On random small grids, whatever sum a real path from a cell makes after it, the bound allows: it never
     /// rules out a path that exists. And it does rule some out: on grids of two values laid like a chessboard,
-    /// beside zeros or not, and on grids of ones with a few zeros among holes.
+    /// beside zeros or not, on grids of ones with a few zeros among holes, and on chessboards beside zeros that
+    /// holes cut into pieces.
     /// </summary>
     [Theory]
     [InlineData(Kind.Mixed, 26)]
     [InlineData(Kind.ChessboardInZeros, 27)]
     [InlineData(Kind.OnesWithFewZeros, 28)]
+    [InlineData(Kind.ChessboardInPiecesOfZeros, 29)]
     public void Never_rules_out_a_path_that_exists(Kind kind, int seed)
     {
         var random = new Random(seed);
         int ruledOut = 0;
         for (int g = 0; g < 300; g++)
         {
-            int width = random.Next(1, 5), height = random.Next(1, 5);
+            int width = random.Next(1, kind == Kind.ChessboardInPiecesOfZeros ? 6 : 5), height = random.Next(1, 5);
             var values = RandomGrid(kind, g, width, height, random);
             for (int x = 0; x < width; x++)
             {
@@ -110,14 +134,22 @@ public class ColourBoundTests
         bool chessboard = kind == Kind.ChessboardInZeros || kind == Kind.Mixed && g % 2 == 0;
         // The patch of two values: a rectangle from the top left corner, zeros around it.
         int patchWidth = random.Next(1, width + 1), patchHeight = random.Next(1, height + 1);
+        // In pieces: the patch anywhere, the holes only among the zeros, and more of them.
+        int left = kind == Kind.ChessboardInPiecesOfZeros ? random.Next(0, width - patchWidth + 1) : 0;
+        int top = kind == Kind.ChessboardInPiecesOfZeros ? random.Next(0, height - patchHeight + 1) : 0;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
-                bool colour = (x + y) % 2 == 0;
+                bool colour = (x + y) % 2 == 0, inPatch = x >= left && x < left + patchWidth && y >= top && y < top + patchHeight;
+                if (kind == Kind.ChessboardInPiecesOfZeros)
+                {
+                    values[x, y] = inPatch ? (colour ? light : dark) : random.Next(100) < holePercent + 20 ? Hole : 0;
+                    continue;
+                }
                 values[x, y] = random.Next(100) < holePercent ? Hole : kind switch
                 {
-                    Kind.ChessboardInZeros => x < patchWidth && y < patchHeight ? (colour ? light : dark) : 0,
+                    Kind.ChessboardInZeros => inPatch ? (colour ? light : dark) : 0,
                     Kind.OnesWithFewZeros => random.Next(100) < zeroPercent ? 0 : 1,
                     _ => chessboard ? (colour ? light : dark) : random.Next(0, 4),
                 };

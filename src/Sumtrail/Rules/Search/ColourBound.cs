@@ -8,7 +8,7 @@ namespace Sumtrail.Rules.Search;
 /// negative), so they are few, and how many of each colour they can be is a small knapsack over the values of
 /// each colour. Zeros even the colours out only as far as they are taken in runs: a run of zeros between two
 /// valued cells changes the count by one at most, and there are no more such runs than edges between zeros and
-/// valued cells allow. And a valued cell with fewer than two valued neighbours is either left out, or passed
+/// valued cells allow, in each connected piece of the zeros. And a valued cell with fewer than two valued neighbours is either left out, or passed
 /// through with zeros beside it, or the path's last cell, of which there is one, of the colour the counts give.
 /// Unless some choice passes all of that, no path can make the sum: this settles grids of two values laid like a
 /// chessboard, and grids of ones and twos a path must take nearly whole.
@@ -27,6 +27,8 @@ internal sealed class ColourBound
     // passable[z]: the most cells of one colour with too few valued neighbours that z zeros beside them let the path pass through.
     private readonly int[] otherPassable = new int[SearchGrid.MaxCells + 1];
     private readonly int[] ownPassable = new int[SearchGrid.MaxCells + 1];
+    // The most runs of zeros that add one to each colour.
+    private int otherRuns, ownRuns;
 
     public ColourBound(SearchGrid grid, SearchWork work)
     {
@@ -37,28 +39,37 @@ internal sealed class ColourBound
     /// <summary>
     /// Whether a path going on from c through cells of <paramref name="reach"/> may add up to
     /// <paramref name="rest"/> as far as the colours can tell; true wherever the reach holds more than
-    /// <paramref name="mostSlack"/> (at most <see cref="MaxSlack"/>) beyond it.
+    /// <paramref name="mostSlack"/> (at most <see cref="MaxSlack"/>) beyond it, or more than
+    /// <paramref name="seaSlack"/> where most of the cells reached are zeros.
     /// </summary>
-    public bool CanMake(int c, UInt128 reach, int rest, int mostSlack = MaxSlack)
+    public bool CanMake(int c, UInt128 reach, int rest, int mostSlack = MaxSlack, int seaSlack = 0)
     {
         int slack = grid.Sum(reach) - rest;
         work.Charge(grid.BitCount);
         if (slack < 0)
             return false;
-        if (slack > Math.Min(mostSlack, MaxSlack))
+        if (slack > Math.Min(Math.Max(mostSlack, seaSlack), MaxSlack))
             return true;
         UInt128 light = grid.LightCells, zeros = reach & grid.AtMost(0);
+        bool sea = 2 * UInt128.PopCount(zeros) > UInt128.PopCount(reach);
+        if (slack > mostSlack && !sea)
+            return true;
         UInt128 otherCells = reach & ((light & SearchGrid.Bit(c)) != 0 ? ~light : light), ownCells = reach & ~otherCells;
         UInt128 otherValued = otherCells & ~zeros, ownValued = ownCells & ~zeros;
         UInt128 otherZeros = otherCells & zeros, ownZeros = ownCells & zeros;
         LeftOut(otherValued, slack, other);
         LeftOut(ownValued, slack, own);
         int otherZeroCount = (int)UInt128.PopCount(otherZeros), ownZeroCount = (int)UInt128.PopCount(ownZeros);
-        // Some path with the sum, if any, ends on a valued cell that a path may end at: the one without its
-        // trailing zeros. A run of zeros on it that adds one to the other colour begins and ends on zeros of that
-        // colour, each end the path's first cell or beside a valued cell of c's own colour; one that adds one to
-        // c's own colour cannot begin the path, whose first cell is of the other colour.
-        int otherRuns = (EdgesBetween(otherZeros, ownValued) + 1) / 2, ownRuns = EdgesBetween(ownZeros, otherValued) / 2;
+        // Zeros after the last valued cell add nothing, so a path that makes the sum makes it without them too: only
+        // paths that end on a valued cell need be looked at, and only on one that a path may end at. A run of zeros
+        // that adds one to the other colour then begins and ends on zeros of that colour, each end beside c (the
+        // path's first cell) or beside a valued cell of c's own colour; one that adds one to c's own colour lies
+        // between two valued cells of the other colour.
+        int besideC = (grid.Spread(SearchGrid.Bit(c)) & otherZeros) != 0 ? 1 : 0;
+        otherRuns = (EdgesBetween(otherZeros, ownValued) + besideC) / 2;
+        ownRuns = EdgesBetween(ownZeros, otherValued) / 2;
+        // Counting the pieces pays in a sea of zeros; where the zeros are few and scattered, each is a piece of its own.
+        bool byPiece = !sea;
         bool otherMayEnd = (otherValued & ~grid.NoPathEnds) != 0, ownMayEnd = (ownValued & ~grid.NoPathEnds) != 0;
         UInt128 valuedOrStart = otherValued | ownValued | SearchGrid.Bit(c);
         UInt128 fewNeighbours = (otherValued | ownValued) & ~grid.TwoNeighboursOrMore(valuedOrStart);
@@ -85,6 +96,14 @@ internal sealed class ColourBound
                         int zeroExcess = lastIsOther - valuedExcess;
                         if (zeroExcess > otherRuns || -zeroExcess > ownRuns)
                             continue;
+                        // Runs are needed: count them piece by piece of the zeros, once, which only ever lowers them.
+                        if (zeroExcess != 0 && !byPiece)
+                        {
+                            byPiece = true;
+                            RunsByPiece(c, zeros, otherZeros, ownValued, ownZeros, otherValued);
+                            if (zeroExcess > otherRuns || -zeroExcess > ownRuns)
+                                continue;
+                        }
                         // As many zeros as can be taken: the more there are, the more cells they let the path pass.
                         int ownTaken = Math.Min(ownZeroCount, otherZeroCount - zeroExcess), otherTaken = ownTaken + zeroExcess;
                         if (ownTaken < 0 || otherTaken < 0)
@@ -101,6 +120,28 @@ internal sealed class ColourBound
         }
         work.Charge(tried);
         return false;
+    }
+
+    /// <summary>
+    /// The same counts of runs, piece by piece: a run of zeros stays within one connected piece of the zeros it can
+    /// reach, so each piece holds at most half of its own run ends; a piece beside c may have one end more.
+    /// </summary>
+    private void RunsByPiece(int c, UInt128 zeros, UInt128 otherZeros, UInt128 ownValued, UInt128 ownZeros, UInt128 otherValued)
+    {
+        UInt128 besideC = grid.Spread(SearchGrid.Bit(c)) & otherZeros;
+        int otherHalves = 0, ownHalves = 0;
+        bool firstMakesOneMore = false;
+        for (UInt128 left = zeros; left != 0;)
+        {
+            UInt128 piece = grid.Reach(left & (~left + 1), zeros, SearchGrid.MaxCells);
+            left &= ~piece;
+            int otherEnds = EdgesBetween(otherZeros & piece, ownValued);
+            otherHalves += otherEnds / 2;
+            ownHalves += EdgesBetween(ownZeros & piece, otherValued) / 2;
+            firstMakesOneMore |= otherEnds % 2 == 1 && (besideC & piece) != 0;
+        }
+        otherRuns = Math.Min(otherRuns, otherHalves + (firstMakesOneMore ? 1 : 0));
+        ownRuns = Math.Min(ownRuns, ownHalves);
     }
 
     /// <summary>An upper bound on the edges a path can have between two disjoint sets of cells: at most two at each cell.</summary>

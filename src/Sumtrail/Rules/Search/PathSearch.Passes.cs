@@ -16,8 +16,10 @@ public sealed partial class PathSearch
     private const int LengthsFromBelow = 24;
     private const int FirstPathShare = 6;
     // Where the cells reached hold at most this much beyond what is missing, every step asks the colours: the
-    // path must then take nearly all of them, which the colours decide most often. Looser, it costs more than it saves.
+    // path must then take nearly all of them, which the colours decide most often. Looser, it costs more than it
+    // saves, except in a sea of zeros, where the pieces that a walk cuts the sea into are what the colours count.
     private const int TightSlack = 1;
+    private const int SeaSlack = 2;
 
     private readonly int[] cells = new int[SearchGrid.MaxCells + 1];
     private readonly int[] firstCells = new int[SearchGrid.MaxCells + 1];
@@ -211,7 +213,7 @@ public sealed partial class PathSearch
         if (!bounds.CanStillMake(next, on, rest, left))
             return Move.Skip;
         UInt128 reach = bounds.LastReach;
-        if (!colours.CanMake(next, reach, rest, TightSlack) || !forcedEdges.CanMake(next, reach, rest, TightSlack))
+        if (!colours.CanMake(next, reach, rest, TightSlack, SeaSlack) || !forcedEdges.CanMake(next, reach, rest, TightSlack))
             return Move.Skip;
         if (lengthBound && treeBound.StepsNeeded(next, reach, rest) > left)
             return Move.Skip;

@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>
+/// Software OpenGL (Mesa's llvmpipe) turns each new kind of drawing into machine code the first time it is drawn:
+/// for the game's first picture some 30 ms, 24 of them for the copy of the picture into the window (a framebuffer
+/// copy). A few pixels of each kind, drawn early, have that done while the first picture's own pictures and letters are
+/// still being drawn on other threads; the first picture then draws as fast as any later one. It goes into the window
+/// drawn as a quad (compiled in well under a millisecond, the same pixels), and the window's copy is compiled once the
+/// picture is on screen, before the next one. What the driver compiles depends on the kind of drawing (the texture's
+/// pixel format, filter and wrap, whether each side is a power of two, the blending, where it is drawn to), not on
+/// sizes or colours, so tiny stand-ins do.
+/// </summary>
+internal static partial class DriverWarmUp
+{
+    /// <summary>
+    /// Draws each kind the game's pictures are made of once into a tiny render texture with the sides of the picture's
+    /// kind, and draws it into the window's back buffer as a quad (the first picture covers it whole). Only where the
+    /// drawing is done in software (a graphics card's driver compiles in its own way and time): whether it did.
+    /// </summary>
+    public static bool Run(int pictureWidth, int pictureHeight)
+    {
+        if (!InSoftware())
+        {
+            return false;
+        }
+
+        var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
+        List<Texture2D> textures = [];
+        // The pictures: four bytes a pixel, clamped at their edges, smooth or not, each side a power of two or not.
+        foreach (var smooth in new[] { true, false })
+        {
+            foreach (var (w, h) in new[] { (3, 3), (4, 4), (4, 3), (3, 4) })
+            {
+                textures.Add(Texture(w, h, PixelFormat.UncompressedR8G8B8A8, smooth ? TextureFilter.Bilinear : TextureFilter.Point, TextureWrap.Clamp));
+            }
+        }
+
+        // The letters' atlases: grey and opacity, smooth, repeated (raylib's default), both sides powers of two.
+        textures.Add(Texture(4, 4, PixelFormat.UncompressedGrayAlpha, TextureFilter.Bilinear, TextureWrap.Repeat));
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        WindowPicture.DrawOpaque(() =>
+        {
+            // Shapes, drawn with raylib's own one-pixel texture.
+            Raylib.DrawRectangle(0, 0, 2, 2, Color.White);
+            foreach (var t in textures)
+            {
+                Raylib.DrawTexturePro(t, new Rectangle(0f, 0f, t.Width, t.Height), new Rectangle(0f, 0f, 2.5f, 2.5f), Vector2.Zero, 0f, Color.White);
+            }
+        });
+        Raylib.EndTextureMode();
+        IntoWindow(target, byDrawing: true);
+        foreach (var t in textures)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        Raylib.UnloadRenderTexture(target);
+        return true;
+    }
+
+    /// <summary>
+    /// Copies a tiny picture into the window's back buffer as the window's pictures are copied (the next picture
+    /// shown covers it whole), for the driver to compile that copy.
+    /// </summary>
+    public static void Copy(int pictureWidth, int pictureHeight)
+    {
+        var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        IntoWindow(target, byDrawing: false);
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    private static void IntoWindow(RenderTexture2D target, bool byDrawing)
+    {
+        WindowPicture.Copy(target, new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height), byDrawing);
+        Rlgl.DrawRenderBatchActive();
+        // The driver draws (and compiles) when the drawing is waited for.
+        glFinish();
+    }
+
+    /// <summary>A side of the stand-in: a power of two where the picture's is one.</summary>
+    private static int Side(int pixels) => pixels > 0 && (pixels & (pixels - 1)) == 0 ? 4 : 3;
+
+    private static unsafe Texture2D Texture(int width, int height, PixelFormat format, TextureFilter filter, TextureWrap wrap)
+    {
+        var image = Raylib.GenImageColor(width, height, Color.White);
+        Raylib.ImageFormat(&image, format);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, filter);
+        Raylib.SetTextureWrap(texture, wrap);
+        return texture;
+    }
+
+    /// <summary>Whether Mesa draws in software here (asked of the current context).</summary>
+    private static bool InSoftware()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        try
+        {
+            var renderer = Marshal.PtrToStringUTF8(glGetString(Renderer)) ?? "";
+            return renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private const uint Renderer = 0x1F01;
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glGetString(uint name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFinish();
+}
