@@ -129,6 +129,11 @@ internal sealed partial class DesktopApp
         // A window uncovered asks for its picture again: where the window's events are reached it says so, else
         // whatever woke a resting loop is drawn.
         var exposed = WindowEvents.SeesExposures ? WindowEvents.TakeExposed() : pace.WokeFromRest;
+        if (exposed)
+        {
+            picture.WindowLost();
+        }
+
         // The frame after the last one that moved is drawn too: the motions are at rest in it.
         var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || exposed
             || pace.Settling;
