@@ -27,11 +27,10 @@ public sealed class ShownWindowTests : IDisposable
     {
         using var screen = VirtualScreen.Start(1280, 1100);
         using var manager = windowManager ? WindowManager.Start(screen) : null;
-        WindowWatch? watch = null;
-        using var game = RunningGame.Start(screen, home, Data,
-            created: window => watch = WindowWatch.Start(screen.Display, window, TimeSpan.FromSeconds(1)));
-        using var watching = watch!;
-        var samples = watch!.Samples(TimeSpan.FromSeconds(40));
+        // Listening before the game starts: the game's is the first window made on the screen after openbox's own.
+        using var watch = WindowWatch.Start(screen.Display, TimeSpan.FromSeconds(1));
+        using var game = RunningGame.Start(screen, home, Data);
+        var samples = watch.Samples(TimeSpan.FromSeconds(40));
         Assert.True(watch.SawItAppear, "the window was already shown when the watch began: its first picture was not seen");
 
         // Between its mapping and its first picture the window is still black; from its first picture on, it is whole.

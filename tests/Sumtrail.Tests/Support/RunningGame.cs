@@ -30,25 +30,23 @@ internal sealed class RunningGame : IDisposable
     /// first frame and its window.
     /// </summary>
     /// <param name="data">The data folder; null for the player's own, found by the game from the environment.</param>
-    /// <param name="created">Given the window as soon as it exists, before the game shows it.</param>
     public static RunningGame Start(VirtualScreen screen, string home, string? data, IReadOnlyDictionary<string, string?>? environment = null,
-        IEnumerable<string>? options = null, string? workingFolder = null, Action<string>? created = null)
+        IEnumerable<string>? options = null, string? workingFolder = null)
     {
         var process = GameProcess.Start(home, [.. options ?? ["--size", $"{Width}x{Height}", "--lang", "en"], .. data is null ? [] : (string[])["--data-dir", data]],
             screen.Display, environment, workingFolder);
         var game = new RunningGame(screen, process);
         try
         {
-            if (created is not null)
-            {
-                Waits.Until(() => game.FindWindow() || process.HasExited, TimeSpan.FromSeconds(30), "the game's window to be made");
-                created(game.Window);
-            }
-
             var ready = process.WaitForOutputLine(l => l.StartsWith("Sumtrail ready", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
             Assert.False(process.HasExited, "the game ended at start-up: " + game.Describe());
             Assert.True(ready is not null, "the game did not draw its first frame within 30 s: " + game.Describe());
-            Waits.Until(game.FindWindow, TimeSpan.FromSeconds(10), "the game's window");
+            Waits.Until(() =>
+            {
+                game.Window = screen.Run("xdotool", "search", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Output
+                    .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+                return game.Window.Length > 0;
+            }, TimeSpan.FromSeconds(10), "the game's window");
             return game;
         }
         catch
@@ -56,13 +54,6 @@ internal sealed class RunningGame : IDisposable
             game.Dispose();
             throw;
         }
-    }
-
-    private bool FindWindow()
-    {
-        Window = screen.Run("xdotool", "search", "--pid", Process.Id.ToString(CultureInfo.InvariantCulture)).Output
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-        return Window.Length > 0;
     }
 
     /// <summary>A click at a point of the game's screen (pixels, y down), and the time for the game to answer it.</summary>

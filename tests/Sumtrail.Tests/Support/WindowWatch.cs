@@ -1,27 +1,27 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Sumtrail.Tests.Support;
 
 /// <summary>
-/// A window of a virtual screen looked at from outside, as the X server holds it, from before it appears: once it
-/// is viewable its pixels are read again and again, as fast as the server gives them, and how much of it is black
-/// is noted each time. Too fast for a screenshot tool, it sees the first picture a window shows.
+/// The first window made on a virtual screen, looked at from outside, as the X server holds it: the watch listens
+/// from before the window is made, and once it is viewable its pixels are read again and again, as fast as the server
+/// gives them, and how much of it is black is noted each time. Too fast for a screenshot tool, it sees the first
+/// picture a window shows.
 /// </summary>
 internal sealed partial class WindowWatch : IDisposable
 {
     private readonly List<Sample> samples = [];
     private readonly Thread thread;
+    private readonly ManualResetEventSlim listening = new();
     private volatile bool stop;
 
     /// <summary>One look at the window: when (seconds from the watch's start), and the share of it that was black.</summary>
     public readonly record struct Sample(double Seconds, double Black);
 
-    private WindowWatch(string display, string window, TimeSpan length)
+    private WindowWatch(string display, TimeSpan length)
     {
-        var id = (nuint)ulong.Parse(window, CultureInfo.InvariantCulture);
-        thread = new Thread(() => Watch(display, id, length)) { IsBackground = true, Name = "window watch" };
+        thread = new Thread(() => Watch(display, length)) { IsBackground = true, Name = "window watch" };
         thread.Start();
     }
 
@@ -31,8 +31,17 @@ internal sealed partial class WindowWatch : IDisposable
     /// <summary>Why the watch could not look, if it could not.</summary>
     public string? Problem { get; private set; }
 
-    /// <summary>Watches <paramref name="window"/> (an X window id) on <paramref name="display"/> for <paramref name="length"/> once it is viewable.</summary>
-    public static WindowWatch Start(string display, string window, TimeSpan length) => new(display, window, length);
+    /// <summary>
+    /// Watches the next window made on <paramref name="display"/> (not a tiny one, nor one of a window manager's own
+    /// above others) for <paramref name="length"/> once it is viewable; returns once the watch listens.
+    /// </summary>
+    public static WindowWatch Start(string display, TimeSpan length)
+    {
+        var watch = new WindowWatch(display, length);
+        Assert.True(watch.listening.Wait(TimeSpan.FromSeconds(20)), "the window watch did not start");
+        Assert.True(watch.Problem is null, watch.Problem);
+        return watch;
+    }
 
     /// <summary>The looks taken from the window's appearing, once the watch has ended (within <paramref name="limit"/>).</summary>
     public IReadOnlyList<Sample> Samples(TimeSpan limit)
@@ -42,18 +51,30 @@ internal sealed partial class WindowWatch : IDisposable
         return samples;
     }
 
-    private void Watch(string name, nuint window, TimeSpan length)
+    private void Watch(string name, TimeSpan length)
     {
         var display = XOpenDisplay(name);
         if (display == IntPtr.Zero)
         {
             Problem = "the window watch could not open display " + name;
+            listening.Set();
             return;
         }
 
         try
         {
+            var root = XDefaultRootWindow(display);
+            _ = XSelectInput(display, root, SubstructureNotifyMask);
+            _ = XSync(display, 0);
+            listening.Set();
             var clock = Stopwatch.StartNew();
+            var window = Made(display, root, clock);
+            if (window == 0)
+            {
+                Problem = "no window was made on the screen within " + Patience.TotalSeconds + " s";
+                return;
+            }
+
             var attributes = new byte[AttributesSize];
             TimeSpan? appeared = null;
             var first = true;
@@ -61,7 +82,7 @@ internal sealed partial class WindowWatch : IDisposable
             {
                 if (XGetWindowAttributes(display, window, attributes) == 0)
                 {
-                    Problem = "the window watch found no window " + window;
+                    Problem = "the window watch lost window " + window;
                     return;
                 }
 
@@ -93,6 +114,31 @@ internal sealed partial class WindowWatch : IDisposable
         {
             _ = XCloseDisplay(display);
         }
+    }
+
+    /// <summary>The next window made on the screen at least 100 pixels wide and high, not above the window manager; 0 if none comes.</summary>
+    private nuint Made(IntPtr display, nuint root, Stopwatch clock)
+    {
+        var e = new byte[EventSize];
+        while (!stop && clock.Elapsed < Patience)
+        {
+            if (XPending(display) == 0)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+
+            _ = XNextEvent(display, e);
+            // XCreateWindowEvent: type, serial, send_event, display, then parent (32), window (40), x, y, width (56),
+            // height (60), border_width, override_redirect (68).
+            if (BitConverter.ToInt32(e, 0) == CreateNotify && (nuint)BitConverter.ToUInt64(e, 32) == root
+                && BitConverter.ToInt32(e, 56) >= 100 && BitConverter.ToInt32(e, 60) >= 100 && BitConverter.ToInt32(e, 68) == 0)
+            {
+                return (nuint)BitConverter.ToUInt64(e, 40);
+            }
+        }
+
+        return 0;
     }
 
     /// <summary>The share of the window's pixels (every fourth across and down) that are black, or null if it could not be read.</summary>
@@ -141,6 +187,7 @@ internal sealed partial class WindowWatch : IDisposable
     {
         stop = true;
         _ = thread.Join(TimeSpan.FromSeconds(10));
+        listening.Dispose();
     }
 
     /// <summary>How long the watch waits for the window to appear.</summary>
@@ -153,6 +200,9 @@ internal sealed partial class WindowWatch : IDisposable
     private const int MapStateOffset = 92;
     private const int IsViewable = 2;
     private const int ZPixmap = 2;
+    private const int EventSize = 192;
+    private const int CreateNotify = 16;
+    private const long SubstructureNotifyMask = 1L << 19;
 
 #pragma warning disable SYSLIB1054 // A few calls of a test's helper: the generated marshalling would need unsafe code in the tests.
     [DllImport("libX11.so.6")]
@@ -169,5 +219,20 @@ internal sealed partial class WindowWatch : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern nuint XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSelectInput(IntPtr display, nuint window, long mask);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, int discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XPending(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XNextEvent(IntPtr display, byte[] e);
 #pragma warning restore SYSLIB1054
 }
