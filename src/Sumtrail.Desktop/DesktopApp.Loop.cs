@@ -154,6 +154,7 @@ internal sealed partial class DesktopApp
     private void FirstPictureShown()
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        OnScreenBeforeTheRest();
         sound.OpenInBackground();
         // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
         icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));

@@ -170,6 +170,13 @@ internal sealed partial class WindowPicture : IDisposable
         if (byDrawing || !PixelForPixel())
         {
             Blit(target, dest, Color.White);
+            if (byDrawing)
+            {
+                // Drawn now, a few milliseconds in software, not once the window shows (it would show blank meanwhile).
+                Rlgl.DrawRenderBatchActive();
+                glFinish();
+            }
+
             return;
         }
 
@@ -226,6 +233,9 @@ internal sealed partial class WindowPicture : IDisposable
     /// raylib's own (its C# binding declares it without its arguments): corners of the source and of the destination,
     /// and what to copy; nearest pixels.
     /// </summary>
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFinish();
+
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     internal static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
