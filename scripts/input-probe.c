@@ -22,6 +22,7 @@
 #include <stdlib.h>
 #include <string.h>
 #include <time.h>
+#include <fcntl.h>
 #include <unistd.h>
 
 static double now_ms(void)
@@ -38,20 +39,26 @@ static int ignore_errors(Display *d, XErrorEvent *e)
     return 0;
 }
 
-/* The viewable window of process pid under w (itself included), at least 50 pixels each way. */
-static Window find_window(Display *d, Window w, Atom pid_atom, unsigned long pid, int depth)
+/* Whether w is a viewable window of process pid, at least 50 pixels each way. */
+static int is_window_of(Display *d, Window w, Atom pid_atom, unsigned long pid)
 {
     Atom type;
     int format;
     unsigned long items, after;
     unsigned char *data = NULL;
-    if (XGetWindowProperty(d, w, pid_atom, 0, 1, False, XA_CARDINAL, &type, &format, &items, &after, &data) == Success && data) {
-        unsigned long owner = format == 32 && items == 1 ? *(unsigned long *)data : 0;
-        XFree(data);
-        XWindowAttributes a;
-        if (owner == pid && XGetWindowAttributes(d, w, &a) && a.map_state == IsViewable && a.width >= 50 && a.height >= 50)
-            return w;
-    }
+    if (XGetWindowProperty(d, w, pid_atom, 0, 1, False, XA_CARDINAL, &type, &format, &items, &after, &data) != Success || !data)
+        return 0;
+    unsigned long owner = format == 32 && items == 1 ? *(unsigned long *)data : 0;
+    XFree(data);
+    XWindowAttributes a;
+    return owner == pid && XGetWindowAttributes(d, w, &a) && a.map_state == IsViewable && a.width >= 50 && a.height >= 50;
+}
+
+/* The viewable window of process pid under w (itself included). */
+static Window find_window(Display *d, Window w, Atom pid_atom, unsigned long pid, int depth)
+{
+    if (is_window_of(d, w, pid_atom, pid))
+        return w;
     Window root, parent, *children = NULL;
     unsigned int n = 0;
     if (depth > 4 || !XQueryTree(d, w, &root, &parent, &children, &n))
@@ -125,25 +132,42 @@ static void save(XImage *img, const char *path)
 
 static int launch(char **argv)
 {
+    /* The windows made on the screen since the start are heard of as they are made, so the one of the program is
+     * checked alone, at once; the search of the whole tree (slow on a desktop with many windows: some milliseconds)
+     * only now and then, for a window made otherwise. */
+    Display *d = XOpenDisplay(NULL);
+    if (!d)
+        return 1;
+    fcntl(ConnectionNumber(d), F_SETFD, FD_CLOEXEC);
+    XSetErrorHandler(ignore_errors);
+    Atom pid_atom = XInternAtom(d, "_NET_WM_PID", False);
+    XSelectInput(d, DefaultRootWindow(d), SubstructureNotifyMask);
+    XSync(d, False);
     double start = now_ms();
     pid_t pid = fork();
     if (pid == 0) {
         execvp(argv[0], argv);
         _exit(127);
     }
-    Display *d = XOpenDisplay(NULL);
-    if (!d)
-        return 1;
-    XSetErrorHandler(ignore_errors);
-    Atom pid_atom = XInternAtom(d, "_NET_WM_PID", False);
-    Window w = 0;
-    double mapped = -1, picture = -1;
+    Window w = 0, made[256];
+    int nmade = 0;
+    double mapped = -1, picture = -1, searched = 0;
     while (now_ms() - start < 20000 && picture < 0) {
-        if (!w) {
-            w = find_window(d, DefaultRootWindow(d), pid_atom, (unsigned long)pid, 0);
-            if (w)
-                mapped = now_ms() - start;
+        while (XPending(d)) {
+            XEvent e;
+            XNextEvent(d, &e);
+            if (e.type == CreateNotify && nmade < 256)
+                made[nmade++] = e.xcreatewindow.window;
         }
+        for (int k = 0; k < nmade && !w; k++)
+            if (is_window_of(d, made[k], pid_atom, (unsigned long)pid))
+                w = made[k];
+        if (!w && now_ms() - searched > 20) {
+            w = find_window(d, DefaultRootWindow(d), pid_atom, (unsigned long)pid, 0);
+            searched = now_ms();
+        }
+        if (w && mapped < 0)
+            mapped = now_ms() - start;
         Rect r;
         if (w && rect_of(d, w, &r)) {
             XImage *img = grab(d, r);

@@ -64,12 +64,28 @@ internal sealed partial class DesktopApp
         Fit();
         var scale = box.PixelWidth / scene.Width;
         var shown = Shown(scene.Root).ToList();
-        pictures.Start(shown.OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>());
+        var shownPictures = shown.OfType<UiImageBase>().Select(i => i.Sprite?.Name).OfType<string>().Distinct().ToList();
+        // The background, much the largest, in bands side by side: it is the last one ready otherwise.
+        pictures.Start(shownPictures.Where(SpriteCatalogue.DrawsInBands), bands: BackgroundBands);
+        pictures.Start(shownPictures.Where(n => !SpriteCatalogue.DrawsInBands(n)));
         // At the size the renderer first asks for (see SceneRenderer.Layout); a label shrunk to fit its box asks for
         // another, rasterised when it does.
         fonts.Prepare(shown.OfType<UiLabel>().Where(l => l.Text.Length > 0 && l.FontSize > 0f)
             .Select(l => (FontCache.Quantise(l.FontSize * FontCache.LineHeightPerEm * scale), l.Text)));
         picture.CopyByDrawing = DriverWarmUp.Run(box.PixelWidth, box.PixelHeight);
+    }
+
+    /// <summary>
+    /// Where the first picture was prepared ahead (software drawing), waits until the window system has it: what
+    /// starts after it keeps every processor busy for a while, and on a busy desktop the window system, waiting for
+    /// one, would show the window blank meanwhile.
+    /// </summary>
+    private void OnScreenBeforeTheRest()
+    {
+        if (picture.CopyByDrawing)
+        {
+            DriverWarmUp.WaitForWindowSystem();
+        }
     }
 
     /// <summary>The first picture is on screen: the window's own copy of the picture is compiled, for the next ones.</summary>
@@ -81,6 +97,9 @@ internal sealed partial class DesktopApp
             picture.CopyByDrawing = false;
         }
     }
+
+    /// <summary>Bands the first picture's background is drawn in, side by side (a few, so as not to crowd the other drawing).</summary>
+    private static readonly int BackgroundBands = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
     /// <summary>The elements drawn, in the order they are drawn: the active ones whose ancestors are all active.</summary>
     private static IEnumerable<UiElement> Shown(UiElement element)
@@ -129,6 +148,11 @@ internal sealed partial class DesktopApp
         // A window uncovered asks for its picture again: where the window's events are reached it says so, else
         // whatever woke a resting loop is drawn.
         var exposed = WindowEvents.SeesExposures ? WindowEvents.TakeExposed() : pace.WokeFromRest;
+        if (exposed)
+        {
+            picture.WindowLost();
+        }
+
         // The frame after the last one that moved is drawn too: the motions are at rest in it.
         var changed = everyPicture || fingerprint != drawnFingerprint || share.IconShown || moving || drewMotion || exposed
             || pace.Settling;

@@ -77,6 +77,7 @@ internal sealed partial class DesktopApp
         // The first picture, pictures and all, is drawn while the window is hidden, and the window is shown just
         // before that picture is put in it: from its mapping on it shows the game, never a blank window.
         showWindow = show;
+        AskedSize.Await(TimeSpan.FromMilliseconds(100));
         PrepareFirstPicture();
         Frame(everyPicture: false);
         ShowWindow();
@@ -86,8 +87,9 @@ internal sealed partial class DesktopApp
         {
             if (Raylib.IsWindowMinimized())
             {
-                // As a phone app in the background: no frame of the game runs.
+                // As a phone app in the background: no frame of the game runs. The window's pixels go with it.
                 frameClock.Pause();
+                picture.WindowLost();
                 Raylib.PollInputEvents();
                 data.AnswerSecondCopy();
                 Thread.Sleep(50);
@@ -152,6 +154,7 @@ internal sealed partial class DesktopApp
     private void FirstPictureShown()
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        OnScreenBeforeTheRest();
         sound.OpenInBackground();
         // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
         icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));

@@ -45,6 +45,13 @@ internal sealed class Canvas
     // The pixels the picture being drawn on this flow of work will cover on screen (its shorter side); 0 for none.
     private static readonly AsyncLocal<int> covered = new();
 
+    // Which of how many bands of rows the canvases made on this flow of work paint (see InBands); none for all rows.
+    private static readonly AsyncLocal<(int Band, int Of)?> band = new();
+
+    // The rows this canvas paints, [firstRow, endRow): all of them, but for one band of a picture drawn in bands.
+    private int firstRow;
+    private int endRow;
+
     /// <summary>The most pixels a picture gets per pixel of its design.</summary>
     public const float MaxDensity = 4f;
 
@@ -56,10 +63,44 @@ internal sealed class Canvas
         Width = Math.Max(1, (int)MathF.Round(width * Density));
         Height = Math.Max(1, (int)MathF.Round(height * Density));
         pixels = new float[Width * Height * 4];
+        (firstRow, endRow) = band.Value is var (k, n) ? (Height * k / n, Height * (k + 1) / n) : (0, Height);
         // Written once before any is read: a fresh page that is read first is the system's shared page of zeros,
         // and its first write then costs a copy and, while other threads of the game run, a pause of every
         // processor they run on (at start-up, up to half of a large picture's drawing time).
-        Array.Clear(pixels);
+        Array.Clear(pixels, firstRow * Width * 4, (endRow - firstRow) * Width * 4);
+    }
+
+    /// <summary>
+    /// Draws a picture in <paramref name="bands"/> bands of rows side by side, each on a thread of its own, and joins
+    /// them: the same pixels as drawn whole, sooner. Only for art that paints its one canvas (every pixel's colour
+    /// comes from what is painted at that pixel alone) and reads nothing back from it.
+    /// </summary>
+    public static Picture InBands(int bands, Func<Picture> draw)
+    {
+        var parts = new Picture[bands];
+        Parallel.For(0, bands, k =>
+        {
+            // The calling thread draws a band too: it is painting whole rows again afterwards.
+            var before = band.Value;
+            band.Value = (k, bands);
+            try
+            {
+                parts[k] = draw();
+            }
+            finally
+            {
+                band.Value = before;
+            }
+        });
+        var whole = parts[0].Canvas;
+        foreach (var part in parts.Skip(1).Select(p => p.Canvas))
+        {
+            var from = part.firstRow * part.Width * 4;
+            Array.Copy(part.pixels, from, whole.pixels, from, (part.endRow - part.firstRow) * part.Width * 4);
+        }
+
+        (whole.firstRow, whole.endRow) = (0, whole.Height);
+        return parts[0];
     }
 
     /// <summary>
@@ -116,7 +157,7 @@ internal sealed class Canvas
 
     private void BlendPixel(int x, int y, Rgba c, float coverage)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        if ((uint)x >= (uint)Width || y < firstRow || y >= endRow)
         {
             return;
         }
@@ -138,7 +179,7 @@ internal sealed class Canvas
     /// <summary>Paints every pixel (pixel centres at half coordinates).</summary>
     public void FillAll(Paint paint)
     {
-        for (var y = 0; y < Height; y++)
+        for (var y = firstRow; y < endRow; y++)
         {
             for (var x = 0; x < Width; x++)
             {
@@ -159,7 +200,7 @@ internal sealed class Canvas
         var edge = feather <= 1.5f ? feather : feather * Density;
         var half = MathF.Max(edge, 0.01f) * 0.5f;
         var density = Density;
-        for (var y = b.Y0; y < b.Y1; y++)
+        for (var y = Math.Max(b.Y0, firstRow); y < Math.Min(b.Y1, endRow); y++)
         {
             for (var x = b.X0; x < b.X1; x++)
             {

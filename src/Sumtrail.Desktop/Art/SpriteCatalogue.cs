@@ -69,6 +69,9 @@ internal static class SpriteCatalogue
         return [.. names.Where(n => !firstScreensOnly || Rank(n) <= 1).OrderBy(Rank).ThenBy(n => n, StringComparer.Ordinal)];
     }
 
+    /// <summary>Whether the picture of a name may be drawn in bands of rows side by side (see <see cref="Canvas.InBands"/>): the backgrounds.</summary>
+    public static bool DrawsInBands(string name) => name.StartsWith("spriteBackground", StringComparison.Ordinal);
+
     /// <summary>The picture for a sprite name; the island is drawn in the proportions of its element.</summary>
     public static Picture Draw(string name, Scene scene) => Draw(name, IslandSize(scene));
 

@@ -77,6 +77,9 @@ internal static partial class DriverWarmUp
         Raylib.UnloadRenderTexture(target);
     }
 
+    /// <summary>Waits until the window system has done all that was asked of it (the picture shown last included).</summary>
+    public static void WaitForWindowSystem() => _ = Platform.X11.XSync(glXGetCurrentDisplay(), 0);
+
     private static void IntoWindow(RenderTexture2D target, bool byDrawing)
     {
         WindowPicture.Copy(target, new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height), byDrawing);
@@ -125,4 +128,7 @@ internal static partial class DriverWarmUp
 
     [LibraryImport("libGL.so.1")]
     private static partial void glFinish();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glXGetCurrentDisplay();
 }

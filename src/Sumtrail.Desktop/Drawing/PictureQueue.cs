@@ -31,13 +31,17 @@ internal sealed class PictureQueue(Func<string, Picture> draw)
     private readonly Dictionary<string, Job> jobs = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> finished = new();
 
-    /// <summary>Starts drawing the pictures in the background, side by side, roughly in the order given.</summary>
-    public Task Start(IEnumerable<string> names)
+    /// <summary>
+    /// Starts drawing the pictures in the background, side by side, roughly in the order given; each in
+    /// <paramref name="bands"/> bands side by side too (see <see cref="Canvas.InBands"/>: only for art that allows it).
+    /// </summary>
+    public Task Start(IEnumerable<string> names, int bands = 1)
     {
         var started = names.Distinct(StringComparer.Ordinal).Select(JobFor).ToList();
+        Func<string, Picture>? inBands = bands > 1 ? name => Canvas.InBands(bands, () => draw(name)) : null;
         return Task.Run(() => Parallel.ForEach(started, Workers, job =>
         {
-            if (job.DrawInBackground())
+            if (job.DrawInBackground(inBands))
             {
                 finished.Enqueue(job.Name);
             }
@@ -98,8 +102,8 @@ internal sealed class PictureQueue(Func<string, Picture> draw)
             }
         }
 
-        /// <summary>Draws the picture unless it was drawn or handed over already; whether it drew it.</summary>
-        public bool DrawInBackground()
+        /// <summary>Draws the picture (by <paramref name="drawing"/>, if given) unless it was drawn or handed over already; whether it drew it.</summary>
+        public bool DrawInBackground(Func<string, Picture>? drawing = null)
         {
             lock (gate)
             {
@@ -110,7 +114,7 @@ internal sealed class PictureQueue(Func<string, Picture> draw)
 
                 try
                 {
-                    ready = ReadyPicture.Of(draw(name));
+                    ready = ReadyPicture.Of((drawing ?? draw)(name));
                     return true;
                 }
                 catch (Exception)

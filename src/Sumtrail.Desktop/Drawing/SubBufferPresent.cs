@@ -9,17 +9,22 @@ namespace Sumtrail.Desktop.Drawing;
 /// </summary>
 internal static unsafe partial class SubBufferPresent
 {
+    private static bool? software;
     private static bool? available;
     private static delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copy;
 
-    /// <summary>Whether parts can be shown alone: software drawing on X with the extension (asked once, with the window's context current).</summary>
-    public static bool Available => available ??= Find();
+    /// <summary>Whether OpenGL is drawn in software on X (asked once, with the window's context current).</summary>
+    public static bool Software => software ??= FindSoftware();
 
-    private static bool Find()
+    /// <summary>
+    /// Whether parts can be shown alone: software drawing on X with the extension, unless the player asked for the
+    /// whole picture at every frame (<c>SUMTRAIL_WHOLE_PRESENT=1</c>).
+    /// </summary>
+    public static bool Available => available ??= Software && Environment.GetEnvironmentVariable("SUMTRAIL_WHOLE_PRESENT") != "1" && Find();
+
+    private static bool FindSoftware()
     {
-        // Asked for only: right after the window appears (its pixels not yet kept by the window system), parts shown
-        // alone were seen to leave the rest of the window black until the next whole picture.
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SUMTRAIL_PARTIAL_PRESENT") != "1")
+        if (!OperatingSystem.IsLinux())
         {
             return false;
         }
@@ -27,17 +32,20 @@ internal static unsafe partial class SubBufferPresent
         try
         {
             var renderer = Marshal.PtrToStringUTF8(glGetString(Renderer)) ?? "";
-            if (!renderer.Contains("llvmpipe", StringComparison.Ordinal) && !renderer.Contains("softpipe", StringComparison.Ordinal))
-            {
-                return false;
-            }
+            return (renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal))
+                && glXGetCurrentDisplay() != IntPtr.Zero && glXGetCurrentDrawable() != IntPtr.Zero;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
 
+    private static bool Find()
+    {
+        try
+        {
             var display = glXGetCurrentDisplay();
-            if (display == IntPtr.Zero || glXGetCurrentDrawable() == IntPtr.Zero)
-            {
-                return false;
-            }
-
             var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, XDefaultScreen(display))) ?? "";
             if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer"))
             {

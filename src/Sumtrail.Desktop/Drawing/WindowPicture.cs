@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sumtrail.Desktop.Input;
 
 namespace Sumtrail.Desktop.Drawing;
 
@@ -92,14 +93,30 @@ internal sealed partial class WindowPicture : IDisposable
             Record(motion, now());
         }
 
+        var windowSize = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (windowSize != shownSize)
+        {
+            // Mesa's software driver reads the window's size again only after a swap (a picture shown whole). Where none
+            // was since the size changed (only parts since, or nothing yet), the picture drawn now would fill the
+            // window's old size alone: the last picture is shown once more first (or nothing, in a window not shown yet).
+            if (!shownWhole && SubBufferPresent.Software)
+            {
+                Raylib.SwapScreenBuffer();
+            }
+
+            shownSize = windowSize;
+            windowKept = false;
+        }
+
         Raylib.BeginDrawing();
         // The bars, where the window is wider or taller than the picture, show the screen's background.
         var bars = origin.X > 0f || origin.Y > 0f || width < Raylib.GetScreenWidth() || height < Raylib.GetScreenHeight();
         // Where software GL shows the whole window at every frame, a picture changed in parts shows those alone.
-        if (parts is { Count: > 0 } && !Fading(motion) && now() - shownWhole < WholeAtLeastEvery
-            && PixelForPixel() && SubBufferPresent.Available)
+        if (parts is { Count: > 0 } && windowKept && !Fading(motion) && PixelForPixel() && WindowEvents.SeesExposures
+            && SubBufferPresent.Available)
         {
             CopyParts(parts, origin);
+            shownWhole = false;
             drawn();
             var windowHeight = Raylib.GetRenderHeight();
             foreach (var part in parts)
@@ -112,7 +129,6 @@ internal sealed partial class WindowPicture : IDisposable
             return;
         }
 
-        shownWhole = now();
         if (bars && background is { } picture)
         {
             DrawCovering(picture);
@@ -132,7 +148,17 @@ internal sealed partial class WindowPicture : IDisposable
 
         drawn();
         Raylib.EndDrawing();
+        // An exposure that came meanwhile is in the window's events, read at the end of the drawing: the next frame
+        // hears of it (see WindowLost) before it shows anything.
+        windowKept = true;
+        shownWhole = true;
     }
+
+    /// <summary>
+    /// The window system says the window's pixels are lost, or may be: the window was shown, uncovered, restored or
+    /// resized. Until a whole picture is shown again, no part is shown alone.
+    /// </summary>
+    public void WindowLost() => windowKept = false;
 
     /// <summary>
     /// The picture into the window, pixel for pixel: copied from its texture where the window's pixels are the
@@ -144,6 +170,13 @@ internal sealed partial class WindowPicture : IDisposable
         if (byDrawing || !PixelForPixel())
         {
             Blit(target, dest, Color.White);
+            if (byDrawing)
+            {
+                // Drawn now, a few milliseconds in software, not once the window shows (it would show blank meanwhile).
+                Rlgl.DrawRenderBatchActive();
+                glFinish();
+            }
+
             return;
         }
 
@@ -181,12 +214,17 @@ internal sealed partial class WindowPicture : IDisposable
     }
 
     /// <summary>
-    /// The whole picture is shown at least this often, parts or not: the window's pixels may have been lost
-    /// meanwhile (covered by another window and shown again, where no compositor keeps them).
+    /// Whether the window shows the last picture shown: only once a whole picture was shown at the window's present
+    /// size, and only until the window system says the window's pixels are lost. Parts are shown alone only then:
+    /// with no compositor keeping the window's pixels, a part shown in a window that lost the rest leaves it black.
     /// </summary>
-    private const double WholeAtLeastEvery = 0.5;
+    private bool windowKept;
 
-    private double shownWhole = double.NegativeInfinity;
+    /// <summary>Whether the last picture was shown whole (false before the first).</summary>
+    private bool shownWhole;
+
+    /// <summary>The window's size in pixels at the last picture shown.</summary>
+    private (int Width, int Height) shownSize;
 
     private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
@@ -195,6 +233,9 @@ internal sealed partial class WindowPicture : IDisposable
     /// raylib's own (its C# binding declares it without its arguments): corners of the source and of the destination,
     /// and what to copy; nearest pixels.
     /// </summary>
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFinish();
+
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     internal static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 

@@ -47,6 +47,9 @@ internal static partial class X11
     public static partial int XFlush(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
+    public static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
     public static partial nuint XDefaultRootWindow(IntPtr display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

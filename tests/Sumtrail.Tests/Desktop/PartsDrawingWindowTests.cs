@@ -76,16 +76,17 @@ public sealed partial class PartsDrawingWindowTests : IDisposable
     public void A_window_shown_in_parts_shows_the_same_as_its_picture_shown_whole()
     {
         using var screen = VirtualScreen.Start(1280, 1100);
-        var partsShown = new Dictionary<string, string?> { ["SUMTRAIL_PARTIAL_PRESENT"] = "1" };
-        using var game = RunningGame.Start(screen, home, Data, partsShown);
+        using var game = RunningGame.Start(screen, home, Data);
         Assert.Equal(0, screen.Run("xdotool", "windowfocus", "--sync", game.Window).Code);
         game.Input(["key", "Return", "sleep", "0.8"]);
 
-        // On the tutorial's grid, the cursor's ring moves down and back up soon after: the second picture is drawn
-        // and shown in parts. The same two keys far apart show the same picture whole (after a while, a picture is).
+        // On the tutorial's grid, the cursor's ring moves down and back up: both pictures are drawn and shown in parts.
         game.Input(["key", "--delay", "150", "Down", "Up", "sleep", "0.8"]);
         var inParts = Capture(screen, game, "in-parts");
-        game.Input(["key", "--delay", "900", "Down", "Up", "sleep", "0.8"]);
+        // Put away and shown again, the window has lost its pixels: it is given the same picture whole.
+        Assert.Equal(0, screen.Run("xdotool", "windowunmap", "--sync", game.Window).Code);
+        Assert.Equal(0, screen.Run("xdotool", "windowmap", "--sync", game.Window).Code);
+        Thread.Sleep(800);
         var whole = Capture(screen, game, "whole");
         Assert.Equal(0, game.Close());
 

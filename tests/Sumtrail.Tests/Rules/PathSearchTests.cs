@@ -165,7 +165,7 @@ public class PathSearchTests
     {
         // A target near the sum of all values: from (6, 2) the first path takes far more work than a search
         // may spend before it has one; the next start cell of the scan, (0, 3), finds one within it.
-        var (values, target, i, j) = DenseOnesGrowthStepTests.Parse("##203##/0000021/0#002#0/0000200/0030010/0000000/3#200#0/0010000/##300## 25 6 2");
+        var (values, target, i, j) = DenseOnesGrowthStepTests.Parse("##203##/0000021/0#002#0/0000200/0030010/0000000/3#200#0/0010000/##300## 24 6 2");
         var search = new PathSearch();
         search.ResetBudget();
         var path = new List<int>();

@@ -65,14 +65,16 @@ internal sealed class ColourBound
         LeftOut(ownValued, slack, own);
         int otherZeroCount = (int)UInt128.PopCount(otherZeros), ownZeroCount = (int)UInt128.PopCount(ownZeros);
         // Zeros after the last valued cell add nothing, so a path that makes the sum makes it without them too: only
-        // paths that end on a valued cell need be looked at. A run of zeros that adds one to the other colour then
-        // begins and ends on zeros of that colour, each end beside c (the path's first cell) or beside a valued cell
-        // of c's own colour; one that adds one to c's own colour lies between two valued cells of the other colour.
+        // paths that end on a valued cell need be looked at, and only on one that a path may end at. A run of zeros
+        // that adds one to the other colour then begins and ends on zeros of that colour, each end beside c (the
+        // path's first cell) or beside a valued cell of c's own colour; one that adds one to c's own colour lies
+        // between two valued cells of the other colour.
         int besideC = (grid.Spread(SearchGrid.Bit(c)) & otherZeros) != 0 ? 1 : 0;
         otherRuns = (EdgesBetween(otherZeros, ownValued) + besideC) / 2;
         ownRuns = EdgesBetween(ownZeros, otherValued) / 2;
         // Counting the pieces pays in a sea of zeros; where the zeros are few and scattered, each is a piece of its own.
         bool byPiece = !sea;
+        bool otherMayEnd = (otherValued & ~grid.NoPathEnds) != 0, ownMayEnd = (ownValued & ~grid.NoPathEnds) != 0;
         UInt128 valuedOrStart = otherValued | ownValued | SearchGrid.Bit(c);
         UInt128 fewNeighbours = (otherValued | ownValued) & ~grid.TwoNeighboursOrMore(valuedOrStart);
         int otherFew = Passable(fewNeighbours & otherValued, valuedOrStart, ownZeros, ownZeroCount, otherPassable);
@@ -92,6 +94,8 @@ internal sealed class ColourBound
                     for (int lastIsOther = 0; lastIsOther <= 1; lastIsOther++)
                     {
                         tried++;
+                        if (!(lastIsOther == 1 ? otherMayEnd : ownMayEnd))
+                            continue;
                         // The zeros taken must add this many more of the other colour than of c's own.
                         int zeroExcess = lastIsOther - valuedExcess;
                         if (zeroExcess > otherRuns || -zeroExcess > ownRuns)

@@ -41,7 +41,8 @@ public sealed partial class PathSearch
         int rest = grid.Target - grid.Value[start];
         if (rest < 0 || (bounds.ViableCells() & SearchGrid.Bit(start)) == 0 || blocks.MostFrom(start) < grid.Target)
             return false;
-        return rest == 0 || bounds.CanStillMake(start, SearchGrid.Bit(start), rest, SearchGrid.MaxCells) && colours.CanMake(start, bounds.LastReach, rest);
+        return rest == 0 || bounds.CanStillMake(start, SearchGrid.Bit(start), rest, SearchGrid.MaxCells) && colours.CanMake(start, bounds.LastReach, rest)
+            && forcedEdges.CanMake(start, bounds.LastReach, rest, ColourBound.MaxSlack);
     }
 
     /// <summary>Returns the number of cells of the path found into <see cref="cells"/>, or 0.</summary>
@@ -212,7 +213,7 @@ public sealed partial class PathSearch
         if (!bounds.CanStillMake(next, on, rest, left))
             return Move.Skip;
         UInt128 reach = bounds.LastReach;
-        if (!colours.CanMake(next, reach, rest, TightSlack, SeaSlack))
+        if (!colours.CanMake(next, reach, rest, TightSlack, SeaSlack) || !forcedEdges.CanMake(next, reach, rest, TightSlack))
             return Move.Skip;
         if (lengthBound && treeBound.StepsNeeded(next, reach, rest) > left)
             return Move.Skip;

@@ -13,7 +13,9 @@ namespace Sumtrail.Rules.Search;
 /// Where the first path found is not much longer than the fewest cells a path needs, passes of each length
 /// from there up find the shortest; otherwise a pass goes on from the first path keeping only shorter ones.
 /// Branches are cut by bounds on what the cells still reachable can make and how long a path through them
-/// must be, and states known to lead nowhere are remembered across the start cells of a grid. Cells are bits
+/// must be, by the edges that cells with only two ways in force on a path that must take nearly all it reaches,
+/// and states known to lead nowhere are remembered across the start cells of a grid; so are the start cells
+/// found to have no path, which no path ends at either, read backwards. Cells are bits
 /// of a 128-bit mask; grids of more than 100 cells, where the longest paths would be cut, stay with the tree.
 /// All the searches of a growth step, from <see cref="ResetBudget"/> to <see cref="EndStep"/>, share one budget of
 /// work; a search made outside a step has a budget of its own. A search that runs out ends as "no path", unless
@@ -65,6 +67,7 @@ public sealed partial class PathSearch
     private readonly DeadStateTable dead;
     private readonly BlockTreeBound blocks;
     private readonly ColourBound colours;
+    private readonly ForcedEdgeBound forcedEdges;
     private int attemptsMade, deepSearchesOnGrid;
     private UInt128 ruledOut;
     private int ruledOutGeneration = -1;
@@ -77,6 +80,7 @@ public sealed partial class PathSearch
         dead = new DeadStateTable(grid);
         blocks = new BlockTreeBound(grid, work);
         colours = new ColourBound(grid, work);
+        forcedEdges = new ForcedEdgeBound(grid, work);
     }
 
     /// <summary>Starts a growth step: its searches share one new budget of work until <see cref="EndStep"/>.</summary>
@@ -153,7 +157,13 @@ public sealed partial class PathSearch
             return false;
         int length = Search(startJ * width + startI);
         if (length == 0)
-            return work.OutOfWork ? Exhausted() : false;
+        {
+            if (work.OutOfWork)
+                return Exhausted();
+            // Read backwards, a path ending here would start here: none does.
+            grid.NoPathEnds |= SearchGrid.Bit(startJ * width + startI);
+            return false;
+        }
         // Out of work after a path was found: the path makes the target, but a shorter one may exist.
         if (work.OutOfWork)
             BudgetExhausted = LastPathMayBeLonger = true;
@@ -195,6 +205,7 @@ public sealed partial class PathSearch
             if (grid.Value[c] <= grid.Target && !MayStartAPath(c))
                 ruledOut |= SearchGrid.Bit(c);
         }
+        grid.NoPathEnds |= ruledOut;
     }
 
     private bool Exhausted()

@@ -104,9 +104,31 @@ internal sealed class ReachBounds
 
     private bool SumsCanMake(int c, UInt128 reach, int rest)
     {
+        reach = Peeled(c, reach);
         LastReach = reach;
         UInt128 twoOrMore = grid.TwoNeighboursOrMore(reach | SearchGrid.Bit(c));
         return Makes(reach & twoOrMore, reach & ~twoOrMore, rest) && AlternationCanMake(c, reach, rest);
+    }
+
+    /// <summary>
+    /// The cells without the dead ends that a path need not end at: zeros, which only lengthen a path that ends
+    /// there, and cells no path making the target ends at; and so on, as each one taken away leaves others with
+    /// a single neighbour. Some path with the sum, if any, keeps clear of all of them: the one without its
+    /// trailing zeros.
+    /// </summary>
+    private UInt128 Peeled(int c, UInt128 reach)
+    {
+        UInt128 from = SearchGrid.Bit(c), peelable = grid.AtMost(0) | grid.NoPathEnds;
+        for (int rounds = 1; ; rounds++)
+        {
+            UInt128 deadEnds = reach & peelable & ~grid.TwoNeighboursOrMore(reach | from);
+            if (deadEnds == 0)
+            {
+                work.Charge(rounds);
+                return reach;
+            }
+            reach &= ~deadEnds;
+        }
     }
 
     private const int MaxZerosFollowed = 8;
@@ -186,10 +208,15 @@ internal sealed class ReachBounds
             int v = grid.Distinct[k];
             if (v > rest)
                 break;
+            // Copies of the value taken one, two, four... at a time: any count up to all of them is a sum of
+            // those lots, so the sums are the same as one at a time, for far fewer shifts on grids of ones.
             int times = Math.Min((int)UInt128.PopCount(part & grid.OfValue[k]), rest / v);
-            for (int t = 0; t < times; t++)
-                sums |= (sums << v) & keep;
-            shifts += times;
+            for (int lot = 1; times > 0; lot <<= 1, shifts++)
+            {
+                int taken = Math.Min(lot, times);
+                sums |= (sums << (v * taken)) & keep;
+                times -= taken;
+            }
             made = (sums & goal) != 0;
         }
         // A shift of the sums, or a value looked at, costs about as much as a spread of the masks.

@@ -32,6 +32,12 @@ internal sealed class SearchGrid
     public readonly UInt128[] OfValue = new UInt128[MaxCells];
     public int DistinctCount;
 
+    /// <summary>
+    /// Cells that no path making the target ends at: start cells found to have no path, read backwards. Known only
+    /// for the grid read; grows as its start cells are settled.
+    /// </summary>
+    public UInt128 NoPathEnds;
+
     /// <summary>Changes with every grid read, so that what is remembered per grid can tell whose it is.</summary>
     public int Generation { get; private set; }
 
@@ -79,6 +85,7 @@ internal sealed class SearchGrid
         Count = width * height;
         Target = target;
         Generation++;
+        NoPathEnds = 0;
         notFirstColumn = notLastColumn = LightCells = 0;
         Array.Clear(valueBits);
         MaxValue = 0;
@@ -183,10 +190,11 @@ internal sealed class SearchGrid
     {
         // The neighbours in turn around c: right, down, left, up; each pair in turn shares a corner cell.
         int right = c + 1, down = c + Width, left = c - 1, up = c - Width;
-        // The masks of neighbours never wrap round a row's end, so a set bit is a real neighbour.
-        bool r = (around & Bit(right)) != 0;
+        // The masks of neighbours never wrap round a row's end, so a set bit is a real neighbour; in a grid one
+        // cell wide the cells beside c in the numbering are above and below it.
+        bool r = c % Width != Width - 1 && (around & Bit(right)) != 0;
         bool dn = down < Count && (around & Bit(down)) != 0;
-        bool l = left >= 0 && (around & Bit(left)) != 0;
+        bool l = c % Width != 0 && (around & Bit(left)) != 0;
         bool u = up >= 0 && (around & Bit(up)) != 0;
         int present = (r ? 1 : 0) + (dn ? 1 : 0) + (l ? 1 : 0) + (u ? 1 : 0);
         int links = (r && dn && (open & Bit(down + 1)) != 0 ? 1 : 0)
@@ -194,6 +202,39 @@ internal sealed class SearchGrid
             + (l && u && (open & Bit(up - 1)) != 0 ? 1 : 0)
             + (u && r && (open & Bit(up + 1)) != 0 ? 1 : 0);
         return present - links + (links == 4 ? 1 : 0) <= 1;
+    }
+
+    /// <summary>The edges between side neighbours of the given cells that lie side by side, by the cell on the left.</summary>
+    public UInt128 RightEdges(UInt128 cells) => cells & (cells >> 1) & notLastColumn;
+
+    /// <summary>The edges between side neighbours of the given cells that lie one above the other, by the cell on top.</summary>
+    public UInt128 DownEdges(UInt128 cells) => cells & (cells >> Width);
+
+    /// <summary>The cells just left of the given ones, in the same row.</summary>
+    public UInt128 LeftOf(UInt128 cells) => (cells >> 1) & notLastColumn;
+
+    /// <summary>The cells just above the given ones.</summary>
+    public UInt128 Above(UInt128 cells) => cells >> Width;
+
+    /// <summary>
+    /// For each cell, how many of its edges are among <paramref name="across"/> and <paramref name="down"/> (each
+    /// by the cell at its left or top end) and <paramref name="extra"/> (one more edge per cell): at least one,
+    /// two, three.
+    /// </summary>
+    public void EdgeCounts(UInt128 across, UInt128 down, UInt128 extra, out UInt128 one, out UInt128 two, out UInt128 three)
+    {
+        UInt128 left = (across << 1) & notFirstColumn, up = down << Width;
+        one = across | left;
+        two = across & left;
+        three = two & down;
+        two |= one & down;
+        one |= down;
+        three |= two & up;
+        two |= one & up;
+        one |= up;
+        three |= two & extra;
+        two |= one & extra;
+        one |= extra;
     }
 
     /// <summary>The cells that have at least two side neighbours among the given ones.</summary>

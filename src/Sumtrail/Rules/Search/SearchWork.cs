@@ -43,6 +43,9 @@ internal sealed class SearchWork
     /// <summary>One pair of cells weighed by the spanning-tree construction.</summary>
     public const int TreePairCost = 6;
 
+    /// <summary>One round of the forced edges: the edges left and taken at every cell counted, and what follows.</summary>
+    public const int ForcedEdgeRoundCost = 20;
+
     /// <summary>What a depth-first search costs before its first step: its first bounds and passes set up.</summary>
     public const int DeepSearchCost = 80;
 
