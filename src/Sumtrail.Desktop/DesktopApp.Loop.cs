@@ -90,9 +90,9 @@ internal sealed partial class DesktopApp
                 // As a phone app in the background: no frame of the game runs. The window's pixels go with it.
                 frameClock.Pause();
                 picture.WindowLost();
-                Raylib.PollInputEvents();
                 data.AnswerSecondCopy();
-                Thread.Sleep(50);
+                // Until the window's next event (its restoring is one), or a wake: a second copy's call, a request to end.
+                WindowEvents.WaitAway(RestWait);
                 continue;
             }
 

@@ -171,6 +171,23 @@ internal static unsafe partial class WindowEvents
     }
 
     /// <summary>
+    /// While the window is put away (no frame runs): waits at most <paramref name="seconds"/> for the window's next
+    /// event or a wake from another thread (which sends one), and handles it; what it brings is kept for the next frame.
+    /// Where the events are not reached, looks at them and sleeps a twentieth of a second.
+    /// </summary>
+    public static void WaitAway(double seconds)
+    {
+        if (!Attached)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(50);
+            return;
+        }
+
+        waitEventsTimeout(seconds);
+    }
+
+    /// <summary>
     /// A wait under way, or the next one of this frame, ends at once (safe from any thread; the caller then wakes the
     /// window layer, whose message the frame's own look at the events may take before the wait).
     /// </summary>

@@ -85,6 +85,20 @@ public sealed class ShownWindowTests : IDisposable
         Assert.Equal(0, game.Close());
     }
 
+    [WindowFact]
+    public void Iconified_the_game_waits_for_the_window_system_and_a_signal_to_end_still_ends_it()
+    {
+        using var screen = VirtualScreen.Start(1280, 1100);
+        using var manager = WindowManager.Start(screen);
+        using var game = RunningGame.Start(screen, home, Data);
+        Assert.Equal(0, screen.Run("xdotool", "windowminimize", "--sync", game.Window).Code);
+        // The loop waits for the window's next event, which the signal's wake is.
+        Thread.Sleep(500);
+        Assert.Equal(0, ChildProcess.Run("kill", ["-TERM", game.Process.Id.ToString(CultureInfo.InvariantCulture)], ChildProcess.EndTimeout).Code);
+        Assert.True(game.Process.WaitForExit(ChildProcess.EndTimeout), "the iconified game did not end on SIGTERM");
+        Assert.Equal(0, game.Process.ExitCode);
+    }
+
     /// <summary>
     /// Waits (a while, for a busy machine) until the window shows a whole picture: nothing black, nor of
     /// <paramref name="foreign"/> (another window's colour). A window that lost part of its picture while the game
