@@ -18,6 +18,10 @@ internal sealed class ColourBound
     /// <summary>The most that the cells reached may hold beyond what is missing for the bound to be tried.</summary>
     public const int MaxSlack = 12;
 
+    // What a piece of the zeros costs beyond its reach and its two counts of edges, in units of work: measured
+    // against the time of whole searches in seas of zeros, so that a unit there costs what it does elsewhere.
+    private const int PieceCost = 8;
+
     private readonly SearchGrid grid;
     private readonly SearchWork work;
     // leftOut[s]: bit k set when k valued cells of one colour can be left out with values adding up to s.
@@ -135,6 +139,7 @@ internal sealed class ColourBound
         {
             UInt128 piece = grid.Reach(left & (~left + 1), zeros, SearchGrid.MaxCells);
             left &= ~piece;
+            work.Charge(PieceCost);
             int otherEnds = EdgesBetween(otherZeros & piece, ownValued);
             otherHalves += otherEnds / 2;
             ownHalves += EdgesBetween(ownZeros & piece, otherValued) / 2;
