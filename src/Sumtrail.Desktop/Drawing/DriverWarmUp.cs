@@ -30,13 +30,12 @@ internal static partial class DriverWarmUp
 
         var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
         List<Texture2D> textures = [];
-        // The pictures: four bytes a pixel, clamped at their edges, smooth or not, each side a power of two or not.
-        foreach (var smooth in new[] { true, false })
+        // The pictures: four bytes a pixel, clamped at their edges, smooth (as every picture of the game is), each side
+        // a power of two or not. Each kind costs its compiling, 13-17 ms where the driver's cache of compiled code is
+        // empty (a new player's first start): a kind no picture uses is not drawn.
+        foreach (var (w, h) in new[] { (3, 3), (4, 4), (4, 3), (3, 4) })
         {
-            foreach (var (w, h) in new[] { (3, 3), (4, 4), (4, 3), (3, 4) })
-            {
-                textures.Add(Texture(w, h, PixelFormat.UncompressedR8G8B8A8, smooth ? TextureFilter.Bilinear : TextureFilter.Point, TextureWrap.Clamp));
-            }
+            textures.Add(Texture(w, h, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp));
         }
 
         // The letters' atlases: grey and opacity, smooth, repeated (raylib's default), both sides powers of two.
