@@ -155,6 +155,9 @@ internal sealed partial class DesktopApp
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         OnScreenBeforeTheRest();
+        storage.Flush();
+        // A save that failed shows its notice in the next frame, which follows at once.
+        saveNotice.Show(Trouble());
         sound.OpenInBackground();
         // Before the game says it is ready, so that no click waits behind the icon (nearly always drawn by now).
         icon.SetWhenDrawn(wait: TimeSpan.FromSeconds(2));
@@ -216,8 +219,13 @@ internal sealed partial class DesktopApp
         }
 
         // The frame's changes saved, and what the window says about saving, before its picture: the loop may wait
-        // for the next event once it is shown.
-        storage.Flush();
+        // for the next event once it is shown. The first picture does not wait for the disk: its frame's changes (the
+        // start counted) are saved once it is on screen, before the game says it is ready.
+        if (showWindow is null)
+        {
+            storage.Flush();
+        }
+
         saveNotice.Show(Trouble());
         var shownChange = game.SecondsToNextShownChange();
         // Where a move wakes the loop, a held button needs no frames of its own.

@@ -152,7 +152,7 @@ internal sealed partial class DesktopApp : IDisposable
         // Windows and macOS, stays off there, or the window would be scaled twice.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
             | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint) | HighDensity);
-        Raylib.InitWindow(360, 640, "Sumtrail");
+        ComposeTable.EmptyWhile(() => Raylib.InitWindow(360, 640, "Sumtrail"));
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("Sumtrail: no display could be opened; the game needs a graphical session.");

@@ -54,13 +54,14 @@ internal static class CultureData
             return false;
         }
 
-        NativeLibrary.Free(common);
         if (!NativeLibrary.TryLoad("libicui18n.so." + version, out var international))
         {
+            NativeLibrary.Free(common);
             return false;
         }
 
-        NativeLibrary.Free(international);
+        // Both stay loaded: the runtime loads them next, for the culture data, and then finds them loaded already
+        // (let go here, they were loaded, relocated and set up twice, some 1.5 ms of the start).
         return true;
     }
 }
