@@ -8,8 +8,9 @@ namespace Sumtrail.Rules.Search;
 /// negative), so they are few, and how many of each colour they can be is a small knapsack over the values of
 /// each colour. Zeros even the colours out only as far as they are taken in runs: a run of zeros between two
 /// valued cells changes the count by one at most, and there are no more such runs than edges between zeros and
-/// valued cells allow, in each connected piece of the zeros. And a valued cell with fewer than two valued neighbours is either left out, or passed
-/// through with zeros beside it, or the path's last cell, of which there is one, of the colour the counts give.
+/// valued cells allow, in each connected piece of the zeros. And a valued cell with fewer than two valued
+/// neighbours is either left out, or passed through with zeros beside it, or the path's last cell, of which
+/// there is one, of the colour the counts give.
 /// Unless some choice passes all of that, no path can make the sum: this settles grids of two values laid like a
 /// chessboard, and grids of ones and twos a path must take nearly whole.
 /// </summary>
