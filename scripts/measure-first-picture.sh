@@ -65,12 +65,14 @@ one_start() { # name folder screen k -> "picture_ms after_map_ms"
   local environment=(env -i DISPLAY="$DISPLAY" HOME="$home")
   [ "$fullenv" = 0 ] || environment=(env HOME="$home")
   local out
+  # The single quotes are meant: the inner shell expands "$@" and "$0" (the log), not this one.
+  # shellcheck disable=SC2016
   out=$(cd "$home" && PROBE_SAVE=${save:+$save/$name-$screen-$k.ppm} nice -n "$niceness" "$work/input-probe" launch -- \
     sh -c 'exec "$@" >"$0" 2>&1' "$home/log" \
     "${environment[@]}" "$folder/sumtrail" --size 360x640 --lang en --data-dir "$home/data") || true
   local pid _window mapped picture
   read -r pid _window mapped picture <<<"$out"
-  [ -n "${pid:-}" ] && kill -TERM "$pid" 2>/dev/null || true
+  if [ -n "${pid:-}" ]; then kill -TERM "$pid" 2>/dev/null || true; fi
   while [ -n "${pid:-}" ] && kill -0 "$pid" 2>/dev/null; do sleep 0.05; done
   rm -rf "$home"
   awk -v m="${mapped:--1}" -v p="${picture:--1}" 'BEGIN { printf "%.1f %.1f\n", p, p - m }'
