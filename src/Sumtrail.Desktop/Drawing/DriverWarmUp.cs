@@ -23,7 +23,7 @@ internal static partial class DriverWarmUp
     /// </summary>
     public static bool Run(int pictureWidth, int pictureHeight)
     {
-        if (!InSoftware())
+        if (!SoftwareRenderer.IsCurrent())
         {
             return false;
         }
@@ -100,30 +100,6 @@ internal static partial class DriverWarmUp
         Raylib.SetTextureWrap(texture, wrap);
         return texture;
     }
-
-    /// <summary>Whether Mesa draws in software here (asked of the current context).</summary>
-    private static bool InSoftware()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return false;
-        }
-
-        try
-        {
-            var renderer = Marshal.PtrToStringUTF8(glGetString(Renderer)) ?? "";
-            return renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
-    }
-
-    private const uint Renderer = 0x1F01;
-
-    [LibraryImport("libGL.so.1")]
-    private static partial IntPtr glGetString(uint name);
 
     [LibraryImport("libGL.so.1")]
     private static partial void glFinish();

@@ -24,16 +24,9 @@ internal static unsafe partial class SubBufferPresent
 
     private static bool FindSoftware()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return false;
-        }
-
         try
         {
-            var renderer = Marshal.PtrToStringUTF8(glGetString(Renderer)) ?? "";
-            return (renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal))
-                && glXGetCurrentDisplay() != IntPtr.Zero && glXGetCurrentDrawable() != IntPtr.Zero;
+            return SoftwareRenderer.IsCurrent() && glXGetCurrentDisplay() != IntPtr.Zero && glXGetCurrentDrawable() != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -69,11 +62,6 @@ internal static unsafe partial class SubBufferPresent
     /// <summary>Shows one part of the back buffer in the window: its lower-left corner and size, in the window's pixels counted from the bottom.</summary>
     public static void Show(int x, int y, int width, int height) =>
         copy(glXGetCurrentDisplay(), glXGetCurrentDrawable(), x, y, width, height);
-
-    private const uint Renderer = 0x1F01;
-
-    [LibraryImport("libGL.so.1")]
-    private static partial IntPtr glGetString(uint name);
 
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glXGetCurrentDisplay();

@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>Whether the current OpenGL context is drawn by Mesa in software (llvmpipe or softpipe).</summary>
+internal static partial class SoftwareRenderer
+{
+    private const uint Renderer = 0x1F01;
+
+    /// <summary>Asks the current context's renderer; false off Linux or where the library is missing.</summary>
+    public static bool IsCurrent()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        try
+        {
+            var renderer = Marshal.PtrToStringUTF8(glGetString(Renderer)) ?? "";
+            return renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glGetString(uint name);
+}
