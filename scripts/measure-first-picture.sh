@@ -5,30 +5,33 @@
 # of its two first screens, a new player's (the tutorial, an empty home) and a returning player's (the menu, a
 # home with progress), the builds and screens taking turns so that the machine's load falls on all alike.
 #
-#   scripts/measure-first-picture.sh [-n STARTS] [--nice N] [--env] [--save DIR] NAME=FOLDER [NAME=FOLDER...]
+#   scripts/measure-first-picture.sh [-n STARTS] [--nice N] [--env] [--cold] [--save DIR] NAME=FOLDER [NAME=FOLDER...]
 #
 # FOLDER is an unpacked released build (holding ./sumtrail). The game is started with nothing but a display and a
-# home in its environment; --env passes the whole environment instead (its language, say). --nice starts the games
-# (and the probe) at that priority, to damp the load of other programs (negative values need root). --save keeps
-# each start's first picture as DIR/NAME-SCREEN-K.ppm, to compare them. Prints each start's figures on standard
-# error as they come, then min / median / max of each, in ms, with the load before and after.
+# home in its environment; --env passes the whole environment instead (its language, say). The graphics driver keeps
+# the code it compiles on disk (Mesa: in the user's cache folder), so every start but a player's very first finds it
+# there; --cold gives each start an empty cache folder of its own (XDG_CACHE_HOME), as on that very first start.
+# --nice starts the games (and the probe) at that priority, to damp the load of other programs (negative values need
+# root). --save keeps each start's first picture as DIR/NAME-SCREEN-K.ppm, to compare them. Prints each start's
+# figures on standard error as they come, then min / median / max of each, in ms, with the load before and after.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 # shellcheck source=scripts/virtual-screen.sh
 source scripts/virtual-screen.sh
 
-starts=9 niceness=0 fullenv=0 save=""
+starts=9 niceness=0 fullenv=0 cold=0 save=""
 while [ "$#" -gt 0 ]; do
   case "$1" in
     -n) starts=$2; shift 2 ;;
     --nice) niceness=$2; shift 2 ;;
     --env) fullenv=1; shift ;;
+    --cold) cold=1; shift ;;
     --save) save=$(mkdir -p "$2" && cd "$2" && pwd); shift 2 ;;
     *=*) break ;;
     *) echo "measure-first-picture: unknown argument '$1'" >&2; exit 2 ;;
   esac
 done
-[ "$#" -gt 0 ] || { echo "usage: $0 [-n STARTS] [--nice N] [--env] [--save DIR] NAME=FOLDER..." >&2; exit 2; }
+[ "$#" -gt 0 ] || { echo "usage: $0 [-n STARTS] [--nice N] [--env] [--cold] [--save DIR] NAME=FOLDER..." >&2; exit 2; }
 for pair in "$@"; do
   [ -x "${pair#*=}/sumtrail" ] || { echo "measure-first-picture: no ./sumtrail in ${pair#*=}" >&2; exit 1; }
 done
@@ -64,6 +67,10 @@ one_start() { # name folder screen k -> "picture_ms after_map_ms"
   [ "$screen" = tutorial ] || seed "$home/data"
   local environment=(env -i DISPLAY="$DISPLAY" HOME="$home")
   [ "$fullenv" = 0 ] || environment=(env HOME="$home")
+  if [ "$cold" = 1 ]; then
+    mkdir -p "$home/cache"
+    environment+=(XDG_CACHE_HOME="$home/cache")
+  fi
   local out
   # The single quotes are meant: the inner shell expands "$@" and "$0" (the log), not this one.
   # shellcheck disable=SC2016
@@ -97,7 +104,9 @@ for k in $(seq "$starts"); do
   done
 done
 
-echo "load average before: $load_before; after: $(uptime | sed 's/.*load average: //'); $starts starts each, nice $niceness"
+cache=warm
+[ "$cold" = 0 ] || cache="cold (an empty shader cache)"
+echo "load average before: $load_before; after: $(uptime | sed 's/.*load average: //'); $starts starts each, nice $niceness, $cache"
 printf '%-28s %-32s %s\n' "build, first screen" "first picture from spawn, ms" "after mapping, ms (min / median / max)"
 for pair in "$@"; do
   for screen in tutorial menu; do
