@@ -72,7 +72,7 @@ internal sealed partial class DesktopApp
         // another, rasterised when it does.
         fonts.Prepare(shown.OfType<UiLabel>().Where(l => l.Text.Length > 0 && l.FontSize > 0f)
             .Select(l => (FontCache.Quantise(l.FontSize * FontCache.LineHeightPerEm * scale), l.Text)));
-        picture.CopyByDrawing = DriverWarmUp.Run(box.PixelWidth, box.PixelHeight);
+        picture.CopyByDrawing = DriverWarmUp.Run(box.PixelWidth, box.PixelHeight, early);
     }
 
     /// <summary>

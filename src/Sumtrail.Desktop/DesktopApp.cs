@@ -39,14 +39,18 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly SaveNotice saveNotice;
     private readonly bool benchRun;
 
+    /// <summary>The driver's warm-up started with the program, where it was (see <see cref="EarlyWarmUp"/>).</summary>
+    private readonly EarlyWarmUp? early;
+
     private Task<bool>? motionSetting;
     private Letterbox box;
     private readonly WindowIcon icon = new();
     private readonly UiButton shareButton;
 
     private DesktopApp(Options options, PlayerData data, WindowTracker window, int width, int height, bool noCultureData,
-        TextWriter output, TextWriter errors)
+        TextWriter output, TextWriter errors, EarlyWarmUp? early)
     {
+        this.early = early;
         this.output = output;
         this.errors = errors;
         frameTimes = new FrameTimes(options.FrameTimes);
@@ -152,6 +156,8 @@ internal sealed partial class DesktopApp : IDisposable
         // Windows and macOS, stays off there, or the window would be scaled twice.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow
             | (options.BenchFrames > 0 ? 0 : ConfigFlags.VSyncHint) | HighDensity);
+        // While the window opens, the driver compiles the first picture's kinds of drawing on other threads.
+        using var early = options.BenchFrames > 0 ? null : EarlyWarmUp.Start();
         ComposeTable.EmptyWhile(() => Raylib.InitWindow(360, 640, "Sumtrail"));
         if (!Raylib.IsWindowReady())
         {
@@ -161,7 +167,7 @@ internal sealed partial class DesktopApp : IDisposable
 
         try
         {
-            return RunInWindow(options, data, noCultureData, output, errors);
+            return RunInWindow(options, data, noCultureData, output, errors, early);
         }
         finally
         {
@@ -173,7 +179,8 @@ internal sealed partial class DesktopApp : IDisposable
         OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
 
     /// <summary>The window is open: places it, sets the game up and plays; a start-up that fails is told in one line.</summary>
-    private static int RunInWindow(Options options, PlayerData data, bool noCultureData, TextWriter output, TextWriter errors)
+    private static int RunInWindow(Options options, PlayerData data, bool noCultureData, TextWriter output, TextWriter errors,
+        EarlyWarmUp? early)
     {
         // Timing runs, and runs with no data folder, neither follow nor move the player's window place.
         var keepPlace = options.BenchFrames == 0 && data.Folder is not null;
@@ -204,7 +211,7 @@ internal sealed partial class DesktopApp : IDisposable
         DesktopApp app;
         try
         {
-            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, noCultureData, output, errors);
+            app = new DesktopApp(options, data, window, start.Window.Width, start.Window.Height, noCultureData, output, errors, early);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

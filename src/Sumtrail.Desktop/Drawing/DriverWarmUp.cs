@@ -21,30 +21,22 @@ internal static partial class DriverWarmUp
     /// kind, and draws it into the window's back buffer as a quad (the first picture covers it whole). Only where the
     /// drawing is done in software (a graphics card's driver compiles in its own way and time): whether it did.
     /// </summary>
-    public static bool Run(int pictureWidth, int pictureHeight)
+    public static bool Run(int pictureWidth, int pictureHeight, EarlyWarmUp? early = null)
     {
         if (!SoftwareRenderer.IsCurrent())
         {
             return false;
         }
 
+        // What threads started with the program compiled meanwhile is found in the driver's cache.
+        early?.Wait();
         var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
-        List<Texture2D> textures = [];
-        // The pictures: four bytes a pixel, clamped at their edges, smooth (as every picture of the game is), each side
-        // a power of two or not. Each kind costs its compiling, 13-17 ms where the driver's cache of compiled code is
-        // empty (a new player's first start): a kind no picture uses is not drawn.
-        foreach (var (w, h) in new[] { (3, 3), (4, 4), (4, 3), (3, 4) })
-        {
-            textures.Add(Texture(w, h, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp));
-        }
-
-        // The letters' atlases: grey and opacity, smooth, repeated (raylib's default), both sides powers of two.
-        textures.Add(Texture(4, 4, PixelFormat.UncompressedGrayAlpha, TextureFilter.Bilinear, TextureWrap.Repeat));
+        var textures = Kinds.Select(k => Texture(k.Width, k.Height, k.Format, k.Filter, k.Wrap)).ToList();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         WindowPicture.DrawOpaque(() =>
         {
-            // Shapes, drawn with raylib's own one-pixel texture.
+            // Shapes drawn as quads, from a white corner of raylib's own font.
             Raylib.DrawRectangle(0, 0, 2, 2, Color.White);
             foreach (var t in textures)
             {
@@ -61,6 +53,27 @@ internal static partial class DriverWarmUp
         Raylib.UnloadRenderTexture(target);
         return true;
     }
+
+    /// <summary>A kind of picture texture: its stand-in's sides, pixel format, filter and wrap.</summary>
+    public readonly record struct TextureKind(int Width, int Height, PixelFormat Format, TextureFilter Filter, TextureWrap Wrap);
+
+    /// <summary>
+    /// The textures the game's pictures are drawn from, by kind. The pictures: four bytes a pixel, clamped at their
+    /// edges, smooth (as every picture of the game is), each side a power of two or not. Each kind costs its compiling,
+    /// 13-17 ms where the driver's cache of compiled code is empty (a new player's first start): a kind no picture
+    /// uses is not drawn. The letters' atlases: grey and opacity, smooth, repeated (raylib's default), both sides
+    /// powers of two. The shapes raylib draws as triangles (rings, circles): its own one white pixel, not smoothed,
+    /// repeated.
+    /// </summary>
+    public static readonly IReadOnlyList<TextureKind> Kinds =
+    [
+        new(3, 3, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp),
+        new(4, 4, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp),
+        new(4, 3, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp),
+        new(3, 4, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp),
+        new(4, 4, PixelFormat.UncompressedGrayAlpha, TextureFilter.Bilinear, TextureWrap.Repeat),
+        new(1, 1, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Point, TextureWrap.Repeat),
+    ];
 
     /// <summary>
     /// Copies a tiny picture into the window's back buffer as the window's pictures are copied (the next picture

@@ -1,0 +1,271 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Sumtrail.Desktop.Drawing.OpenGl;
+
+namespace Sumtrail.Desktop.Drawing;
+
+/// <summary>
+/// On a new player's very first start the software driver has nothing compiled yet, and each kind of drawing of the
+/// first picture costs it 15-30 ms, one after the other, on the game's thread (see <see cref="DriverWarmUp"/>). From
+/// the program's start, while the window is still being opened, these threads draw each kind once more, side by side,
+/// each on a hidden context of its own (its own connection to the X server, a pixel buffer of the window's format):
+/// what the driver compiles there it keeps in its cache on disk, where the game's own context finds it. The kinds are
+/// drawn as raylib draws them (its default shader, vertex layout and state), each after one first drawing, as in the
+/// game, for the driver looks up code by all of that. Only where Mesa draws in software on X; whatever fails is given
+/// up without a word, and the game draws as it would have.
+/// </summary>
+internal sealed unsafe partial class EarlyWarmUp : IDisposable
+{
+    /// <summary>The longest the game's first picture waits for these threads (they are normally done well before).</summary>
+    public static readonly TimeSpan MostWait = TimeSpan.FromMilliseconds(100);
+
+    private readonly Task drawn;
+
+    private EarlyWarmUp(Task drawn) => this.drawn = drawn;
+
+    /// <summary>
+    /// Starts the drawing, where the X server shows no sign of a graphics card's driver (which compiles in its own way)
+    /// and the early start is not turned off; null where it is not started.
+    /// </summary>
+    public static EarlyWarmUp? Start()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("SUMTRAIL_PLAIN_START") == "1"
+            || Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+        {
+            return null;
+        }
+
+        // Where the driver keeps nothing this would be lost, and where it holds this game's kinds already (every
+        // start but the first) it is not needed.
+        var mark = DriverCache.Mark(Environment.GetEnvironmentVariable, DriverCache.UserHome());
+        if (mark is null || DriverCache.Holds(mark, Recipe))
+        {
+            return null;
+        }
+
+        try
+        {
+            // Xlib is used from several threads from now on; this must come before any other of its calls.
+            if (XInitThreads() == 0)
+            {
+                return null;
+            }
+
+            ErrorsOfOwnDisplaysIgnored();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+
+        return new EarlyWarmUp(Task.Factory.StartNew(() => DrawAll(mark), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+    }
+
+    /// <summary>Waits until the kinds are drawn, at most <see cref="MostWait"/>.</summary>
+    public void Wait() => _ = drawn.Wait(MostWait);
+
+    /// <summary>Lets the threads end before the program does (the driver must not be unloaded under them).</summary>
+    public void Dispose() => _ = drawn.Wait(TimeSpan.FromSeconds(1));
+
+    /// <summary>What is drawn, in words: the mark of a cache that holds it.</summary>
+    private static string Recipe => string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"window copy {StandIn}"));
+
+    private static void DrawAll(string mark)
+    {
+        var display = IntPtr.Zero;
+        try
+        {
+            display = OpenOwnDisplay();
+            if (display == IntPtr.Zero || !SoftwareOn(display))
+            {
+                return;
+            }
+
+            var config = WindowConfig(display);
+            if (config == IntPtr.Zero)
+            {
+                return;
+            }
+
+            // One thread a kind, side by side: the window's copy (index -1) and each picture texture's kind.
+            var drawn = 0;
+            var threads = Enumerable.Range(-1, DriverWarmUp.Kinds.Count + 1)
+                .Select(k => new Thread(() =>
+                {
+                    if (DrawOne(display, config, k))
+                    {
+                        Interlocked.Increment(ref drawn);
+                    }
+                }, 256 * 1024) { IsBackground = true, Name = "driver warm-up" })
+                .ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+            if (drawn == threads.Count)
+            {
+                CloseOwnDisplay(display);
+                display = IntPtr.Zero;
+                DriverCache.Note(mark, Recipe);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or OutOfMemoryException or ThreadStateException)
+        {
+            // Given up: the game compiles as it would have.
+        }
+        finally
+        {
+            // The connection closed, the driver has written what it compiled to its cache.
+            if (display != IntPtr.Zero)
+            {
+                CloseOwnDisplay(display);
+            }
+
+        }
+    }
+
+    /// <summary>
+    /// Whether this display has none of the extensions through which OpenGL is drawn by a graphics card (Mesa draws in
+    /// software where they are missing), unless software drawing is asked for.
+    /// </summary>
+    private static bool SoftwareOn(IntPtr display) =>
+        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } and not "0"
+        || !new[] { "DRI3", "DRI2", "NV-GLX" }.Any(name => XQueryExtension(display, name, out _, out _, out _) != 0);
+
+    /// <summary>Draws one kind on a context of its own, after one first drawing (of shapes); -1 is the window's copy. Whether it did.</summary>
+    private static bool DrawOne(IntPtr display, IntPtr config, int kind)
+    {
+        nuint pbuffer = 0;
+        var context = IntPtr.Zero;
+        try
+        {
+            var size = stackalloc int[] { PbufferWidth, StandIn, PbufferHeight, StandIn, 0 };
+            pbuffer = glXCreatePbuffer(display, config, size);
+            var version = stackalloc int[] { ContextMajorVersion, 3, ContextMinorVersion, 3, ContextProfileMask, CoreProfileBit, 0 };
+            context = glXCreateContextAttribsARB(display, config, IntPtr.Zero, 1, version);
+            if (pbuffer == 0 || context == IntPtr.Zero || glXMakeContextCurrent(display, pbuffer, pbuffer, context) == 0)
+            {
+                return false;
+            }
+
+            var drawn = SoftwareRenderer.IsCurrent() && RaylibLike.Draw(kind);
+            _ = glXMakeContextCurrent(display, 0, 0, IntPtr.Zero);
+            return drawn;
+        }
+        finally
+        {
+            if (context != IntPtr.Zero)
+            {
+                glXDestroyContext(display, context);
+            }
+
+            if (pbuffer != 0)
+            {
+                glXDestroyPbuffer(display, pbuffer);
+            }
+        }
+    }
+
+    /// <summary>The stand-ins' side: not a power of two, as the window's picture's sides are but for rare sizes.</summary>
+    private const int StandIn = 3;
+
+    /// <summary>
+    /// The frame buffer configuration of the game's window (raylib asks for eight bits a colour and for opacity, a
+    /// 24-bit depth buffer, an 8-bit stencil, double buffered), here for a pixel buffer; zero if there is none.
+    /// </summary>
+    private static IntPtr WindowConfig(IntPtr display)
+    {
+        var wanted = stackalloc int[]
+        {
+            DrawableType, WindowBit | PbufferBit, RenderType, RgbaBit, RedSize, 8, GreenSize, 8, BlueSize, 8, AlphaSize, 8,
+            DepthSize, 24, StencilSize, 8, DoubleBuffer, 1, 0,
+        };
+        var configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, out var count);
+        if (configs == IntPtr.Zero)
+        {
+            return IntPtr.Zero;
+        }
+
+        try
+        {
+            for (var k = 0; k < count; k++)
+            {
+                var config = ((IntPtr*)configs)[k];
+                if (glXGetFBConfigAttrib(display, config, AlphaSize, out var alpha) == 0 && alpha == 8)
+                {
+                    return config;
+                }
+            }
+
+            return IntPtr.Zero;
+        }
+        finally
+        {
+            _ = Platform.X11.XFree(configs);
+        }
+    }
+
+    /// <summary>The connections these threads opened: the X errors that come on them are theirs to ignore.</summary>
+    private static readonly HashSet<IntPtr> OwnDisplays = [];
+
+    /// <summary>The handler of X errors before this one's, called for every other connection's (Xlib's own stops the program).</summary>
+    private static IntPtr previousErrorHandler;
+
+    private static IntPtr OpenOwnDisplay()
+    {
+        var display = Platform.X11.XOpenDisplay(IntPtr.Zero);
+        if (display != IntPtr.Zero)
+        {
+            lock (OwnDisplays)
+            {
+                OwnDisplays.Add(display);
+            }
+        }
+
+        return display;
+    }
+
+    private static void CloseOwnDisplay(IntPtr display)
+    {
+        _ = Platform.X11.XCloseDisplay(display);
+        lock (OwnDisplays)
+        {
+            OwnDisplays.Remove(display);
+        }
+    }
+
+    /// <summary>
+    /// An error on one of these threads' connections (a pixel buffer or context refused) must not end the program, as
+    /// Xlib's default handler would: those are ignored, every other goes on to the handler there was.
+    /// </summary>
+    private static void ErrorsOfOwnDisplaysIgnored()
+    {
+        delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler = &OnXError;
+        previousErrorHandler = XSetErrorHandler((IntPtr)handler);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnXError(IntPtr display, IntPtr error)
+    {
+        lock (OwnDisplays)
+        {
+            if (OwnDisplays.Contains(display))
+            {
+                return 0;
+            }
+        }
+
+        return previousErrorHandler == IntPtr.Zero ? 0 : ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)previousErrorHandler)(display, error);
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XSetErrorHandler(IntPtr handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+}
