@@ -97,7 +97,8 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
                     {
                         Interlocked.Increment(ref drawn);
                     }
-                }, 256 * 1024) { IsBackground = true, Name = "driver warm-up" })
+                }, 256 * 1024)
+                { IsBackground = true, Name = "driver warm-up" })
                 .ToList();
             threads.ForEach(t => t.Start());
             threads.ForEach(t => t.Join());
@@ -140,7 +141,9 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
         {
             var size = stackalloc int[] { PbufferWidth, StandIn, PbufferHeight, StandIn, 0 };
             pbuffer = glXCreatePbuffer(display, config, size);
-            var version = stackalloc int[] { ContextMajorVersion, 3, ContextMinorVersion, 3, ContextProfileMask, CoreProfileBit, 0 };
+            // For testing, an OpenGL no driver has: the contexts are refused, with an X error on this connection.
+            var major = Environment.GetEnvironmentVariable("SUMTRAIL_WARM_UP_REFUSED") == "1" ? 9 : 3;
+            var version = stackalloc int[] { ContextMajorVersion, major, ContextMinorVersion, 3, ContextProfileMask, CoreProfileBit, 0 };
             context = glXCreateContextAttribsARB(display, config, IntPtr.Zero, 1, version);
             if (pbuffer == 0 || context == IntPtr.Zero || glXMakeContextCurrent(display, pbuffer, pbuffer, context) == 0)
             {
