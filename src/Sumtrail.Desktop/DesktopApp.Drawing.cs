@@ -201,7 +201,7 @@ internal sealed partial class DesktopApp
             {
                 ShowWindow();
                 beforeShown = clock.Elapsed.TotalSeconds;
-            }, () => clock.Elapsed.TotalSeconds, parts);
+            }, () => clock.Elapsed.TotalSeconds, parts, covers: underWeather.InUse);
         if (underWeather.InUse && parts is { Count: > 0 })
         {
             picture.Check?.OverLayer();

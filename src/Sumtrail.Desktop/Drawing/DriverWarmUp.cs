@@ -28,7 +28,7 @@ internal static partial class DriverWarmUp
             return false;
         }
 
-        var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
+        var target = PictureTexture.Load(Side(pictureWidth), Side(pictureHeight));
         List<Texture2D> textures = [];
         // The pictures: four bytes a pixel, clamped at their edges, smooth (as every picture of the game is), each side
         // a power of two or not. Each kind costs its compiling, 13-17 ms where the driver's cache of compiled code is
@@ -68,7 +68,7 @@ internal static partial class DriverWarmUp
     /// </summary>
     public static void Copy(int pictureWidth, int pictureHeight)
     {
-        var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
+        var target = PictureTexture.Load(Side(pictureWidth), Side(pictureHeight));
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();
