@@ -18,6 +18,7 @@ internal sealed partial class DesktopApp
     private readonly PictureDamage damage = new();
     private readonly List<DrawnItem> drawnItems = [];
     private readonly UnderWeather underWeather = new();
+    private readonly ScaledWeather scaledWeather = new();
 
     /// <summary>Whether the last picture drawn changed only where the tutorial's finger moved.</summary>
     private bool drewFingerOnly;
@@ -167,6 +168,7 @@ internal sealed partial class DesktopApp
         // A breathing never comes to rest by itself: its frames between two drawn ones have nothing to settle.
         drewMotion = moving && !game.motion.IsOnlyBreathing;
         var parts = PartsToDraw(time, everyPicture);
+        scaledWeather.Prepare(box.PixelWidth, box.PixelHeight);
         drewFingerOnly = parts is { Count: > 0 } && damage.Changed.Count == 1 && damage.Changed.Contains(fingerImage ??= scene.Find("imageFinger")!);
         if (parts is { Count: 0 } && !picture.Fading(game.motion) && !exposed && !pace.Settling)
         {
@@ -201,10 +203,10 @@ internal sealed partial class DesktopApp
             {
                 ShowWindow();
                 beforeShown = clock.Elapsed.TotalSeconds;
-            }, () => clock.Elapsed.TotalSeconds, parts);
+            }, () => clock.Elapsed.TotalSeconds, parts, covers: underWeather.InUse);
         if (underWeather.InUse && parts is { Count: > 0 })
         {
-            picture.Check?.OverLayer();
+            picture.Check?.OverLayer(scaledWeather.Drawn);
         }
 
         // A frame is timed to its picture shown, or, when the loop rests, to just before (then comes the wait).

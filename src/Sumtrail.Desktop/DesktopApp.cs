@@ -91,7 +91,7 @@ internal sealed partial class DesktopApp : IDisposable
             // is on screen (see DrawOtherPictures).
             pictures = new PictureQueue(SpriteCatalogue.For(scene));
             sprites = new SpriteBank(pictures);
-            renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion };
+            renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion, Weather = scaledWeather };
             router = new PointerRouter(ButtonAt, p => HitTest.ScrollViewAt(scene.Root, p), height, scene.Height * 0.06f);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
             saveNotice = new SaveNotice(scene.Width, scene.Height, game.lang);
@@ -244,6 +244,7 @@ internal sealed partial class DesktopApp : IDisposable
     {
         picture.Dispose();
         underWeather.Dispose();
+        scaledWeather.Dispose();
         sprites.Dispose();
         fonts.Dispose();
         sound.Dispose();

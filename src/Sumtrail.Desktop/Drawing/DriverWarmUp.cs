@@ -30,7 +30,7 @@ internal static partial class DriverWarmUp
 
         // What threads started with the program compiled meanwhile is found in the driver's cache.
         early?.Wait();
-        var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
+        var target = PictureTexture.Load(Side(pictureWidth), Side(pictureHeight));
         var textures = Kinds.Select(k => Texture(k.Width, k.Height, k.Format, k.Filter, k.Wrap)).ToList();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
@@ -81,7 +81,7 @@ internal static partial class DriverWarmUp
     /// </summary>
     public static void Copy(int pictureWidth, int pictureHeight)
     {
-        var target = Raylib.LoadRenderTexture(Side(pictureWidth), Side(pictureHeight));
+        var target = PictureTexture.Load(Side(pictureWidth), Side(pictureHeight));
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();

@@ -209,17 +209,13 @@ internal sealed partial class EarlyWarmUp
             return texture;
         }
 
-        /// <summary>A render texture as raylib's: four bytes a pixel, with a depth buffer.</summary>
+        /// <summary>A texture to draw into as <see cref="PictureTexture"/> makes it: four bytes a pixel, colour only.</summary>
         private static (uint Framebuffer, uint Texture) RenderTexture(int width, int height)
         {
-            var texture = Texture(width, height, PixelFormat.UncompressedR8G8B8A8);
-            glGenRenderbuffers(1, out var depth);
-            glBindRenderbuffer(Renderbuffer, depth);
-            glRenderbufferStorage(Renderbuffer, DepthComponent, width, height);
             glGenFramebuffers(1, out var framebuffer);
             glBindFramebuffer(Framebuffer, framebuffer);
+            var texture = Texture(width, height, PixelFormat.UncompressedR8G8B8A8);
             glFramebufferTexture2D(Framebuffer, ColorAttachment0, TextureTarget, texture, 0);
-            glFramebufferRenderbuffer(Framebuffer, DepthAttachment, Renderbuffer, depth);
             glBindFramebuffer(Framebuffer, 0);
             return (framebuffer, texture);
         }

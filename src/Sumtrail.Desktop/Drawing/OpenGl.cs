@@ -15,8 +15,7 @@ internal static unsafe partial class OpenGl
     public const int Nearest = 0x2600, Linear = 0x2601, Repeat = 0x2901, ClampToEdge = 0x812F, Red = 0x1903, Green = 0x1904;
     public const uint VertexShader = 0x8B31, FragmentShader = 0x8B30, LinkStatus = 0x8B82, ArrayBuffer = 0x8892;
     public const uint ElementArrayBuffer = 0x8893, StaticDraw = 0x88E4, DynamicDraw = 0x88E8;
-    public const uint Framebuffer = 0x8D40, Renderbuffer = 0x8D41, ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00;
-    public const uint DepthComponent = 0x1902, FramebufferComplete = 0x8CD5, ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
+    public const uint Framebuffer = 0x8D40, ColorAttachment0 = 0x8CE0, ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
     public const uint DepthTest = 0x0B71, Blend = 0x0BE2, CullFace = 0x0B44, Back = 0x0405, Ccw = 0x0901, Lequal = 0x0203;
     public const uint TextureCubeMapSeamless = 0x884F, Texture0 = 0x84C0, Renderer = 0x1F01;
     public const uint SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
@@ -165,14 +164,8 @@ internal static unsafe partial class OpenGl
     [LibraryImport(Library)]
     public static partial void glTexParameteriv(uint target, uint name, int* values);
 
-    [LibraryImport(Library)]
-    public static partial void glGenRenderbuffers(int count, out uint renderbuffer);
 
-    [LibraryImport(Library)]
-    public static partial void glBindRenderbuffer(uint target, uint renderbuffer);
 
-    [LibraryImport(Library)]
-    public static partial void glRenderbufferStorage(uint target, uint format, int width, int height);
 
     [LibraryImport(Library)]
     public static partial void glGenFramebuffers(int count, out uint framebuffer);
@@ -183,11 +176,7 @@ internal static unsafe partial class OpenGl
     [LibraryImport(Library)]
     public static partial void glFramebufferTexture2D(uint target, uint attachment, uint textureTarget, uint texture, int level);
 
-    [LibraryImport(Library)]
-    public static partial void glFramebufferRenderbuffer(uint target, uint attachment, uint renderbufferTarget, uint renderbuffer);
 
-    [LibraryImport(Library)]
-    public static partial uint glCheckFramebufferStatus(uint target);
 
     [LibraryImport(Library)]
     public static partial void glViewport(int x, int y, int width, int height);

@@ -15,9 +15,14 @@ internal sealed class PartsCheck(string folder)
     private int checkedPictures;
     private int differing;
     private int overLayer;
+    private int scaledWeather;
 
-    /// <summary>The picture just checked was drawn over the layer kept under the weather.</summary>
-    public void OverLayer() => overLayer++;
+    /// <summary>The picture just checked was drawn over the layer kept under the weather, with the weather scaled once or not.</summary>
+    public void OverLayer(bool withScaledWeather)
+    {
+        overLayer++;
+        scaledWeather += withScaledWeather ? 1 : 0;
+    }
 
     public static PartsCheck? FromEnvironment() =>
         Environment.GetEnvironmentVariable("SUMTRAIL_CHECK_PARTS") is { Length: > 0 } folder ? new PartsCheck(folder) : null;
@@ -69,7 +74,7 @@ internal sealed class PartsCheck(string folder)
     public void Report(TextWriter output)
     {
         output.WriteLine($"Sumtrail: {checkedPictures} pictures drawn in parts, {differing} differed from the whole");
-        output.WriteLine($"Sumtrail: {overLayer} of them over the picture kept under the weather");
+        output.WriteLine($"Sumtrail: {overLayer} of them over the picture kept under the weather, {scaledWeather} with the weather scaled once");
         if (whole.Id != 0)
         {
             Raylib.UnloadRenderTexture(whole);

@@ -29,7 +29,15 @@ internal sealed partial class SceneRenderer
 
         if (image.Sprite is { } sprite && sprites.TryGet(sprite.Name, out var texture))
         {
-            if (Ink(image, rect, HashCode.Combine(texture.Texture.Id, Of(rect), Of(tint))))
+            // The picture's own weather, drawn over the kept layer, is taken scaled once (see ScaledWeather).
+            var weather = Weather is not null && Origin == Vector2.Zero && UnderWeather.IsWeather(image);
+            if (weather && recording is not null)
+            {
+                Weather!.Want(texture, rect);
+            }
+
+            if (Ink(image, rect, HashCode.Combine(texture.Texture.Id, Of(rect), Of(tint)))
+                && !(weather && layer == PictureLayer.WeatherAndOver && Weather!.TryDraw(texture, rect, tint)))
             {
                 SpriteBank.Draw(texture, rect, tint);
             }

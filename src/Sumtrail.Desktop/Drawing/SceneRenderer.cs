@@ -29,6 +29,9 @@ internal sealed partial class SceneRenderer(SpriteBank sprites, FontCache fonts)
     /// <summary>The motions to draw; none draws the tree at rest.</summary>
     public MotionLayer? Motion { get; set; }
 
+    /// <summary>The weather scaled once to the picture, for the picture's own drawing over the layer under it.</summary>
+    public ScaledWeather? Weather { get; init; }
+
     /// <summary>Draws every element at rest, without motions, hover or press (for a screenshot).</summary>
     public bool AtRest { get; set; }
 

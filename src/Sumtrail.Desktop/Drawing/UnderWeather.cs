@@ -157,26 +157,7 @@ internal sealed class UnderWeather : IDisposable
         Unload();
         width = w;
         height = h;
-        layer = LoadColourOnly(w, h);
-    }
-
-    /// <summary>A texture to draw into, without the depth buffer that a flat picture never uses.</summary>
-    private static unsafe RenderTexture2D LoadColourOnly(int w, int h)
-    {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        Rlgl.EnableFramebuffer(target.Id);
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = w,
-            Height = h,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Rlgl.FramebufferAttach(target.Id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.DisableFramebuffer();
-        target.Texture = texture;
-        return target;
+        layer = PictureTexture.Load(w, h);
     }
 
     /// <summary>Forgets what the layer holds and gives its memory back.</summary>

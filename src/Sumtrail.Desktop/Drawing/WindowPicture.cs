@@ -52,10 +52,12 @@ internal sealed partial class WindowPicture : IDisposable
     /// Draws the picture by <paramref name="draw"/> (given the part of the picture to draw, or null for the whole)
     /// and shows it at <paramref name="origin"/> of the window; <paramref name="drawn"/> is called just before it is
     /// shown (where raylib may then wait for input). With <paramref name="parts"/> (in the picture's pixels, where
-    /// <see cref="Keeps"/> holds) only they are cleared and drawn: the rest of the last picture stays.
+    /// <see cref="Keeps"/> holds) only they are cleared and drawn: the rest of the last picture stays. Where
+    /// <paramref name="covers"/>, the drawing starts by copying an opaque picture over all it is given: nothing is
+    /// cleared first.
     /// </summary>
     public void Show(int pictureWidth, int pictureHeight, Vector2 origin, SpriteBank.Entry? background, MotionLayer motion,
-        Action<Rectangle?> draw, Action drawn, Func<double> now, IReadOnlyList<Rectangle>? parts = null)
+        Action<Rectangle?> draw, Action drawn, Func<double> now, IReadOnlyList<Rectangle>? parts = null, bool covers = false)
     {
         Resize(pictureWidth, pictureHeight);
         if (motion.ScreenChanges != screenChanges)
@@ -63,13 +65,19 @@ internal sealed partial class WindowPicture : IDisposable
             screenChanges = motion.ScreenChanges;
             (current, previous) = (previous, current);
             hasPrevious = true;
+            // A new screen is drawn whole, not as the drawing planned it.
             parts = null;
+            covers = false;
         }
 
         if (parts is null)
         {
             Raylib.BeginTextureMode(current);
-            Raylib.ClearBackground(Color.Black);
+            if (!covers)
+            {
+                Raylib.ClearBackground(Color.Black);
+            }
+
             DrawOpaque(() => draw(null));
             Raylib.EndTextureMode();
         }
@@ -78,9 +86,13 @@ internal sealed partial class WindowPicture : IDisposable
             Raylib.BeginTextureMode(current);
             foreach (var part in parts)
             {
-                Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
-                Raylib.ClearBackground(Color.Black);
-                Raylib.EndScissorMode();
+                if (!covers)
+                {
+                    Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+                    Raylib.ClearBackground(Color.Black);
+                    Raylib.EndScissorMode();
+                }
+
                 DrawOpaque(() => draw(part));
             }
 
@@ -300,8 +312,8 @@ internal sealed partial class WindowPicture : IDisposable
         Platform.HeapTrim.Now();
         width = w;
         height = h;
-        current = Raylib.LoadRenderTexture(w, h);
-        previous = Raylib.LoadRenderTexture(w, h);
+        current = PictureTexture.Load(w, h);
+        previous = PictureTexture.Load(w, h);
         half = Raylib.LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2));
         hasPrevious = false;
     }

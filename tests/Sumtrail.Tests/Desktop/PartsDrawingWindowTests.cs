@@ -70,6 +70,8 @@ public sealed partial class PartsDrawingWindowTests : IDisposable
         var layered = game.Process.OutputLines.Select(l => OverLayer().Match(l)).FirstOrDefault(m => m.Success);
         Assert.True(layered is not null && int.Parse(layered.Groups["count"].Value) > 20,
             "too few pictures were drawn over the layer under the weather to tell: " + game.Process.Output);
+        // The weather scaled once to the picture, against the whole drawn with the weather scaled at each step.
+        Assert.True(int.Parse(layered.Groups["scaled"].Value) > 20, "too few pictures took the weather scaled once to tell: " + layered.Value);
     }
 
     [WindowFact]
@@ -104,7 +106,7 @@ public sealed partial class PartsDrawingWindowTests : IDisposable
     [GeneratedRegex(@"(?<parts>\d+) pictures drawn in parts, (?<differing>\d+) differed")]
     private static partial Regex Report();
 
-    [GeneratedRegex(@"(?<count>\d+) of them over the picture kept under the weather")]
+    [GeneratedRegex(@"(?<count>\d+) of them over the picture kept under the weather, (?<scaled>\d+) with the weather scaled once")]
     private static partial Regex OverLayer();
 
     public void Dispose()
