@@ -140,7 +140,7 @@ internal sealed partial class DesktopApp : IDisposable
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            SoftwareRendering.OneThread();
+            SoftwareRendering.NoDrawingThreads();
         }
         catch (DllNotFoundException)
         {

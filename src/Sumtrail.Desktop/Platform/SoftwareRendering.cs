@@ -5,15 +5,16 @@ namespace Sumtrail.Desktop.Platform;
 /// <summary>
 /// Where OpenGL is drawn in software (Mesa's llvmpipe, as on a machine without a graphics driver), every picture is
 /// split over as many threads as the machine has cores: for a picture of the game's size their meeting at each
-/// frame costs several times the drawing itself. The game asks for one drawing thread, unless the player set it.
-/// Hardware drivers do not read the setting.
+/// frame costs several times the drawing itself. Even one drawing thread of its own is met at each copy and each
+/// picture shown (several times a picture, waking it and waiting for it): the game asks for none, so that the driver
+/// draws on the game's own thread, unless the player set it. Hardware drivers do not read the setting.
 /// </summary>
 internal static partial class SoftwareRendering
 {
     public const string ThreadsVariable = "LP_NUM_THREADS";
 
-    /// <summary>Sets the drawing threads to one in the process's own environment (read by the driver when the window opens), if unset.</summary>
-    public static void OneThread()
+    /// <summary>Sets the driver's drawing threads to none in the process's own environment (read by the driver when the window opens), if unset.</summary>
+    public static void NoDrawingThreads()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(ThreadsVariable) is not null)
         {
@@ -23,7 +24,7 @@ internal static partial class SoftwareRendering
         try
         {
             // The driver reads the C library's environment, which the runtime's own copy does not reach.
-            _ = setenv(ThreadsVariable, "1", 0);
+            _ = setenv(ThreadsVariable, "0", 0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
