@@ -69,7 +69,8 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
     public void Dispose() => _ = drawn.Wait(TimeSpan.FromSeconds(1));
 
     /// <summary>What is drawn, in words: the mark of a cache that holds it.</summary>
-    private static string Recipe => string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"window copy {StandIn}"));
+    private static string Recipe =>
+        string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"targets colour only; window copy {StandIn}"));
 
     private static void DrawAll(string mark)
     {
