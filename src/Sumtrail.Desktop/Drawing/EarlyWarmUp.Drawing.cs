@@ -45,7 +45,10 @@ internal sealed partial class EarlyWarmUp
         private static readonly string[] Attributes =
             ["vertexPosition", "vertexTexCoord", "vertexNormal", "vertexColor", "vertexTangent", "vertexTexCoord2"];
 
-        /// <summary>Draws shapes into a render texture, then kind <paramref name="kind"/> (-1: that texture into the window); whether it could.</summary>
+        /// <summary>
+        /// Draws kind <paramref name="kind"/> into a render texture (-2: shapes), or that render texture into the window
+        /// (-1); whether it could.
+        /// </summary>
         public static bool Draw(int kind)
         {
             if (!StartAsRaylib())
@@ -53,32 +56,33 @@ internal sealed partial class EarlyWarmUp
                 return false;
             }
 
-            // raylib draws shapes from a white corner of its own font's letters (grey and opacity, 128 pixels square).
-            var shapes = Texture(128, 128, PixelFormat.UncompressedGrayAlpha);
             var (target, targetTexture) = RenderTexture(StandIn, StandIn);
-            var texture = kind >= 0 ? Texture(DriverWarmUp.Kinds[kind]) : 0;
-            glBindFramebuffer(Framebuffer, target);
-            glViewport(0, 0, StandIn, StandIn);
-            glClearColor(0f, 0f, 0f, 1f);
-            glClear(ColorBufferBit | DepthBufferBit);
-            // WindowPicture.DrawOpaque's blending.
-            glBlendFuncSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha);
-            glBlendEquationSeparate(FuncAdd, FuncAdd);
-            Quad(shapes);
-            if (kind >= 0)
+            var texture = kind switch
             {
-                Quad(texture);
-            }
-            else
+                // raylib draws shapes from a white corner of its own font's letters (grey and opacity, 128 pixels square).
+                Shapes => Texture(128, 128, PixelFormat.UncompressedGrayAlpha),
+                >= 0 => Texture(DriverWarmUp.Kinds[kind]),
+                _ => targetTexture,
+            };
+            if (kind == WindowCopy)
             {
                 // Into the window's buffer, with raylib's usual blending.
                 glBindFramebuffer(Framebuffer, 0);
-                glViewport(0, 0, StandIn, StandIn);
                 glBlendFunc(SrcAlpha, OneMinusSrcAlpha);
                 glBlendEquation(FuncAdd);
-                Quad(targetTexture);
+            }
+            else
+            {
+                glBindFramebuffer(Framebuffer, target);
+                glClearColor(0f, 0f, 0f, 1f);
+                glClear(ColorBufferBit | DepthBufferBit);
+                // WindowPicture.DrawOpaque's blending.
+                glBlendFuncSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha);
+                glBlendEquationSeparate(FuncAdd, FuncAdd);
             }
 
+            glViewport(0, 0, StandIn, StandIn);
+            Quad(texture);
             // The driver compiles as it draws, when the drawing is waited for.
             glFinish();
             return true;

@@ -11,9 +11,9 @@ namespace Sumtrail.Desktop.Drawing;
 /// the program's start, while the window is still being opened, these threads draw each kind once more, side by side,
 /// each on a hidden context of its own (its own connection to the X server, a pixel buffer of the window's format):
 /// what the driver compiles there it keeps in its cache on disk, where the game's own context finds it. The kinds are
-/// drawn as raylib draws them (its default shader, vertex layout and state), each after one first drawing, as in the
-/// game, for the driver looks up code by all of that. Only where Mesa draws in software on X; whatever fails is given
-/// up without a word, and the game draws as it would have.
+/// drawn as raylib draws them (its default shader, vertex layout and state), for the driver looks up code by all of
+/// that. Only where Mesa draws in software on X; whatever fails is given up without a word, and the game draws as it
+/// would have.
 /// </summary>
 internal sealed unsafe partial class EarlyWarmUp : IDisposable
 {
@@ -59,7 +59,14 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
             return null;
         }
 
-        return new EarlyWarmUp(Task.Factory.StartNew(() => DrawAll(mark), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+        // Opened here, before the window's own: opened while that one starts, it waits for it.
+        var display = OpenOwnDisplay();
+        if (display == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        return new EarlyWarmUp(Task.Factory.StartNew(() => DrawAll(display, mark), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
     }
 
     /// <summary>Waits until the kinds are drawn, at most <see cref="MostWait"/>.</summary>
@@ -70,15 +77,13 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
 
     /// <summary>What is drawn, in words: the mark of a cache that holds it.</summary>
     private static string Recipe =>
-        string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"targets colour only; window copy {StandIn}"));
+        string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"targets colour only; each kind alone; window copy {StandIn}"));
 
-    private static void DrawAll(string mark)
+    private static void DrawAll(IntPtr display, string mark)
     {
-        var display = IntPtr.Zero;
         try
         {
-            display = OpenOwnDisplay();
-            if (display == IntPtr.Zero || !SoftwareOn(display))
+            if (!SoftwareOn(display))
             {
                 return;
             }
@@ -89,9 +94,9 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
                 return;
             }
 
-            // One thread a kind, side by side: the window's copy (index -1) and each picture texture's kind.
+            // One thread a kind, side by side: shapes (-2), the window's copy (-1) and each picture texture's kind.
             var drawn = 0;
-            var threads = Enumerable.Range(-1, DriverWarmUp.Kinds.Count + 1)
+            var threads = Enumerable.Range(Shapes, DriverWarmUp.Kinds.Count + 2)
                 .Select(k => new Thread(() =>
                 {
                     if (DrawOne(display, config, k))
@@ -105,6 +110,7 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
             threads.ForEach(t => t.Join());
             if (drawn == threads.Count)
             {
+                // The connection closed, the driver has written what it compiled to its cache.
                 CloseOwnDisplay(display);
                 display = IntPtr.Zero;
                 DriverCache.Note(mark, Recipe);
@@ -116,12 +122,10 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
         }
         finally
         {
-            // The connection closed, the driver has written what it compiled to its cache.
             if (display != IntPtr.Zero)
             {
                 CloseOwnDisplay(display);
             }
-
         }
     }
 
@@ -133,7 +137,11 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
         Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } and not "0"
         || !new[] { "DRI3", "DRI2", "NV-GLX" }.Any(name => XQueryExtension(display, name, out _, out _, out _) != 0);
 
-    /// <summary>Draws one kind on a context of its own, after one first drawing (of shapes); -1 is the window's copy. Whether it did.</summary>
+    /// <summary>
+    /// Draws one kind, alone, on a context of its own: -2 shapes, -1 the window's copy, else a picture texture's kind.
+    /// Whether it did. The driver looks a drawing up by one more thing: whether its context compiled anything before
+    /// it. The game's context finds all in the cache, compiling nothing: so each kind is the first drawing here.
+    /// </summary>
     private static bool DrawOne(IntPtr display, IntPtr config, int kind)
     {
         nuint pbuffer = 0;
@@ -168,6 +176,9 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
             }
         }
     }
+
+    /// <summary>The kinds beside the picture textures': shapes, and the picture into the window.</summary>
+    private const int Shapes = -2, WindowCopy = -1;
 
     /// <summary>The stand-ins' side: not a power of two, as the window's picture's sides are but for rare sizes.</summary>
     private const int StandIn = 3;
