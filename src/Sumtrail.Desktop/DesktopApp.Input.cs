@@ -69,7 +69,7 @@ internal sealed partial class DesktopApp
 
     /// <summary>Whether a key, a button or the wheel waits to act in this frame.</summary>
     private bool InputWaiting() =>
-        typedKeys.Count > 0 || (WindowEvents.Attached ? WindowEvents.HasPending
+        typedKeys.Count > 0 || pointerFrames.HasWaiting || (WindowEvents.Attached ? WindowEvents.HasPending
             : Raylib.IsMouseButtonPressed(DesktopKeys.PressButton) || Raylib.IsMouseButtonReleased(DesktopKeys.PressButton)
               || Raylib.IsMouseButtonPressed(DesktopKeys.BackButton) || Raylib.GetMouseWheelMove() != 0f);
 
@@ -87,26 +87,23 @@ internal sealed partial class DesktopApp
     /// <summary>
     /// The pointer's events since the last frame, each routed in its turn: buttons and scroll views act at once,
     /// and each event the game must see is a frame of the game of its own (the first carries the frame's time, the
-    /// others none), so that a press and its release between two frames are still a click.
+    /// others none), so that a press and its release between two frames are still a click. A press off the buttons
+    /// is drawn before its release is played (see <see cref="PointerFrames"/>).
     /// </summary>
     private void PlayPointer(float frameTime, bool backKey)
     {
-        var played = false;
-        foreach (var e in PointerEvents())
+        var steps = pointerFrames.Route(PointerEvents(), frameTime, backKey);
+        foreach (var (e, step) in steps)
         {
             if (e.Action == PointerAction.Press)
             {
                 keyboard.PointerUsed();
             }
 
-            if (router.Route(e, played ? 0f : frameTime, backKey && !played) is { } step)
-            {
-                game.Update(step);
-                played = true;
-            }
+            game.Update(step);
         }
 
-        if (!played)
+        if (steps.Count == 0)
         {
             game.Update(router.Idle(frameTime, backKey));
         }

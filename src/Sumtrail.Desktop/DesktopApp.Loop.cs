@@ -228,9 +228,11 @@ internal sealed partial class DesktopApp
 
         saveNotice.Show(Trouble());
         var shownChange = game.SecondsToNextShownChange();
-        // Where a move wakes the loop, a held button needs no frames of its own.
+        // Where a move wakes the loop, a held button needs no frames of its own; a release that waits for the next
+        // frame needs it at once.
         pace.Decide(game.IsAnimating || (share.IconShown && !game.motion.Reduced) || everyPicture,
-            shownChange is not null || game.motion.IsOnlyBreathing, router.IsDown && !WindowEvents.Attached);
+            shownChange is not null || game.motion.IsOnlyBreathing,
+            (router.IsDown && !WindowEvents.Attached) || pointerFrames.HasWaiting);
         Draw(now, everyPicture);
         clockDue = ClockDue(now, shownChange);
         if (clockDue is { } due)

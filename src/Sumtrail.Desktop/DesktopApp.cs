@@ -27,6 +27,7 @@ internal sealed partial class DesktopApp : IDisposable
     private readonly FontCache fonts;
     private readonly SceneRenderer renderer;
     private readonly PointerRouter router;
+    private readonly PointerFrames pointerFrames;
     private readonly WindowPicture picture;
     private readonly LoopPace pace = new();
     private readonly FrameTimes frameTimes;
@@ -93,6 +94,7 @@ internal sealed partial class DesktopApp : IDisposable
             sprites = new SpriteBank(pictures);
             renderer = new SceneRenderer(sprites, fonts) { Motion = game.motion, Weather = scaledWeather };
             router = new PointerRouter(ButtonAt, p => HitTest.ScrollViewAt(scene.Root, p), height, scene.Height * 0.06f);
+            pointerFrames = new PointerFrames(router);
             share.Anchor = scene.Find("frameDialogWon") ?? scene.Find("panelDialogWon");
             saveNotice = new SaveNotice(scene.Width, scene.Height, game.lang);
             benchRun = options.BenchFrames > 0;

@@ -202,4 +202,47 @@ public sealed class PointerRouterTests
 
         Assert.Equal(2, f.Game.GetNextScore());
     }
+
+    public static TheoryData<string, string, string> Batches => new()
+    {
+        // name of the case; the events handed over together (P press, M move, R release; a: on button a, -: off the
+        // buttons); the touch phases each frame plays, frames apart by |
+        { "a tap off the buttons: the release waits a frame", "P- R-", "Began | Ended" },
+        { "a tap on a button: its action at once", "Pa Ra", "Began Ended" },
+        { "a drag off the buttons: the moves with the press", "P- M- M- R-", "Began Moved Moved | Ended" },
+        { "two taps off the buttons: each press shown", "P- R- P- R-", "Began | Ended Began | Ended" },
+        { "a tap off the buttons, then one on a button", "P- R- Pa Ra", "Began | Ended Began Ended" },
+        { "a press held", "P-", "Began" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Batches))]
+    public void A_press_off_the_buttons_is_drawn_before_its_release_is_played(string name, string batch, string frames)
+    {
+        var board = new Board();
+        var pointerFrames = new PointerFrames(board.Router);
+        // Each move goes one pixel further down.
+        var events = batch.Split(' ').Select((t, k) =>
+        {
+            var at = t[1] == 'a' ? Board.On(board.A) : new Vector2(350f, 70f);
+            return t[0] switch { 'P' => PointerEvent.Press(at), 'M' => PointerEvent.Move(at with { Y = at.Y + k }), _ => PointerEvent.Release(at) };
+        }).ToList();
+
+        var played = new List<string>();
+        var incoming = events;
+        var times = new List<string>();
+        do
+        {
+            var steps = pointerFrames.Route(incoming, 0.016f, back: false);
+            played.Add(string.Join(" ", steps.Select(s => s.Input.TouchPhase)));
+            times.Add(string.Join(" ", steps.Select(s => s.Input.FrameTime)));
+            incoming = [];
+        }
+        while (pointerFrames.HasWaiting && played.Count < 10);
+
+        Assert.True(frames == string.Join(" | ", played), $"{name}: {string.Join(" | ", played)}");
+        Assert.Equal(batch.Contains("Ra") ? 1 : 0, board.Presses["a"]);
+        // Each frame's first input carries the frame's time, the others none.
+        Assert.All(times, t => Assert.Matches(@"^0\.016( 0)*$", t));
+    }
 }
