@@ -103,7 +103,7 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
                     {
                         Interlocked.Increment(ref drawn);
                     }
-                }, 256 * 1024)
+                })
                 { IsBackground = true, Name = "driver warm-up" })
                 .ToList();
             threads.ForEach(t => t.Start());
