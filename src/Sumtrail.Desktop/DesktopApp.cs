@@ -165,6 +165,8 @@ internal sealed partial class DesktopApp : IDisposable
             return 1;
         }
 
+        DriverWarmUp.ShapesAsPictures();
+
         try
         {
             return RunInWindow(options, data, noCultureData, output, errors, early);

@@ -77,7 +77,7 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
 
     /// <summary>What is drawn, in words: the mark of a cache that holds it.</summary>
     private static string Recipe =>
-        string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"targets colour only; each kind alone; window copy {StandIn}"));
+        string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"targets colour only; each kind alone; shapes as pictures; window copy {StandIn}"));
 
     private static void DrawAll(IntPtr display, string mark)
     {
@@ -94,9 +94,9 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
                 return;
             }
 
-            // One thread a kind, side by side: shapes (-2), the window's copy (-1) and each picture texture's kind.
+            // One thread a kind, side by side: the window's copy (-1) and each picture texture's kind (the shapes' too).
             var drawn = 0;
-            var threads = Enumerable.Range(Shapes, DriverWarmUp.Kinds.Count + 2)
+            var threads = Enumerable.Range(WindowCopy, DriverWarmUp.Kinds.Count + 1)
                 .Select(k => new Thread(() =>
                 {
                     if (DrawOne(display, config, k))
@@ -138,7 +138,7 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
         || !new[] { "DRI3", "DRI2", "NV-GLX" }.Any(name => XQueryExtension(display, name, out _, out _, out _) != 0);
 
     /// <summary>
-    /// Draws one kind, alone, on a context of its own: -2 shapes, -1 the window's copy, else a picture texture's kind.
+    /// Draws one kind, alone, on a context of its own: -1 the window's copy, else a picture texture's kind.
     /// Whether it did. The driver looks a drawing up by one more thing: whether its context compiled anything before
     /// it. The game's context finds all in the cache, compiling nothing: so each kind is the first drawing here.
     /// </summary>
@@ -177,8 +177,8 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
         }
     }
 
-    /// <summary>The kinds beside the picture textures': shapes, and the picture into the window.</summary>
-    private const int Shapes = -2, WindowCopy = -1;
+    /// <summary>The kind beside the picture textures': the picture into the window.</summary>
+    private const int WindowCopy = -1;
 
     /// <summary>The stand-ins' side: not a power of two, as the window's picture's sides are but for rare sizes.</summary>
     private const int StandIn = 3;
