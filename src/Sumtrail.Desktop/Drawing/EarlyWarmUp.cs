@@ -20,9 +20,10 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
     /// <summary>The longest the game's first picture waits for these threads (they are normally done well before).</summary>
     public static readonly TimeSpan MostWait = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>Done when the threads are, however they ended (a fault of theirs is not the game's).</summary>
     private readonly Task drawn;
 
-    private EarlyWarmUp(Task drawn) => this.drawn = drawn;
+    private EarlyWarmUp(Task drawing) => drawn = drawing.ContinueWith(static _ => { }, TaskScheduler.Default);
 
     /// <summary>
     /// Starts the drawing, where the X server shows no sign of a graphics card's driver (which compiles in its own way)
@@ -59,7 +60,7 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
             return null;
         }
 
-        // Opened here, before the window's own: opened while that one starts, it waits for it.
+        // The threads' own connection to the X server.
         var display = OpenOwnDisplay();
         if (display == IntPtr.Zero)
         {
@@ -99,9 +100,16 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
             var threads = Enumerable.Range(WindowCopy, DriverWarmUp.Kinds.Count + 1)
                 .Select(k => new Thread(() =>
                 {
-                    if (DrawOne(display, config, k))
+                    try
                     {
-                        Interlocked.Increment(ref drawn);
+                        if (DrawOne(display, config, k))
+                        {
+                            Interlocked.Increment(ref drawn);
+                        }
+                    }
+                    catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or OutOfMemoryException)
+                    {
+                        // This kind given up (a library without a call): the game compiles it itself.
                     }
                 })
                 { IsBackground = true, Name = "driver warm-up" })
