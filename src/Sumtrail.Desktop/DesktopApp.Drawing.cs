@@ -44,8 +44,10 @@ internal sealed partial class DesktopApp
                 // The drawing's working canvases, made side by side on many threads, left the heap large: it is
                 // given back to the system once, now (a pause of a few milliseconds on a heap of a few megabytes).
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                // The start is over: what of the program files only it used (the OpenGL driver's set-up) goes too.
+                // The start is over: what of the program files only it used (the OpenGL driver's set-up) goes too, and
+                // the native heap's free pages (the driver's early warm-up, on threads of its own, freed megabytes).
                 StartupPages.LetGo();
+                HeapTrim.Now();
                 return DateTime.Now - Process.GetCurrentProcess().StartTime;
             }, TaskScheduler.Default);
 

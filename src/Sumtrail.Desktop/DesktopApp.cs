@@ -167,6 +167,8 @@ internal sealed partial class DesktopApp : IDisposable
             return 1;
         }
 
+        DriverWarmUp.ShapesAsPictures();
+
         try
         {
             return RunInWindow(options, data, noCultureData, output, errors, early);

@@ -36,7 +36,7 @@ internal static partial class DriverWarmUp
         Raylib.ClearBackground(Color.Black);
         WindowPicture.DrawOpaque(() =>
         {
-            // Shapes drawn as quads, from a white corner of raylib's own font.
+            // Shapes, from raylib's white pixel (see ShapesAsPictures).
             Raylib.DrawRectangle(0, 0, 2, 2, Color.White);
             foreach (var t in textures)
             {
@@ -54,6 +54,24 @@ internal static partial class DriverWarmUp
         return true;
     }
 
+    /// <summary>
+    /// Where the drawing is done in software, raylib's shapes are drawn from its one white pixel, smoothed and clamped
+    /// at its edges like the pictures: the same pixels as from the white corner of its font, or unsmoothed and repeated
+    /// (one pixel, wherever it is read and however mixed, is white), and one kind of drawing where there were three.
+    /// </summary>
+    public static void ShapesAsPictures()
+    {
+        if (!SoftwareRenderer.IsCurrent())
+        {
+            return;
+        }
+
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(white, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(white, TextureWrap.Clamp);
+        Raylib.SetShapesTexture(white, new Rectangle(0f, 0f, 1f, 1f));
+    }
+
     /// <summary>A kind of picture texture: its stand-in's sides, pixel format, filter and wrap.</summary>
     public readonly record struct TextureKind(int Width, int Height, PixelFormat Format, TextureFilter Filter, TextureWrap Wrap);
 
@@ -62,8 +80,7 @@ internal static partial class DriverWarmUp
     /// edges, smooth (as every picture of the game is), each side a power of two or not. Each kind costs its compiling,
     /// 13-17 ms where the driver's cache of compiled code is empty (a new player's first start): a kind no picture
     /// uses is not drawn. The letters' atlases: grey and opacity, smooth, repeated (raylib's default), both sides
-    /// powers of two. The shapes raylib draws as triangles (rings, circles): its own one white pixel, not smoothed,
-    /// repeated.
+    /// powers of two.
     /// </summary>
     public static readonly IReadOnlyList<TextureKind> Kinds =
     [
@@ -72,7 +89,6 @@ internal static partial class DriverWarmUp
         new(4, 3, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp),
         new(3, 4, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear, TextureWrap.Clamp),
         new(4, 4, PixelFormat.UncompressedGrayAlpha, TextureFilter.Bilinear, TextureWrap.Repeat),
-        new(1, 1, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Point, TextureWrap.Repeat),
     ];
 
     /// <summary>

@@ -45,10 +45,7 @@ internal sealed partial class EarlyWarmUp
         private static readonly string[] Attributes =
             ["vertexPosition", "vertexTexCoord", "vertexNormal", "vertexColor", "vertexTangent", "vertexTexCoord2"];
 
-        /// <summary>
-        /// Draws kind <paramref name="kind"/> into a render texture (-2: shapes), or that render texture into the window
-        /// (-1); whether it could.
-        /// </summary>
+        /// <summary>Draws kind <paramref name="kind"/> into a render texture, or that render texture into the window (-1); whether it could.</summary>
         public static bool Draw(int kind)
         {
             if (!StartAsRaylib())
@@ -57,13 +54,7 @@ internal sealed partial class EarlyWarmUp
             }
 
             var (target, targetTexture) = RenderTexture(StandIn, StandIn);
-            var texture = kind switch
-            {
-                // raylib draws shapes from a white corner of its own font's letters (grey and opacity, 128 pixels square).
-                Shapes => Texture(128, 128, PixelFormat.UncompressedGrayAlpha),
-                >= 0 => Texture(DriverWarmUp.Kinds[kind]),
-                _ => targetTexture,
-            };
+            var texture = kind == WindowCopy ? targetTexture : Texture(DriverWarmUp.Kinds[kind]);
             if (kind == WindowCopy)
             {
                 // Into the window's buffer, with raylib's usual blending.

@@ -20,9 +20,10 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
     /// <summary>The longest the game's first picture waits for these threads (they are normally done well before).</summary>
     public static readonly TimeSpan MostWait = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>Done when the threads are, however they ended (a fault of theirs is not the game's).</summary>
     private readonly Task drawn;
 
-    private EarlyWarmUp(Task drawn) => this.drawn = drawn;
+    private EarlyWarmUp(Task drawing) => drawn = drawing.ContinueWith(static _ => { }, TaskScheduler.Default);
 
     /// <summary>
     /// Starts the drawing, where the X server shows no sign of a graphics card's driver (which compiles in its own way)
@@ -59,7 +60,7 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
             return null;
         }
 
-        // Opened here, before the window's own: opened while that one starts, it waits for it.
+        // The threads' own connection to the X server.
         var display = OpenOwnDisplay();
         if (display == IntPtr.Zero)
         {
@@ -77,7 +78,7 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
 
     /// <summary>What is drawn, in words: the mark of a cache that holds it.</summary>
     private static string Recipe =>
-        string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"targets colour only; each kind alone; window copy {StandIn}"));
+        string.Join("\n", DriverWarmUp.Kinds.Select(k => k.ToString()).Prepend($"targets colour only; each kind alone; shapes as pictures; window copy {StandIn}"));
 
     private static void DrawAll(IntPtr display, string mark)
     {
@@ -94,16 +95,23 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
                 return;
             }
 
-            // One thread a kind, side by side: shapes (-2), the window's copy (-1) and each picture texture's kind.
+            // One thread a kind, side by side: the window's copy (-1) and each picture texture's kind (the shapes' too).
             var drawn = 0;
-            var threads = Enumerable.Range(Shapes, DriverWarmUp.Kinds.Count + 2)
+            var threads = Enumerable.Range(WindowCopy, DriverWarmUp.Kinds.Count + 1)
                 .Select(k => new Thread(() =>
                 {
-                    if (DrawOne(display, config, k))
+                    try
                     {
-                        Interlocked.Increment(ref drawn);
+                        if (DrawOne(display, config, k))
+                        {
+                            Interlocked.Increment(ref drawn);
+                        }
                     }
-                }, 256 * 1024)
+                    catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or OutOfMemoryException)
+                    {
+                        // This kind given up (a library without a call): the game compiles it itself.
+                    }
+                })
                 { IsBackground = true, Name = "driver warm-up" })
                 .ToList();
             threads.ForEach(t => t.Start());
@@ -138,7 +146,7 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
         || !new[] { "DRI3", "DRI2", "NV-GLX" }.Any(name => XQueryExtension(display, name, out _, out _, out _) != 0);
 
     /// <summary>
-    /// Draws one kind, alone, on a context of its own: -2 shapes, -1 the window's copy, else a picture texture's kind.
+    /// Draws one kind, alone, on a context of its own: -1 the window's copy, else a picture texture's kind.
     /// Whether it did. The driver looks a drawing up by one more thing: whether its context compiled anything before
     /// it. The game's context finds all in the cache, compiling nothing: so each kind is the first drawing here.
     /// </summary>
@@ -177,8 +185,8 @@ internal sealed unsafe partial class EarlyWarmUp : IDisposable
         }
     }
 
-    /// <summary>The kinds beside the picture textures': shapes, and the picture into the window.</summary>
-    private const int Shapes = -2, WindowCopy = -1;
+    /// <summary>The kind beside the picture textures': the picture into the window.</summary>
+    private const int WindowCopy = -1;
 
     /// <summary>The stand-ins' side: not a power of two, as the window's picture's sides are but for rare sizes.</summary>
     private const int StandIn = 3;
