@@ -108,6 +108,13 @@ internal sealed partial class DesktopApp
             // frame starts the next one at once, without trying to catch up.
             var period = pace.Mode == LoopMode.Moving && drewFingerOnly ? FingerPeriod : FramePeriod;
             nextFrame = Math.Max(nextFrame + period, clock.Elapsed.TotalSeconds);
+            if (pointerFrames.HasWaiting)
+            {
+                // A press drawn before its release (see PointerFrames) stays on screen for a whole frame, even where
+                // the frame before came after a rest and the next would follow at once.
+                nextFrame = Math.Max(nextFrame, clock.Elapsed.TotalSeconds + FramePeriod);
+            }
+
             var wait = nextFrame - clock.Elapsed.TotalSeconds;
             if (wait > 0.001)
             {
