@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sumtrail.Desktop.Drawing;
@@ -14,7 +13,7 @@ namespace Sumtrail.Desktop.Drawing;
 /// pixel format, filter and wrap, whether each side is a power of two, the blending, where it is drawn to), not on
 /// sizes or colours, so tiny stand-ins do.
 /// </summary>
-internal static partial class DriverWarmUp
+internal static class DriverWarmUp
 {
     /// <summary>
     /// Draws each kind the game's pictures are made of once into a tiny render texture with the sides of the picture's
@@ -106,14 +105,14 @@ internal static partial class DriverWarmUp
     }
 
     /// <summary>Waits until the window system has done all that was asked of it (the picture shown last included).</summary>
-    public static void WaitForWindowSystem() => _ = Platform.X11.XSync(glXGetCurrentDisplay(), 0);
+    public static void WaitForWindowSystem() => _ = Platform.X11.XSync(OpenGl.glXGetCurrentDisplay(), 0);
 
     private static void IntoWindow(RenderTexture2D target, bool byDrawing)
     {
         WindowPicture.Copy(target, new Rectangle(0f, 0f, target.Texture.Width, target.Texture.Height), byDrawing);
         Rlgl.DrawRenderBatchActive();
         // The driver draws (and compiles) when the drawing is waited for.
-        glFinish();
+        OpenGl.glFinish();
     }
 
     /// <summary>A side of the stand-in: a power of two where the picture's is one.</summary>
@@ -129,10 +128,4 @@ internal static partial class DriverWarmUp
         Raylib.SetTextureWrap(texture, wrap);
         return texture;
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glFinish();
-
-    [LibraryImport("libGL.so.1")]
-    private static partial IntPtr glXGetCurrentDisplay();
 }

@@ -192,4 +192,7 @@ internal static unsafe partial class OpenGl
 
     [LibraryImport(Library)]
     public static partial void glFinish();
+
+    [LibraryImport(Library)]
+    public static partial IntPtr glXGetCurrentDisplay();
 }

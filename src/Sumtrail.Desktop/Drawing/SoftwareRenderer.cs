@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Sumtrail.Desktop.Drawing;
 
 /// <summary>Whether the current OpenGL context is drawn by Mesa in software (llvmpipe or softpipe).</summary>
-internal static partial class SoftwareRenderer
+internal static class SoftwareRenderer
 {
     private const uint Renderer = 0x1F01;
 
@@ -17,7 +17,7 @@ internal static partial class SoftwareRenderer
 
         try
         {
-            var renderer = Marshal.PtrToStringUTF8(glGetString(Renderer)) ?? "";
+            var renderer = Marshal.PtrToStringUTF8(OpenGl.glGetString(Renderer)) ?? "";
             return renderer.Contains("llvmpipe", StringComparison.Ordinal) || renderer.Contains("softpipe", StringComparison.Ordinal);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -25,7 +25,4 @@ internal static partial class SoftwareRenderer
             return false;
         }
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial IntPtr glGetString(uint name);
 }
